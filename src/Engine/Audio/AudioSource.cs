@@ -1,0 +1,77 @@
+namespace Engine;
+
+/// <summary>Plays one clip at a time at a volume, looping or once.</summary>
+public sealed class AudioSource : Component
+{
+    private static readonly List<AudioSource> s_playing = new();
+    private float _volume = 1;
+
+    /// <summary>The sound output every source plays through; none when the machine has no sound.</summary>
+    public static IAudioDevice? device { get; set; }
+
+    public AudioClip? clip { get; set; }
+    public bool loop { get; set; }
+    public bool playOnAwake { get; set; }
+    public bool isPlaying { get; private set; }
+    /// <summary>Seconds since the clip started.</summary>
+    public float time { get; private set; }
+
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+            if (isPlaying) device?.SetVolume(this);
+        }
+    }
+
+    public void Play()
+    {
+        if (clip == null) return;
+        if (isPlaying) device?.Stop(this);
+        time = 0;
+        isPlaying = true;
+        if (!s_playing.Contains(this)) s_playing.Add(this);
+        device?.Play(this);
+    }
+
+    public void Stop()
+    {
+        if (!isPlaying) return;
+        isPlaying = false;
+        s_playing.Remove(this);
+        device?.Stop(this);
+    }
+
+    internal override void OnRemoved() => Stop();
+
+    internal static void ResetAll()
+    {
+        foreach (var s in s_playing.ToArray()) s.Stop();
+        s_playing.Clear();
+    }
+
+    /// <summary>Advances the clocks of the playing sources; a clip that is not looping stops at its end.</summary>
+    internal static void AdvanceAll(float dt)
+    {
+        device?.Update(s_playing);
+        foreach (var s in s_playing.ToArray())
+        {
+            s.time += dt;
+            var length = s.clip?.length ?? 0;
+            var ended = device != null ? !device.IsPlaying(s) : length > 0 && s.time >= length;
+            if (s.loop && length > 0 && s.time >= length) s.time %= length;
+            else if (ended && !s.loop) { s.isPlaying = false; s_playing.Remove(s); }
+        }
+    }
+
+    protected internal override void Configure(ComponentSettings s)
+    {
+        clip = s.Clip("clip");
+        loop = s.Bool("loop");
+        playOnAwake = s.Bool("playOnAwake");
+        volume = s.Float("volume", 1);
+        if (playOnAwake) Play();
+    }
+}

@@ -1,0 +1,191 @@
+namespace Engine;
+
+/// <summary>
+/// The live scene graph: root objects in creation order, every behaviour, and the queue of objects
+/// to destroy at the end of the frame.
+/// </summary>
+public static class World
+{
+    private static readonly List<SceneObject> s_roots = new();
+    private static readonly List<Behaviour> s_behaviours = new();
+    private static readonly List<Behaviour> s_pendingAwake = new();
+    private static readonly List<SceneObject> s_destroyQueue = new();
+    private static Behaviour[] s_buffer = new Behaviour[64];
+    private static int s_deferAwake;
+    private static bool s_behavioursDirty;
+
+    /// <summary>Root objects of the loaded scene and the persistent ones, in creation order.</summary>
+    public static IReadOnlyList<SceneObject> roots => s_roots;
+    public static int behaviourCount => s_behaviours.Count;
+
+    /// <summary>Forgets every object; the headless host calls it so that each run starts empty.</summary>
+    public static void Reset()
+    {
+        s_roots.Clear();
+        s_behaviours.Clear();
+        s_pendingAwake.Clear();
+        s_destroyQueue.Clear();
+        s_deferAwake = 0;
+    }
+
+    internal static void RegisterRoot(SceneObject obj)
+    {
+        obj.sceneName ??= SceneManager.activeSceneName;
+        s_roots.Add(obj);
+    }
+
+    internal static void UnregisterRoot(SceneObject obj) => s_roots.Remove(obj);
+    internal static int RootIndex(SceneObject obj) => s_roots.IndexOf(obj);
+
+    /// <summary>Runs <paramref name="build"/> with Awake held back until the whole tree exists.</summary>
+    internal static T BuildTree<T>(Func<T> build)
+    {
+        s_deferAwake++;
+        try { return build(); }
+        finally
+        {
+            if (--s_deferAwake == 0) AwakePending();
+        }
+    }
+
+    private static void AwakePending()
+    {
+        while (s_pendingAwake.Count > 0)
+        {
+            var batch = s_pendingAwake.ToArray();
+            s_pendingAwake.Clear();
+            foreach (var b in batch) TryAwake(b);
+        }
+    }
+
+    internal static void OnComponentAdded(Component c)
+    {
+        c.OnAdded();
+        if (c is not Behaviour b) return;
+        s_behaviours.Add(b);
+        if (s_deferAwake > 0) s_pendingAwake.Add(b);
+        else TryAwake(b);
+    }
+
+    private static void TryAwake(Behaviour b)
+    {
+        if (b.awoken || b.isRemoved || !b.sceneObject.activeInHierarchy) return;
+        b.awoken = true;
+        b.Awake();
+    }
+
+    internal static void AwakeActivated(SceneObject obj)
+    {
+        if (s_deferAwake > 0 || !obj.activeInHierarchy) return;
+        foreach (var b in obj.GetComponentsInChildren<Behaviour>(includeInactive: false))
+            TryAwake(b);
+    }
+
+    internal static void UpdateBehaviours(bool late)
+    {
+        var count = s_behaviours.Count;
+        if (s_buffer.Length < count) s_buffer = new Behaviour[Math.Max(count, s_buffer.Length * 2)];
+        s_behaviours.CopyTo(s_buffer);
+        for (var i = 0; i < count; i++)
+        {
+            var b = s_buffer[i];
+            if (b.isRemoved || !b.enabled || !b.sceneObject.activeInHierarchy) continue;
+            if (!b.awoken) { b.awoken = true; b.Awake(); }
+            if (b.isRemoved) continue;
+            if (!b.started) { b.started = true; b.Start(); }
+            if (b.isRemoved || !b.enabled) continue;
+            if (late) b.LateUpdate(); else b.Update();
+        }
+        Array.Clear(s_buffer, 0, count);
+    }
+
+    internal static void QueueDestroy(SceneObject obj)
+    {
+        MarkQueued(obj);
+        s_destroyQueue.Add(obj);
+    }
+
+    private static void MarkQueued(SceneObject obj)
+    {
+        obj.destroyQueued = true;
+        foreach (var c in obj.transform.children) MarkQueued(c.sceneObject);
+    }
+
+    /// <summary>Carries out the destructions queued during the frame.</summary>
+    internal static void FlushDestroyed()
+    {
+        while (s_destroyQueue.Count > 0)
+        {
+            var batch = s_destroyQueue.ToArray();
+            s_destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (obj.isDestroyed) continue;
+                obj.transform.DetachFromParentForDestroy();
+                DestroySubtree(obj);
+            }
+        }
+        if (s_behavioursDirty)
+        {
+            s_behaviours.RemoveAll(b => b.isRemoved);
+            s_behavioursDirty = false;
+        }
+    }
+
+    private static void DestroySubtree(SceneObject obj)
+    {
+        foreach (var child in obj.transform.children.ToArray()) DestroySubtree(child.sceneObject);
+        foreach (var c in obj.components.ToArray())
+        {
+            c.isRemoved = true;
+            c.OnRemoved();
+            if (c is Behaviour) s_behavioursDirty = true;
+        }
+        obj.isDestroyed = true;
+    }
+
+    internal static SceneObject? FindByName(string name)
+    {
+        foreach (var root in s_roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.destroyQueued) return null;
+        if (obj.name == name) return obj;
+        foreach (var c in obj.transform.children)
+        {
+            var found = FindIn(c.sceneObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live object in hierarchy order (roots in order, each subtree depth first).</summary>
+    public static IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in s_roots.ToArray())
+            foreach (var o in Walk(root)) yield return o;
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject obj)
+    {
+        if (obj.isDestroyed) yield break;
+        yield return obj;
+        foreach (var c in obj.transform.children.ToArray())
+            foreach (var o in Walk(c.sceneObject)) yield return o;
+    }
+
+    /// <summary>Destroys at once every root object that does not persist (a scene is being replaced).</summary>
+    internal static void DestroySceneObjectsNow()
+    {
+        foreach (var root in s_roots.ToArray())
+            if (!root.isPersistent) SceneObject.Destroy(root);
+        FlushDestroyed();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>What a backend or a script reports once per frame: the primary pointer and the keys held.</summary>
+public interface IInputSource
+{
+    /// <summary>The primary pointer's position in window pixels, origin bottom left, +y up.</summary>
+    Vec2 PointerPosition { get; }
+    bool PointerPressed { get; }
+    bool IsKeyHeld(Key key);
+    /// <summary>Number of active touches; a mouse reports 0.</summary>
+    int TouchCount { get; }
+}

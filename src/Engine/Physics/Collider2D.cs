@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>A 2D area in the world that point queries can hit.</summary>
+public abstract class Collider2D : Component
+{
+    public Vec2 offset { get; set; }
+
+    /// <summary>Whether the world point lies inside the collider.</summary>
+    public bool OverlapPoint(Vec2 world)
+    {
+        var local = transform.InverseTransformPoint(new Vec3(world.x, world.y, transform.position.z));
+        return ContainsLocal(new Vec2(local.x - offset.x, local.y - offset.y));
+    }
+
+    protected abstract bool ContainsLocal(Vec2 p);
+
+    protected internal override void Configure(ComponentSettings s)
+    {
+        offset = s.Vec2("offset", Vec2.zero);
+        enabled = s.Bool("enabled", true);
+    }
+}

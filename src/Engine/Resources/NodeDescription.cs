@@ -1,0 +1,80 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>One object of a template or scene file: its settings, components and children.</summary>
+public sealed class NodeDescription
+{
+    public string name { get; init; } = "Object";
+    public string tag { get; init; } = "Untagged";
+    public int layer { get; init; }
+    public bool active { get; init; } = true;
+    public Vec3 position { get; init; }
+    public Vec3 scale { get; init; } = Vec3.one;
+    public float rotation { get; init; }
+    /// <summary>A template to instantiate in place of this node's own content ("Prefab" folder path).</summary>
+    public string? template { get; init; }
+    public bool persistent { get; init; }
+    public List<(string type, ComponentSettings settings)> components { get; } = new();
+    public List<NodeDescription> children { get; } = new();
+
+    public static NodeDescription Parse(JsonElement e, string source)
+    {
+        var s = new ComponentSettings(e);
+        var node = new NodeDescription
+        {
+            name = s.String("name", "Object")!,
+            tag = s.String("tag", "Untagged")!,
+            layer = s.Int("layer"),
+            active = s.Bool("active", true),
+            position = s.Vec3("position", Vec3.zero),
+            scale = s.Vec3("scale", Vec3.one),
+            rotation = s.Float("rotation"),
+            template = s.String("template"),
+            persistent = s.Bool("persistent"),
+        };
+        foreach (var c in s.Array("components"))
+        {
+            var type = c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) ? t.GetString() : null;
+            if (string.IsNullOrEmpty(type)) { Log.Error($"{source}: a component of {node.name} has no type"); continue; }
+            node.components.Add((type, new ComponentSettings(c.Clone())));
+        }
+        foreach (var c in s.Array("children"))
+            node.children.Add(Parse(c, source));
+        return node;
+    }
+
+    /// <summary>Builds the object tree under <paramref name="parent"/>; Awake runs once the whole tree exists.</summary>
+    public SceneObject Instantiate(Transform? parent) => World.BuildTree(() => Build(parent));
+
+    private SceneObject Build(Transform? parent)
+    {
+        SceneObject obj;
+        if (template != null && ResourceStore.Load<Template>(template) is { } nested)
+        {
+            obj = nested.root.Build(parent);
+            obj.name = name;
+        }
+        else
+        {
+            obj = new SceneObject(name);
+            if (parent != null) obj.transform.SetParent(parent);
+        }
+        obj.tag = tag;
+        obj.layer = layer;
+        obj.transform.localPosition = position;
+        obj.transform.localScale = scale;
+        obj.transform.localEulerAngles = new Vec3(0, 0, rotation);
+        obj.SetActive(active);
+        if (persistent) SceneObject.DontDestroyOnLoad(obj);
+        foreach (var (type, settings) in components)
+        {
+            var component = ComponentRegistry.Create(type);
+            if (component == null) { Log.Error($"unknown component kind {type} on {name}"); continue; }
+            obj.AddComponent(component);
+            component.Configure(settings);
+        }
+        foreach (var child in children) child.Build(obj.transform);
+        return obj;
+    }
+}

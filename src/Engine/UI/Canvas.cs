@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// Root of a screen-space UI tree laid out in reference pixels (1920x1080 by default) around the screen centre,
+/// scaled to fit the window. Canvases draw after the world, lower sorting order first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1920;
+    public const float ReferenceHeight = 1080;
+
+    public int sortingOrder { get; set; }
+    /// <summary>The camera the canvas is drawn for; screen-space canvases only record it.</summary>
+    public Camera? worldCamera { get; set; }
+
+    /// <summary>Screen pixels per reference pixel.</summary>
+    public static float scaleFactor => MathF.Min(Screen.width / ReferenceWidth, Screen.height / ReferenceHeight);
+
+    /// <summary>The whole window in reference pixels, centred on the origin.</summary>
+    public static Rect screenRect
+    {
+        get
+        {
+            var k = scaleFactor;
+            float w = Screen.width / k, h = Screen.height / k;
+            return new Rect(-w / 2, -h / 2, w, h);
+        }
+    }
+
+    public static Vec2 ReferenceToScreen(Vec2 p) { var k = scaleFactor; return new Vec2(Screen.width / 2f + p.x * k, Screen.height / 2f + p.y * k); }
+    public static Vec2 ScreenToReference(Vec2 p) { var k = scaleFactor; return new Vec2((p.x - Screen.width / 2f) / k, (p.y - Screen.height / 2f) / k); }
+
+    protected internal override void Configure(ComponentSettings s) => sortingOrder = s.Int("sortingOrder");
+}

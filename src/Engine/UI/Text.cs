@@ -1,0 +1,35 @@
+namespace Engine;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// A line or block of text. Under a canvas it is laid out in its rectangle in reference pixels; elsewhere it is
+/// drawn in the world at its object's position with the size in hundredths of a world unit.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public string text { get; set; } = "";
+    public float fontSize { get; set; } = 36;
+    public TextAlign alignment { get; set; } = TextAlign.Center;
+    /// <summary>Lines wrap at this width (reference pixels); 0 wraps at the rectangle's width, a negative value never.</summary>
+    public float wrapWidth { get; set; }
+    public float lineSpacing { get; set; } = 1.25f;
+    /// <summary>World texts only: draw order among sprites.</summary>
+    public int sortingOrder { get; set; }
+    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultLayer;
+
+    public bool isWorldText => UiLayout.CanvasOf(transform) == null;
+
+    protected internal override void Configure(ComponentSettings s)
+    {
+        base.Configure(s);
+        raycastTarget = s.Bool("raycastTarget", false);
+        text = s.String("text", "")!;
+        fontSize = s.Float("fontSize", 36);
+        alignment = Enum.TryParse<TextAlign>(s.String("alignment", "Center"), out var a) ? a : TextAlign.Center;
+        wrapWidth = s.Float("wrapWidth");
+        lineSpacing = s.Float("lineSpacing", 1.25f);
+        sortingOrder = s.Int("sortingOrder");
+        sortingLayerName = s.String("sortingLayer", SpriteRenderer.DefaultLayer)!;
+    }
+}
