@@ -122,7 +122,7 @@ public sealed class Animator : Component
         else if (sceneObject.GetComponent<Image>() is { } img) img.sprite = frame;
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         if (s.Raw("controller") is { } raw)
         {

@@ -66,7 +66,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         clip = s.Clip("clip");
         loop = s.Bool("loop");

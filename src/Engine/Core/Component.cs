@@ -12,7 +12,9 @@ public abstract class Component
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     /// <summary>Reads the settings written for this component in a template or scene file.</summary>
-    protected internal virtual void Configure(ComponentSettings settings) { }
+    protected virtual void Configure(ComponentSettings settings) { }
+
+    internal void ApplySettings(ComponentSettings settings) => Configure(settings);
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 

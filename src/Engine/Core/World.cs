@@ -71,7 +71,7 @@ public static class World
     {
         if (b.awoken || b.isRemoved || !b.sceneObject.activeInHierarchy) return;
         b.awoken = true;
-        b.Awake();
+        b.InvokeAwake();
     }
 
     internal static void AwakeActivated(SceneObject obj)
@@ -90,11 +90,11 @@ public static class World
         {
             var b = s_buffer[i];
             if (b.isRemoved || !b.enabled || !b.sceneObject.activeInHierarchy) continue;
-            if (!b.awoken) { b.awoken = true; b.Awake(); }
+            if (!b.awoken) { b.awoken = true; b.InvokeAwake(); }
             if (b.isRemoved) continue;
-            if (!b.started) { b.started = true; b.Start(); }
+            if (!b.started) { b.started = true; b.InvokeStart(); }
             if (b.isRemoved || !b.enabled) continue;
-            if (late) b.LateUpdate(); else b.Update();
+            if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
         }
         Array.Clear(s_buffer, 0, count);
     }

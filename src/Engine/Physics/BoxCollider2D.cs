@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
     protected override bool ContainsLocal(Vec2 p) =>
         MathF.Abs(p.x) <= size.x / 2 && MathF.Abs(p.y) <= size.y / 2;
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         base.Configure(s);
         size = s.Vec2("size", Vec2.one);

@@ -14,7 +14,7 @@ public abstract class Collider2D : Component
 
     protected abstract bool ContainsLocal(Vec2 p);
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         offset = s.Vec2("offset", Vec2.zero);
         enabled = s.Bool("enabled", true);

@@ -18,7 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
         return inside;
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         base.Configure(s);
         var list = new List<Vec2>();

@@ -48,7 +48,7 @@ public sealed class Camera : Component
         return new Vec2((world.x - c.x) / k + Screen.width / 2f, (world.y - c.y) / k + Screen.height / 2f);
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         orthographicSize = s.Float("orthographicSize", 5);
         backgroundColor = s.Color("backgroundColor", backgroundColor);

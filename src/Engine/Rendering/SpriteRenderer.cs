@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         sprite = s.Sprite("sprite");
         color = s.Color("color", Color.white);

@@ -72,7 +72,7 @@ public sealed class NodeDescription
             var component = ComponentRegistry.Create(type);
             if (component == null) { Log.Error($"unknown component kind {type} on {name}"); continue; }
             obj.AddComponent(component);
-            component.Configure(settings);
+            component.ApplySettings(settings);
         }
         foreach (var child in children) child.Build(obj.transform);
         return obj;

@@ -30,5 +30,5 @@ public sealed class Canvas : Component
     public static Vec2 ReferenceToScreen(Vec2 p) { var k = scaleFactor; return new Vec2(Screen.width / 2f + p.x * k, Screen.height / 2f + p.y * k); }
     public static Vec2 ScreenToReference(Vec2 p) { var k = scaleFactor; return new Vec2((p.x - Screen.width / 2f) / k, (p.y - Screen.height / 2f) / k); }
 
-    protected internal override void Configure(ComponentSettings s) => sortingOrder = s.Int("sortingOrder");
+    protected override void Configure(ComponentSettings s) => sortingOrder = s.Int("sortingOrder");
 }

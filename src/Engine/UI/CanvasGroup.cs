@@ -9,7 +9,7 @@ public sealed class CanvasGroup : Component
     public bool interactable { get; set; } = true;
     public bool blocksRaycasts { get; set; } = true;
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         alpha = s.Float("alpha", 1);
         interactable = s.Bool("interactable", true);

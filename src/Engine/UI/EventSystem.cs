@@ -60,22 +60,22 @@ public static class EventSystem
         s_data.position = pos;
         s_data.pointerEnter = target?.sceneObject;
 
-        if (s_hovered != null && (s_hovered.isRemoved || s_hovered.sceneObject.destroyQueued)) s_hovered = null;
-        if (s_pressed != null && (s_pressed.isRemoved || s_pressed.sceneObject.destroyQueued)) s_pressed = null;
+        if (s_hovered != null && IsGone(s_hovered)) { s_hovered.OnDeactivated(); s_hovered = null; }
+        if (s_pressed != null && IsGone(s_pressed)) { s_pressed.OnDeactivated(); s_pressed = null; }
 
         if (target != s_hovered)
         {
             var old = s_hovered;
             s_hovered = target;
-            old?.DeliverExit(s_data);
-            target?.DeliverEnter(s_data);
+            old?.OnPointerExit(s_data);
+            target?.OnPointerEnter(s_data);
         }
         if (Input.pointerDown && target != null)
         {
             s_pressed = target;
             s_data.pressPosition = pos;
             s_data.pointerPress = target.sceneObject;
-            target.DeliverDown(s_data);
+            target.OnPointerDown(s_data);
         }
         else if (Input.pointerHeld && !Input.pointerDown && s_pressed != null)
         {
@@ -85,11 +85,13 @@ public static class EventSystem
         {
             var pressed = s_pressed;
             s_pressed = null;
-            pressed.DeliverUp(s_data);
+            pressed.OnPointerUp(s_data);
             if (pressed == target && pressed.IsInteractable()) pressed.OnPointerClick(s_data);
             s_data.pointerPress = null;
         }
     }
+
+    private static bool IsGone(Selectable s) => s.isRemoved || s.sceneObject.destroyQueued || !s.sceneObject.activeInHierarchy;
 
     private static Selectable? SelectableOf(Transform t)
     {

@@ -9,7 +9,7 @@ public abstract class Graphic : Component
 
     public RectTransform? rectTransform => sceneObject.GetComponent<RectTransform>();
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         color = s.Color("color", Color.white);
         raycastTarget = s.Bool("raycastTarget", true);

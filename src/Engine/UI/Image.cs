@@ -14,7 +14,7 @@ public sealed class Image : Graphic
     public float fillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1); }
     public bool preserveAspect { get; set; }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         base.Configure(s);
         sprite = s.Sprite("sprite");

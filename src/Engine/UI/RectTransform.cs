@@ -27,7 +27,7 @@ public sealed class RectTransform : Component
         anchoredPosition = Vec2.zero;
     }
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         if (s.Bool("stretch")) { anchorMin = Vec2.zero; anchorMax = Vec2.one; sizeDelta = Vec2.zero; }
         var anchor = s.Vec2("anchor", new Vec2(float.NaN, 0));

@@ -7,8 +7,6 @@ namespace Engine;
 public class Selectable : Behaviour
 {
     public bool interactable { get; set; } = true;
-    public bool isPointerInside { get; private set; }
-    public bool isPressed { get; private set; }
 
     public bool IsInteractable()
     {
@@ -18,10 +16,8 @@ public class Selectable : Behaviour
         return true;
     }
 
-    internal void DeliverEnter(PointerEventData e) { isPointerInside = true; OnPointerEnter(e); }
-    internal void DeliverExit(PointerEventData e) { isPointerInside = false; OnPointerExit(e); }
-    internal void DeliverDown(PointerEventData e) { isPressed = true; OnPointerDown(e); }
-    internal void DeliverUp(PointerEventData e) { isPressed = false; OnPointerUp(e); }
+    /// <summary>The event system noticed that this control's object was deactivated while it was hovered or pressed.</summary>
+    public virtual void OnDeactivated() { }
 
     public virtual void OnPointerEnter(PointerEventData e) { }
     public virtual void OnPointerExit(PointerEventData e) { }
@@ -30,5 +26,5 @@ public class Selectable : Behaviour
     public virtual void OnPointerUp(PointerEventData e) { }
     public virtual void OnPointerClick(PointerEventData e) { }
 
-    protected internal override void Configure(ComponentSettings s) => interactable = s.Bool("interactable", true);
+    protected override void Configure(ComponentSettings s) => interactable = s.Bool("interactable", true);
 }

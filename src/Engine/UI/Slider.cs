@@ -53,9 +53,9 @@ public sealed class Slider : Selectable
             handle.localPosition = new Vec3((normalizedValue - 0.5f) * rt.sizeDelta.x, handle.localPosition.y, handle.localPosition.z);
     }
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         base.Configure(s);
         minValue = s.Float("minValue", 0);

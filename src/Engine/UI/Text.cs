@@ -20,7 +20,7 @@ public sealed class Text : Graphic
 
     public bool isWorldText => UiLayout.CanvasOf(transform) == null;
 
-    protected internal override void Configure(ComponentSettings s)
+    protected override void Configure(ComponentSettings s)
     {
         base.Configure(s);
         raycastTarget = s.Bool("raycastTarget", false);
