@@ -44,7 +44,7 @@ public sealed class AnimatorController
         {
             var ss = new ComponentSettings(st);
             var name = ss.String("name", "state")!;
-            var frames = ss.Array("frames").Select(f => f.ValueKind == JsonValueKind.String ? ResourceStore.Load<Sprite>(f.GetString()!) : null).ToArray();
+            var frames = ss.Array("frames").Select(f => f.ValueKind == JsonValueKind.String ? ResourceStore.LoadSprite(f.GetString()!) : null).ToArray();
             var length = ss.Has("length") ? ss.Float("length") : (float?)null;
             var clip = new AnimationClip(ss.String("clip", name)!, frames, ss.Float("fps", 12), ss.Bool("loop", true), length);
             foreach (var ev in ss.Array("events"))

@@ -28,7 +28,8 @@ public sealed class SceneObject
     public bool activeInHierarchy => _activeSelf && (transform.parent == null || transform.parent.sceneObject.activeInHierarchy);
     /// <summary>True once the end-of-frame destruction has taken this object away (or it was queued for it).</summary>
     public bool isDestroyed { get; internal set; }
-    internal bool destroyQueued { get; set; }
+    /// <summary>Destruction was asked for; it takes effect at the end of the frame.</summary>
+    public bool destroyQueued { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
     public bool isPersistent { get; internal set; }
     internal string? sceneName { get; set; }

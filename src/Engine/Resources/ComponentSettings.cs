@@ -47,9 +47,12 @@ public sealed class ComponentSettings
     public IEnumerable<JsonElement> Array(string key) =>
         Raw(key) is { ValueKind: JsonValueKind.Array } a ? a.EnumerateArray() : Enumerable.Empty<JsonElement>();
 
-    public Sprite? Sprite(string key) => String(key) is { } p ? ResourceStore.Load<Sprite>(p) : null;
-    public Material? Material(string key) => String(key) is { } p ? ResourceStore.Load<Material>(p) : null;
-    public AudioClip? Clip(string key) => String(key) is { } p ? ResourceStore.Load<AudioClip>(p) : null;
+    /// <summary>A sprite named by its path under the sprites folder.</summary>
+    public Sprite? Sprite(string key) => String(key) is { } p ? ResourceStore.LoadSprite(p) : null;
+    /// <summary>A material named by its path under the materials folder.</summary>
+    public Material? Material(string key) => String(key) is { } p ? ResourceStore.Load<Material>(ResourceStore.MaterialFolder + p) : null;
+    /// <summary>A sound named by its path under the sounds folder.</summary>
+    public AudioClip? Clip(string key) => String(key) is { } p ? ResourceStore.Load<AudioClip>(ResourceStore.SoundFolder + p) : null;
 
     internal static float[]? ReadFloats(JsonElement? raw, int min)
     {

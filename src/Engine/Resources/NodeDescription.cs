@@ -12,7 +12,7 @@ public sealed class NodeDescription
     public Vec3 position { get; init; }
     public Vec3 scale { get; init; } = Vec3.one;
     public float rotation { get; init; }
-    /// <summary>A template to instantiate in place of this node's own content ("Prefab" folder path).</summary>
+    /// <summary>A template (path under the templates folder) to instantiate in place of this node's own content.</summary>
     public string? template { get; init; }
     public bool persistent { get; init; }
     public List<(string type, ComponentSettings settings)> components { get; } = new();
@@ -50,7 +50,7 @@ public sealed class NodeDescription
     private SceneObject Build(Transform? parent)
     {
         SceneObject obj;
-        if (template != null && ResourceStore.Load<Template>(template) is { } nested)
+        if (template != null && ResourceStore.Load<Template>(ResourceStore.PrefabFolder + template) is { } nested)
         {
             obj = nested.root.Build(parent);
             obj.name = name;

@@ -9,7 +9,15 @@ namespace Engine;
 /// </summary>
 public static class ResourceStore
 {
+    public const string PrefabFolder = "Prefab/";
+    public const string SpriteFolder = "Sprites/";
+    public const string MaterialFolder = "Material/";
+    public const string SoundFolder = "Sounds/";
+
     private static readonly Dictionary<(Type, string), object?> s_cache = new();
+
+    /// <summary>A sprite by its path under the sprites folder, as files name them.</summary>
+    public static Sprite? LoadSprite(string path) => Load<Sprite>(SpriteFolder + path);
     private static readonly string[] s_soundExtensions = { ".wav", ".ogg", ".mp3" };
 
     /// <summary>The folder holding the kind folders ("Prefab", "Sprites", ...).</summary>

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Starts a fresh run of the game: empty engine state, fresh managers, the title scene.</summary>
+public static class GameBoot
+{
+    /// <summary>The game's data folder beside the executable.</summary>
+    public static string DefaultAssetsDir => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// Resets every engine registry and manager singleton, points the resource store at
+    /// <paramref name="assetsDir"/> and loads the title scene, whose start component boots the game.
+    /// </summary>
+    public static bool Start(string? assetsDir = null, GameOptions? options = null)
+    {
+        GameLoop.Reset();
+        ManagerRegistry.ResetAll();
+        main.ResetForNewRun();
+        GameComponents.Register();
+        GameOptions.current = options ?? new GameOptions();
+        var assets = assetsDir ?? DefaultAssetsDir;
+        ResourceStore.root = Path.Combine(assets, "Resources");
+        return SceneManager.LoadScene("start");
+    }
+}

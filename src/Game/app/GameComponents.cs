@@ -1,0 +1,18 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>The game's component kinds that scene and template files may name.</summary>
+public static class GameComponents
+{
+    private static bool s_registered;
+
+    public static void Register()
+    {
+        if (s_registered) return;
+        s_registered = true;
+        ComponentRegistry.Register<startGame>();
+        ComponentRegistry.Register<UIButtonExtension>();
+    }
+}

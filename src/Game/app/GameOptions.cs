@@ -1,0 +1,12 @@
+namespace Game;
+
+/// <summary>Choices made on the command line for this run.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Developer conveniences: the erase-progress key, the next-level key, choosing the start level.</summary>
+    public bool dev { get; init; }
+    /// <summary>A level to open at start (developer option).</summary>
+    public int? startLevel { get; init; }
+
+    public static GameOptions current { get; set; } = new();
+}

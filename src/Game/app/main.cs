@@ -1,0 +1,86 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// The persistent bootstrap: starts every subsystem in a fixed order, runs the board input each frame and the
+/// save after each frame.
+/// </summary>
+public sealed class main : Behaviour
+{
+    public static main? Instance { get; private set; }
+
+    public UIMainWindow? UIMainWindow { get; private set; }
+    public UIStartWindow? UIStartWindow { get; private set; }
+
+    /// <summary>The one main component, or none before start-up or once its object is gone.</summary>
+    public static main? Singleton => Instance != null && !Instance.sceneObject.destroyQueued ? Instance : null;
+
+    /// <summary>Forgets the instance so a new run in the same process starts again (headless host).</summary>
+    internal static void ResetForNewRun() => Instance = null;
+
+    public void OnInit()
+    {
+        Instance = this;
+        SceneObject.DontDestroyOnLoad(sceneObject);
+        InitData();
+        InitConfig();
+        InitUI(true);
+        InitAudio();
+        InitManager();
+        AudioManager.Singleton.PlayMusic("start", 1.0f);
+    }
+
+    public void InitData()
+    {
+    }
+
+    public void InitConfig()
+    {
+    }
+
+    public void InitUI(bool isFirst)
+    {
+        if (isFirst && ResourceManager.Singleton.loadResource("UIPanel/UIMainWindow", "Prefab") is Template window)
+        {
+            var obj = window.Instantiate();
+            obj.name = "UIMainWindow";
+            obj.transform.SetParent(null);
+            UIMainWindow = WObject.Create<UIMainWindow>(obj);
+        }
+        UIStartWindow = WObject.Create<UIStartWindow>(SceneObject.Find("UIStartWindow"));
+    }
+
+    public void InitAudio()
+    {
+        if (ResourceManager.Singleton.loadResource("UIPanel/AudioManager", "Prefab") is not Template audio) return;
+        var obj = audio.Instantiate();
+        obj.name = "AudioManager";
+        obj.transform.SetParent(null);
+        SceneObject.DontDestroyOnLoad(obj);
+    }
+
+    public void InitManager()
+    {
+        _ = GameManager.Singleton;
+        GameController.Singleton.Init();
+        AudioManager.Singleton.Init();
+    }
+
+    /// <summary>Gives the in-game window's canvas the board scene's camera; run each time the board scene loads.</summary>
+    public void InitGameUI()
+    {
+        if (UIMainWindow?.sceneObject?.GetComponent<Canvas>() is { } canvas) canvas.worldCamera = Camera.main;
+    }
+
+    protected override void Update() => GameController.Singleton.Step();
+
+    protected override void LateUpdate()
+    {
+        // Erasing progress at one key press would lose a player's game, so it is a developer hook only.
+        if (GameOptions.current.dev && Input.GetKey(Key.L))
+        {
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>The in-game window: created once and kept across scene changes; holds the panels of a level.</summary>
+public sealed class UIMainWindow : WObject
+{
+    protected override void InitUI()
+    {
+        SceneObject.DontDestroyOnLoad(sceneObject!);
+    }
+
+    public void SetData() { }
+}
