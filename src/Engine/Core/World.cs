@@ -89,7 +89,8 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = s_buffer[i];
-            if (b.isRemoved || !b.enabled || !b.sceneObject.activeInHierarchy) continue;
+            // An object waiting for its end-of-frame destruction takes no further part in the frame.
+            if (b.isRemoved || !b.enabled || b.sceneObject.destroyQueued || !b.sceneObject.activeInHierarchy) continue;
             if (!b.awoken) { b.awoken = true; b.InvokeAwake(); }
             if (b.isRemoved) continue;
             if (!b.started) { b.started = true; b.InvokeStart(); }

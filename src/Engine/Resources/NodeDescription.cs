@@ -6,12 +6,13 @@ namespace Engine;
 public sealed class NodeDescription
 {
     public string name { get; init; } = "Object";
-    public string tag { get; init; } = "Untagged";
-    public int layer { get; init; }
+    public string? tag { get; init; }
+    public int? layer { get; init; }
     public bool active { get; init; } = true;
-    public Vec3 position { get; init; }
-    public Vec3 scale { get; init; } = Vec3.one;
-    public float rotation { get; init; }
+    // Unset values keep what a nested template gives (or the defaults).
+    public Vec3? position { get; init; }
+    public Vec3? scale { get; init; }
+    public float? rotation { get; init; }
     /// <summary>A template (path under the templates folder) to instantiate in place of this node's own content.</summary>
     public string? template { get; init; }
     public bool persistent { get; init; }
@@ -24,12 +25,12 @@ public sealed class NodeDescription
         var node = new NodeDescription
         {
             name = s.String("name", "Object")!,
-            tag = s.String("tag", "Untagged")!,
-            layer = s.Int("layer"),
+            tag = s.String("tag"),
+            layer = s.Has("layer") ? s.Int("layer") : null,
             active = s.Bool("active", true),
-            position = s.Vec3("position", Vec3.zero),
-            scale = s.Vec3("scale", Vec3.one),
-            rotation = s.Float("rotation"),
+            position = s.Has("position") ? s.Vec3("position", Vec3.zero) : null,
+            scale = s.Has("scale") ? s.Vec3("scale", Vec3.one) : null,
+            rotation = s.Has("rotation") ? s.Float("rotation") : null,
             template = s.String("template"),
             persistent = s.Bool("persistent"),
         };
@@ -60,11 +61,11 @@ public sealed class NodeDescription
             obj = new SceneObject(name);
             if (parent != null) obj.transform.SetParent(parent);
         }
-        obj.tag = tag;
-        obj.layer = layer;
-        obj.transform.localPosition = position;
-        obj.transform.localScale = scale;
-        obj.transform.localEulerAngles = new Vec3(0, 0, rotation);
+        if (tag != null) obj.tag = tag;
+        if (layer is { } l) obj.layer = l;
+        if (position is { } p) obj.transform.localPosition = p;
+        if (scale is { } sc) obj.transform.localScale = sc;
+        if (rotation is { } r) obj.transform.localEulerAngles = new Vec3(0, 0, r);
         obj.SetActive(active);
         if (persistent) SceneObject.DontDestroyOnLoad(obj);
         foreach (var (type, settings) in components)
