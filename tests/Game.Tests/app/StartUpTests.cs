@@ -1,0 +1,79 @@
+using Engine;
+using Game;
+using SharedLibary;
+using Xunit;
+
+namespace Game.Tests.app;
+
+public class StartUpTests : GameTest
+{
+    private sealed class NoPrivateCtor : IManager<NoPrivateCtor>
+    {
+        public NoPrivateCtor() { }
+    }
+
+    private sealed class Counted : IManager<Counted>
+    {
+        public static int made;
+        private Counted() { made++; }
+    }
+
+    [Fact]
+    public void A_manager_is_made_once_and_a_public_constructor_is_refused()
+    {
+        Counted.made = 0;
+        Assert.Same(Counted.Singleton, Counted.Singleton);
+        Assert.Equal(1, Counted.made);
+        var e = Assert.Throws<InvalidOperationException>(() => NoPrivateCtor.Singleton);
+        Assert.Equal("class must contain a private constructor", e.Message);
+    }
+
+    [Fact]
+    public void Start_up_builds_the_persistent_objects_and_plays_the_title_music()
+    {
+        Boot();
+        var m = main.Singleton;
+        Assert.NotNull(m);
+        Assert.Equal("mainEventSystem", m!.sceneObject.name);
+        foreach (var name in new[] { "mainEventSystem", "UIMainWindow", "AudioManager" })
+            Assert.True(SceneObject.Find(name)!.isPersistent, name);
+        Assert.NotNull(m.UIMainWindow);
+        Assert.NotNull(m.UIStartWindow);
+        Assert.Same(m.UIStartWindow, WObject.GetWObject<UIStartWindow>(SceneObject.Find("UIStartWindow")));
+        Assert.Equal("start", AudioManager.Singleton.musicSource!.clip?.name);
+        Assert.True(AudioManager.Singleton.musicSource.isPlaying);
+        Assert.True(AudioManager.Singleton.musicSource.loop);
+    }
+
+    [Fact]
+    public void Reloading_the_title_scene_makes_no_second_main()
+    {
+        Boot();
+        var first = main.Singleton;
+        host.Step();
+        SceneManager.LoadSceneAsync("start");
+        host.Step(2);
+        Assert.Same(first, main.Singleton);
+        Assert.Single(World.AllObjects(), o => o.name == "mainEventSystem");
+        Assert.Single(World.AllObjects(), o => o.name == "UIMainWindow");
+    }
+
+    [Fact]
+    public void The_board_takes_no_input_on_the_title_or_during_a_walk()
+    {
+        Boot();
+        host.Step();
+        Assert.False(GameController.Singleton.boardInputEnabled);
+        GameManager.Singleton.isInGame = true;
+        Assert.True(GameController.Singleton.boardInputEnabled);
+        GameManager.Singleton.isOnWalk = true;
+        Assert.False(GameController.Singleton.boardInputEnabled);
+    }
+
+    [Fact]
+    public void The_game_manager_knows_the_thirteen_ending_groups()
+    {
+        Boot();
+        Assert.Equal(Enumerable.Range(10601, 13), GameManager.Singleton.end_plots);
+    }
+}
