@@ -7,9 +7,10 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class Tween
 {
-    // Frame times are floats summed over many frames; a play that is this close to its end is over,
-    // so a 0.5 s tween at 1/60 s per frame ends on frame 30 and not 31.
+    // Frame times are floats summed over many frames; a mark this close is reached, so a 0.5 s tween at
+    // 1/60 s per frame ends on frame 30 and not 31. The relative part covers long waits.
     private const double Tolerance = 1e-5;
+    private const double RelativeTolerance = 1e-6;
 
     private readonly Action? _capture;
     private readonly Action<float>? _write;
@@ -117,10 +118,10 @@ public sealed class Tween
             return;
         }
         _elapsed += dt;
+        if (!Reached(_elapsed, delay)) return;
         var playTime = _elapsed - delay;
-        if (playTime < -Tolerance) return;
         Start();
-        if (_loops > 0 && playTime >= (double)duration * _loops - Tolerance)
+        if (_loops > 0 && Reached(playTime, (double)duration * _loops))
         {
             Finish();
             return;
@@ -131,6 +132,8 @@ public sealed class Tween
 
     /// <summary>Drops the tween without any callback (the run is being reset).</summary>
     internal void Forget() => isActive = false;
+
+    private static bool Reached(double time, double mark) => time >= mark - (Tolerance + mark * RelativeTolerance);
 
     private void Start()
     {

@@ -26,7 +26,7 @@ public abstract class TweenTestBase : IDisposable
     }
 
     /// <summary>The number of the frame on which the tween completed, or -1 if it was still running after the limit.</summary>
-    protected static int FramesUntilComplete(Tween tween, float dt, int limit = 10_000)
+    protected static int FramesUntilComplete(Tween tween, float dt, int limit = 100_000)
     {
         for (var frame = 1; frame <= limit; frame++)
         {

@@ -13,13 +13,14 @@ public class TweenTimingTests : TweenTestBase
     [InlineData(0.3f, 0.1f, 3)]
     [InlineData(0.2f, 0.02f, 10)]
     [InlineData(0.25f, 0.1f, 3)]
+    [InlineData(1000f, 0.02f, 50_000)]
     public void A_tween_completes_on_the_frame_its_duration_is_reached(float duration, float dt, int expectedFrame)
     {
         var value = 0f;
-        var tween = Tweener.To(0.1f, 0.7f, duration, v => value = v);
+        var tween = Tweener.To(0.7f, 0.1f, duration, v => value = v);
 
         Assert.Equal(expectedFrame, FramesUntilComplete(tween, dt));
-        Assert.Equal(0.7f, value);
+        Assert.Equal(0.1f, value);
         Assert.False(tween.isActive);
     }
 
@@ -28,18 +29,19 @@ public class TweenTimingTests : TweenTestBase
     public void Every_ease_lands_exactly_on_the_end_value(Ease ease)
     {
         var value = 0f;
-        var tween = Tweener.To(0.3f, -1.7f, 0.5f, v => value = v).SetEase(ease);
+        // 1.3 + (-0.7 - 1.3) is not -0.7 in floats: the end must be written, not computed.
+        var tween = Tweener.To(1.3f, -0.7f, 0.5f, v => value = v).SetEase(ease);
         var overshoots = ease is Ease.InBack or Ease.OutBack;
 
         for (var frame = 1; frame < 30; frame++)
         {
             Step();
-            if (!overshoots) Assert.InRange(value, -1.7f, 0.3f);
+            if (!overshoots) Assert.InRange(value, -0.7f, 1.3f);
         }
-        Assert.NotEqual(-1.7f, value);
+        Assert.NotEqual(-0.7f, value);
         Step();
         Assert.True(tween.isComplete);
-        Assert.Equal(-1.7f, value);
+        Assert.Equal(-0.7f, value);
     }
 
     [Fact]
