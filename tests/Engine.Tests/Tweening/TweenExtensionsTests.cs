@@ -142,17 +142,4 @@ public class TweenExtensionsTests : TweenTestBase
         Assert.Equal(0, Tweener.activeCount);
         GameLoop.Reset();
     }
-
-    private sealed class StartsWalkOnFirstUpdate : Behaviour
-    {
-        public Tween? step;
-        public int frameOfStart;
-
-        protected internal override void Update()
-        {
-            if (step != null) return;
-            frameOfStart = Time.frameCount;
-            step = transform.LocalMoveTo(new Vec3(1.599f, -1.207f, -1), 0.5f);
-        }
-    }
 }
