@@ -8,7 +8,7 @@ internal sealed class StartsWalkOnFirstUpdate : Behaviour
     public Tween? step;
     public int frameOfStart;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (step != null) return;
         frameOfStart = Time.frameCount;
