@@ -6,7 +6,7 @@
 # Debian's fontTools is used on purpose (a pyenv or venv python may lack it).
 set -euo pipefail
 
-PACKAGE_SPEC="@chinese-fonts/lxgwwenkai@3.0.0"
+FONT_PACKAGE="@chinese-fonts/lxgwwenkai@3.0.0"
 # sha512 of the npm tarball, so a rebuild starts from the very same chunks.
 PACKAGE_SHA512="9a9805604f2ba344dc6c97719a7be43cd2a7b05dd5ab325545f0db46f0f1f3724768b115021b7da4bf12a9ba9b76ea0f1d75fed9e9200bee39b1fef89632deee"
 PYTHON=/usr/bin/python3
@@ -26,11 +26,11 @@ if [[ "${1:-}" == "--package" ]]; then
 else
     work="$(mktemp -d)"
     trap 'rm -rf "$work"' EXIT
-    (cd "$work" && npm pack --silent "$PACKAGE_SPEC" >/dev/null)
+    (cd "$work" && npm pack --silent "$FONT_PACKAGE" >/dev/null)
     tarball="$(ls "$work"/*.tgz)"
     actual="$(sha512sum "$tarball" | cut -d' ' -f1)"
     if [[ "$actual" != "$PACKAGE_SHA512" ]]; then
-        echo "unexpected $PACKAGE_SPEC tarball: sha512 $actual" >&2
+        echo "unexpected $FONT_PACKAGE tarball: sha512 $actual" >&2
         exit 1
     fi
     # Only the Regular face is needed; the tarball holds six faces.
