@@ -3,7 +3,7 @@ using ArtGen;
 using SkiaSharp;
 
 // Draws every sprite of the game into <assets dir>/Resources/Sprites.
-// Usage: dotnet run --project tools/ArtGen -- <assets dir> [--list] [--sheet FILE [FILTER]]
+// Usage: dotnet run --project tools/ArtGen -- <assets dir> [--list] [--sheet FILE [FILTER]] [--preview FILE]
 //        dotnet run --project tools/ArtGen -- --crop PNG X Y W H SCALE OUT   (review a detail)
 if (args.Length >= 8 && args[0] == "--crop")
 {
@@ -22,6 +22,10 @@ var output = new SpriteOutput(spritesDir);
 
 TitleArt.Draw(output);
 ButtonArt.Draw(output);
+BoardArt.Draw(output);
+ScoreEmblemArt.Draw(output);
+ArrowArt.Draw(output);
+MapBackdropArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -33,5 +37,8 @@ if (args.Contains("--list"))
 int sheet = Array.IndexOf(args, "--sheet");
 if (sheet >= 0 && sheet + 1 < args.Length)
     ContactSheet.Build(output.Records, spritesDir, args[sheet + 1], sheet + 2 < args.Length ? args[sheet + 2] : null);
+int preview = Array.IndexOf(args, "--preview");
+if (preview >= 0 && preview + 1 < args.Length)
+    new BoardPreview(spritesDir).Render(args[preview + 1]);
 Console.WriteLine($"{output.Records.Count} sprites written to {spritesDir}");
 return 0;
