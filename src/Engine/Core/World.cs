@@ -168,18 +168,19 @@ public static class World
     }
 
     /// <summary>Every live object in hierarchy order (roots in order, each subtree depth first).</summary>
-    public static IEnumerable<SceneObject> AllObjects()
+    public static List<SceneObject> AllObjects()
     {
-        foreach (var root in s_roots.ToArray())
-            foreach (var o in Walk(root)) yield return o;
+        var result = new List<SceneObject>(s_roots.Count * 8);
+        foreach (var root in s_roots) Collect(root, result);
+        return result;
     }
 
-    private static IEnumerable<SceneObject> Walk(SceneObject obj)
+    private static void Collect(SceneObject obj, List<SceneObject> into)
     {
-        if (obj.isDestroyed) yield break;
-        yield return obj;
-        foreach (var c in obj.transform.children.ToArray())
-            foreach (var o in Walk(c.sceneObject)) yield return o;
+        if (obj.isDestroyed) return;
+        into.Add(obj);
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].sceneObject, into);
     }
 
     /// <summary>Destroys at once every root object that does not persist (a scene is being replaced).</summary>
