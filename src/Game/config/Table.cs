@@ -1,0 +1,102 @@
+using System.Globalization;
+using Engine;
+using SharedLibary;
+
+namespace Tarn.Config;
+
+/// <summary>
+/// Rows of one table file keyed by their first column, kept in file order. A load always starts from an empty
+/// table, so a failed load leaves it empty.
+/// </summary>
+public sealed class Table<T> where T : ITable
+{
+    private readonly Dictionary<int, T> mTables = new();
+    private readonly List<T> mRows = new();
+    private string? mFileName;
+
+    public string? FileName => mFileName;
+
+    public bool Load(string tableName, Func<ITable> factory)
+    {
+        var path = PathUtils.GetStreamingAssetsResPath(PathUtils.CombinePath("table", tableName));
+        mFileName = tableName;
+        CleanBeforeReload();
+        if (string.IsNullOrEmpty(path)) return false;
+
+        var reader = new TableSerializer();
+        try
+        {
+            reader.SetCheckColumn(true);
+            if (!reader.OpenRead(path))
+            {
+                Log.Error(tableName + "Open Read Table Failed.");
+                return false;
+            }
+            reader.PreprocessTable();
+            var n = reader.GetLineCount();
+            if (n <= 0) return false;
+            for (var line = 0; line < n; line++)
+            {
+                if (factory() is not T row)
+                {
+                    Log.Error("Table " + tableName + ": the row factory made no " + typeof(T).Name);
+                    return false;
+                }
+                row.ClearBeforeLoad();
+                reader.SetCurrentLine(line);
+                var key = row.ParseData(reader);
+                // A repeated key cannot be stored; the first row stays and the rest of the file still loads.
+                if (mTables.ContainsKey(key))
+                {
+                    Log.Error("Table " + tableName + " line " + reader.GetFileLine(line).ToString(CultureInfo.InvariantCulture) +
+                              ": duplicate key " + key.ToString(CultureInfo.InvariantCulture) + ", the first row is kept");
+                    continue;
+                }
+                mTables.Add(key, row);
+                mRows.Add(row);
+                row.OnLoad();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Nothing in a data file may stop the game; what was read so far stays.
+            Log.Error("Table " + tableName + " load failed: " + e.Message);
+            return false;
+        }
+        finally
+        {
+            reader.Close();
+        }
+    }
+
+    public void Refresh()
+    {
+        foreach (var row in new List<T>(mRows)) row.Refresh();
+    }
+
+    public bool TryGetValue(int key, out T? value) => mTables.TryGetValue(key, out value);
+
+    public T? this[int key]
+    {
+        get
+        {
+            if (mTables.TryGetValue(key, out var row)) return row;
+            Log.Error("Table " + mFileName + " do not have key" + key.ToString(CultureInfo.InvariantCulture));
+            return null;
+        }
+    }
+
+    public bool ContainsRow(int key) => mTables.ContainsKey(key);
+    public int RowCount() => mRows.Count;
+    public Dictionary<int, T> GetDatas() => mTables;
+    public List<T> GetValues() => new(mRows);
+    public List<int> GetKeys() => mRows.ConvertAll(r => r.ID);
+
+    public void CleanBeforeReload()
+    {
+        foreach (var row in mRows) row.Clear();
+        mTables.Clear();
+        mRows.Clear();
+    }
+}

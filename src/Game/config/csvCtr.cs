@@ -1,0 +1,43 @@
+using System.Globalization;
+using Engine;
+using Tarn.Config;
+
+namespace Game;
+
+/// <summary>Owner of the game's six tables: four loaded once at start-up, two reloaded for each level built.</summary>
+public sealed class csvCtr : IManager<csvCtr>
+{
+    private csvCtr() { }
+
+    public Table<ItemTable> itemTable { get; set; } = new();
+    public Table<MapTable> mapTable { get; set; } = new();
+    public Table<ItemTypeTable> itemTypeTable { get; set; } = new();
+    public Table<LevelTable> levelTable { get; set; } = new();
+    public Table<TextTable> textTable { get; set; } = new();
+    public Table<PlotTable> plotTable { get; set; } = new();
+
+    /// <summary>
+    /// Where <see cref="LoadLevelTable()"/> gets the level being built. The level lifecycle sets it to its current
+    /// level (GameManager.level); until then it names no level.
+    /// </summary>
+    public static Func<int>? CurrentLevelSource { get; set; }
+
+    public void LoadTables()
+    {
+        Log.Info("Load表格开始");
+        itemTypeTable.Load("item_type.csv", () => new ItemTypeTable());
+        levelTable.Load("levels.csv", () => new LevelTable());
+        textTable.Load("texts.csv", () => new TextTable());
+        plotTable.Load("plots.csv", () => new PlotTable());
+    }
+
+    public void LoadLevelTable() => LoadLevelTable(CurrentLevelSource?.Invoke() ?? 0);
+
+    /// <summary>Loads the item table, then the map table, of one level; the previous level's rows are gone either way.</summary>
+    public void LoadLevelTable(int level)
+    {
+        var n = level.ToString(CultureInfo.InvariantCulture);
+        itemTable.Load("items_" + n + ".csv", () => new ItemTable());
+        mapTable.Load("map_" + n + ".csv", () => new MapTable());
+    }
+}

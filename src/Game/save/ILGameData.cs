@@ -1,0 +1,6 @@
+namespace LSave;
+
+public interface ILGameData
+{
+    long GetID();
+}

@@ -1,0 +1,25 @@
+using Game;
+using Game.Message;
+
+namespace LSave;
+
+/// <summary>Owner of the saved game-data records of the running game.</summary>
+public sealed class LGameData : IManager<LGameData>
+{
+    private LGameData() { }
+
+    /// <summary>The progress record. Before InitData it is a detached record with defaults.</summary>
+    public BaseDataInfo _BaseDataInfo { get; private set; } = new();
+
+    /// <summary>Start-up, after LSaveManager.Init: loads the progress (defaults when there is none or it is unreadable).</summary>
+    public void InitData()
+    {
+        var save = LSaveManager.Singleton;
+        save.ClearData();
+        save.SetLastSaveTime();
+        LoadData();
+    }
+
+    public void LoadData() =>
+        _BaseDataInfo = LSaveManager.Singleton.LoadData<BaseDataInfo, BaseGameData>(LUserDataType.BaseDataInfo, true);
+}

@@ -1,0 +1,6 @@
+namespace SharedLibary;
+
+public static class Constant
+{
+    public const string EnterLevel = "EnterLevel";
+}
