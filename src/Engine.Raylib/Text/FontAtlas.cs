@@ -17,6 +17,7 @@ public sealed class FontAtlas : IDisposable
     private readonly byte[]? _fontData;
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly HashSet<int> _reportedMissing = new();
     private Font _font;
     private bool _loaded;
     private bool _ownsFont;
@@ -65,7 +66,17 @@ public sealed class FontAtlas : IDisposable
         }
         _loaded = true;
         _glyphIndex.Clear();
-        for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var g = _font.Glyphs[i];
+            // A character the font lacks comes back empty: leave it out rather than draw a box.
+            if (_ownsFont && g.AdvanceX == 0 && g.Image.Width == 0 && !char.IsWhiteSpace((char)Math.Min(g.Value, 0xFFFF)))
+            {
+                if (_reportedMissing.Add(g.Value)) Log.Error($"glyph missing from font: U+{g.Value:X4}");
+                continue;
+            }
+            _glyphIndex[g.Value] = i;
+        }
         BuildCount++;
         return true;
     }
