@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 using Xunit;
 
 namespace Desktop.Tests.Screenshots;
@@ -28,7 +29,7 @@ public class TitleScreenshotTests
 
     private static (float r, float g, float b) Pixel(Image image, int x, int yFromTop)
     {
-        var c = Raylib.GetImageColor(image, x, yFromTop);
+        var c = RL.GetImageColor(image, x, yFromTop);
         return (c.R / 255f, c.G / 255f, c.B / 255f);
     }
 
@@ -50,7 +51,7 @@ public class TitleScreenshotTests
     public void The_title_shows_its_picture_and_its_name_in_lamplit_glyphs()
     {
         var png = TakeScreenshot(120);
-        var image = Raylib.LoadImage(png);
+        var image = RL.LoadImage(png);
         try
         {
             Assert.Equal(1280, image.Width);
@@ -87,6 +88,6 @@ public class TitleScreenshotTests
                 }
             Assert.True(light > 60 && dark > 600, $"the start label is not readable (light {light}, dark {dark})");
         }
-        finally { Raylib.UnloadImage(image); }
+        finally { RL.UnloadImage(image); }
     }
 }
