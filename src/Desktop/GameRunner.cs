@@ -40,6 +40,8 @@ public static class GameRunner
         using var window = new RaylibWindow(Title);
         AudioSource.device = window.Audio;
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
+        // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
+        foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
         for (var frame = 0; !window.ShouldClose && (frames == null || frame < frames); frame++)
         {
