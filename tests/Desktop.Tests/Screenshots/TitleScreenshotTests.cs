@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Desktop.Tests.Raylib;
 using Xunit;
 
 namespace Desktop.Tests.Screenshots;
@@ -47,7 +48,7 @@ public class TitleScreenshotTests
         return warm / (float)all;
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void The_title_shows_its_picture_and_its_name_in_lamplit_glyphs()
     {
         var png = TakeScreenshot(120);
