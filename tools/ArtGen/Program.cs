@@ -26,6 +26,12 @@ BoardArt.Draw(output);
 ScoreEmblemArt.Draw(output);
 ArrowArt.Draw(output);
 MapBackdropArt.Draw(output);
+StreetLampArt.Draw(output);
+FlashlightArt.Draw(output);
+CornerLampArt.Draw(output);
+SpotlightArt.Draw(output);
+SideMirrorArt.Draw(output);
+PropArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
