@@ -32,6 +32,7 @@ CornerLampArt.Draw(output);
 SpotlightArt.Draw(output);
 SideMirrorArt.Draw(output);
 PropArt.Draw(output);
+RoleArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
