@@ -33,6 +33,8 @@ SpotlightArt.Draw(output);
 SideMirrorArt.Draw(output);
 PropArt.Draw(output);
 RoleArt.Draw(output);
+IconArt.Draw(output);
+PanelArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
