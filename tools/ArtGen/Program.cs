@@ -35,6 +35,7 @@ PropArt.Draw(output);
 RoleArt.Draw(output);
 IconArt.Draw(output);
 PanelArt.Draw(output);
+PlotArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
