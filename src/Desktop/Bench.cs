@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using Engine;
-using Game;
 
 namespace Desktop;
 
-/// <summary>Prints median timings of the game's hot paths; `--bench` runs it.</summary>
+/// <summary>Timing helpers for the benchmarks: repeated runs and their median.</summary>
 public static class Bench
 {
     public static double Median(IReadOnlyList<double> values)
@@ -32,12 +30,4 @@ public static class Bench
 
     public static void Print(TextWriter output, string what, IReadOnlyList<double> ms) =>
         output.WriteLine($"{what,-52} median {Median(ms),9:0.0000} ms  (n={ms.Count}, min {ms.Min():0.0000}, max {ms.Max():0.0000})");
-
-    /// <summary>The logic of one idle frame of the title screen in the headless host.</summary>
-    public static void IdleTitleFrame(TextWriter output)
-    {
-        var host = HeadlessHost.Start();
-        host.Step(120);
-        Print(output, "idle title frame, logic only (headless)", Measure(600, () => host.Step()));
-    }
 }

@@ -1,5 +1,7 @@
 using Engine;
+using Engine.RaylibBackend;
 using Game;
+using SharedLibary;
 
 namespace Desktop;
 
@@ -10,17 +12,47 @@ public static class GameRunner
 
     public static int Run(CommandLine options)
     {
+        if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
-        if (options.headless) return RunHeadless(options, gameOptions);
-        Console.Error.WriteLine("the window is not available in this build yet; use --headless");
-        return 1;
+        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"));
+        try
+        {
+            if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
+            if (options.headless) return RunHeadless(options, gameOptions);
+            return RunWindow(options, gameOptions);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
     }
 
     private static int RunHeadless(CommandLine options, GameOptions gameOptions)
     {
-        using var log = new LogFile(null);
-        var host = HeadlessHost.Start(options: gameOptions);
+        var host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
         host.Step(options.frames ?? 60);
         return 0;
+    }
+
+    private static int RunWindow(CommandLine options, GameOptions gameOptions)
+    {
+        using var window = new RaylibWindow(Title);
+        AudioSource.device = window.Audio;
+        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
+        // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
+        foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+        var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
+        for (var frame = 0; !window.ShouldClose && (frames == null || frame < frames); frame++)
+        {
+            window.BeginFrame();
+            GameLoop.Frame(window.FrameTime, window.Input);
+            if (Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
+            window.Draw();
+        }
+        var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
+        AudioSource.device = null;
+        LSave.LSaveManager.Singleton.AutoSave(true);
+        return ok ? 0 : 1;
     }
 }

@@ -8,16 +8,20 @@ public abstract class GameTest : IDisposable
 {
     protected readonly LogCapture log = new();
     protected HeadlessHost host = null!;
+    /// <summary>This test's own save folder.</summary>
+    protected readonly string dataDir = Directory.CreateTempSubdirectory("lamplit-test-").FullName;
 
     protected HeadlessHost Boot(GameOptions? options = null)
     {
-        host = HeadlessHost.Start(options: options);
+        host = HeadlessHost.Start(options: options, dataDir: dataDir);
         return host;
     }
 
     public virtual void Dispose()
     {
         log.Dispose();
+        if (LSave.LSaveManager.HasInstance) LSave.LSaveManager.Singleton.OnDestory();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         GameLoop.Reset();
         ManagerRegistry.ResetAll();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using SharedLibary;
 
 namespace Game;
 
@@ -10,10 +11,13 @@ public static class GameBoot
 
     /// <summary>
     /// Resets every engine registry and manager singleton, points the resource store at
-    /// <paramref name="assetsDir"/> and loads the title scene, whose start component boots the game.
+    /// <paramref name="assetsDir"/>, keeps saves in <paramref name="dataDir"/> (none: the user's data folder)
+    /// and loads the title scene, whose start component boots the game.
     /// </summary>
-    public static bool Start(string? assetsDir = null, GameOptions? options = null)
+    public static bool Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
     {
+        // A previous run in this process lets go of its save files first.
+        if (LSave.LSaveManager.HasInstance) LSave.LSaveManager.Singleton.OnDestory();
         GameLoop.Reset();
         ManagerRegistry.ResetAll();
         main.ResetForNewRun();
@@ -21,6 +25,8 @@ public static class GameBoot
         GameOptions.current = options ?? new GameOptions();
         var assets = assetsDir ?? DefaultAssetsDir;
         ResourceStore.root = Path.Combine(assets, "Resources");
+        PathUtils.SetStreamingAssetsPath(Path.Combine(assets, "StreamingAssets"));
+        PathUtils.SetPersistentDataPath(dataDir);
         return SceneManager.LoadScene("start");
     }
 }

@@ -17,12 +17,12 @@ public sealed class HeadlessHost
     public ScriptedInput input { get; } = new();
 
     /// <summary>Boots a fresh game. Every manager and object of a previous run is forgotten.</summary>
-    public static HeadlessHost Start(string? assetsDir = null, GameOptions? options = null)
+    public static HeadlessHost Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
     {
         var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
         Time.SetFixedRate(60);
-        if (!GameBoot.Start(assetsDir, options)) throw new InvalidOperationException("the title scene could not be loaded");
+        if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException("the title scene could not be loaded");
         return host;
     }
 

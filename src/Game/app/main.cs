@@ -1,4 +1,5 @@
 using Engine;
+using LSave;
 using SharedLibary;
 
 namespace Game;
@@ -32,13 +33,14 @@ public sealed class main : Behaviour
         AudioManager.Singleton.PlayMusic("start", 1.0f);
     }
 
+    /// <summary>The save data exists before anything reads it.</summary>
     public void InitData()
     {
+        LSaveManager.Singleton.Init();
+        LGameData.Singleton.InitData();
     }
 
-    public void InitConfig()
-    {
-    }
+    public void InitConfig() => csvCtr.Singleton.LoadTables();
 
     public void InitUI(bool isFirst)
     {
@@ -78,9 +80,9 @@ public sealed class main : Behaviour
 
     protected override void LateUpdate()
     {
+        LSaveManager.Singleton.AutoSave(false);
         // Erasing progress at one key press would lose a player's game, so it is a developer hook only.
         if (GameOptions.current.dev && Input.GetKey(Key.L))
-        {
-        }
+            LSaveManager.Singleton.ForceDeleteGameData();
     }
 }
