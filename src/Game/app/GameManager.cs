@@ -1,13 +1,19 @@
 using Engine;
+using Engine.Tweening;
+using LSave;
 
 namespace Game;
 
-/// <summary>Carries the game from scene to scene and from level to level, and holds the game's flags.</summary>
+/// <summary>
+/// Carries the game from scene to scene and from level to level: builds, shows, resets and advances levels
+/// and holds the game's flags (a level in play, the walk, the two placing modes, won, ended).
+/// </summary>
 public sealed class GameManager : IManager<GameManager>
 {
     private GameManager()
     {
         for (var id = 10601; id <= 10613; id++) end_plots.Add(id);
+        csvCtr.CurrentLevelSource = () => level;
     }
 
     /// <summary>Story groups played as the game's ending.</summary>
@@ -18,15 +24,19 @@ public sealed class GameManager : IManager<GameManager>
     public bool isOnAddUnderFloorHeat;
     /// <summary>ID of the current level row; 0 when none is chosen.</summary>
     public int level;
+    public LevelTable? cur_level_info;
     /// <summary>A level's board is shown and playable.</summary>
     public bool isInGame;
     public bool isSuccess;
     public bool isEnd;
+    /// <summary>The board scene's "Map".</summary>
+    public SceneObject? map_parent;
 
     private static UIMaskPanel? MaskPanel => main.Singleton?.UIMainWindow?.m_MaskPanel;
+    private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
 
     /// <summary>Behind the mask: run the callback, then load the scene; its set-up runs when it has loaded.</summary>
-    public void loadScene(string scene_name, Action? callback)
+    public void loadScene(string scene_name, Action? callback = null)
     {
         void Load()
         {
@@ -40,11 +50,239 @@ public sealed class GameManager : IManager<GameManager>
     public void OnLoadSceneComplete(string scene)
     {
         Log.Info("场景加载完成");
-        if (SceneManager.activeSceneName == "start")
+        if (SceneManager.activeSceneName == "game")
         {
+            InitScene();
+            if (level <= 0)
+            {
+                if (Saved.CurrentLevel <= 0)
+                {
+                    InitNewLevel();
+                    return;
+                }
+                level = Saved.CurrentLevel;
+            }
+            cur_level_info = LevelTable.GetConfigByID(level);
+            if (cur_level_info == null) Log.Error($"level {level} has no row in levels.csv");
+            CreateLevel();
+        }
+        else if (SceneManager.activeSceneName == "start")
+        {
+            showGamePanel(false);
             AudioManager.Singleton.PlayMusic("start", 1.0f);
             main.Singleton?.InitUI(false);
             MaskPanel?.Transition_FadeOut(0.5f, null);
         }
     }
+
+    public void InitScene()
+    {
+        Log.Info("初始化场景");
+        main.Singleton?.InitGameUI();
+        InitManager();
+        map_parent = SceneObject.Find("Map");
+        initAllBtnPos();
+    }
+
+    public void InitManager()
+    {
+        MapManager.Singleton.Init();
+        ItemManager.Singleton.Init();
+        initRoleManager();
+    }
+
+    public void CreateLevel()
+    {
+        csvCtr.Singleton.LoadLevelTable();
+        InitBaseVariable();
+        refreshManager();
+        main.Singleton?.UIMainWindow?.SetData();
+        if (!Saved.isViewPreviousPlot)
+        {
+            if (cur_level_info?.previous_plots is { Count: > 0 } plots)
+            {
+                changeLevel_state(false);
+                if (playPlots(plots)) return;
+                // Without a story panel there is nothing to read: the board opens at once.
+                Log.Info("没有剧情面板，直接进入关卡");
+            }
+            else Log.Info("当前关卡没有前置剧情");
+        }
+        changeLevel_state(true);
+    }
+
+    public void refreshManager()
+    {
+        MapManager.Singleton.refresh();
+        ItemManager.Singleton.refresh();
+        clearRole();
+        initRole();
+    }
+
+    public void InitBaseVariable()
+    {
+        isOnWalk = false;
+        isOnAddMirrorl = false;
+        isOnAddUnderFloorHeat = false;
+        isSuccess = false;
+        isEnd = false;
+        ResetCamera();
+    }
+
+    private static void ResetCamera()
+    {
+        if (Camera.main is not { } camera) return;
+        camera.orthographicSize = 5;
+        camera.transform.position = new Vec3(0, 0, -10);
+    }
+
+    public void changeLevel_state(bool isShow)
+    {
+        // The reflection belongs to the board: it hides and shows with it.
+        var mirror = SceneObject.Find("Mirror_Map");
+        if (!isShow)
+        {
+            showGamePanel(false);
+            map_parent?.SetActive(false);
+            mirror?.SetActive(false);
+            return;
+        }
+        MaskPanel?.Transition_FadeOut(0.5f, null);
+        AudioManager.Singleton.PlayMusic("game", 1.0f);
+        showGamePanel(true);
+        initAllbtns();
+        map_parent?.SetActive(true);
+        mirror?.SetActive(true);
+        isInGame = true;
+        roleStartMove();
+    }
+
+    public void resetLevel(bool isResetItem)
+    {
+        InitBaseVariable();
+        if (hasRole())
+        {
+            cancelRoleTweens();
+            if (Camera.main is { } camera) Tweener.Kill(camera.sceneObject);
+            ResetCamera();
+            AudioManager.Singleton.audioSource?.Stop();
+            restartRole();
+        }
+        if (isResetItem) ItemManager.Singleton.reset_operate();
+        refreshGamePanel();
+    }
+
+    public void InitNewLevel()
+    {
+        if (LevelTable.GetNextLevel(level, out var next) && next != null)
+        {
+            cur_level_info = next;
+            level = next.ID;
+            if (Saved.CurrentLevel < level) Saved.CurrentLevel = level;
+            Saved.isViewPreviousPlot = false;
+            CreateLevel();
+            return;
+        }
+        Log.Info("播结局");
+        isEnd = true;
+        playPlots(end_plots);
+    }
+
+    public void changeAddMirrorState()
+    {
+        isOnAddMirrorl = !isOnAddMirrorl;
+        Log.Info("当前场景模式为侧向镜子" + (isOnAddMirrorl ? "放置模式" : "正常模式"));
+    }
+
+    public void changeAddUnderFloorHeatState()
+    {
+        isOnAddUnderFloorHeat = !isOnAddUnderFloorHeat;
+        Log.Info("当前场景模式为地暖" + (isOnAddUnderFloorHeat ? "放置模式" : "正常模式"));
+    }
+
+    // What the HUD's placing, exit and undo buttons do to the game; the desktop keys call these too.
+
+    /// <summary>Mirror-placing mode on (leaving heating mode first), the lights' touch areas off.</summary>
+    public void startAddMirror()
+    {
+        if (isOnAddMirrorl || (cur_level_info?.sidemirror_count ?? 0) <= 0) return;
+        if (isOnAddUnderFloorHeat) exitPlacingMode();
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        changeAddMirrorState();
+        ItemManager.Singleton.hideItemCollider();
+    }
+
+    /// <summary>Heating-placing mode on (leaving mirror mode first), the lights' touch areas off.</summary>
+    public void startAddUnderFloorHeat()
+    {
+        if (isOnAddUnderFloorHeat || (cur_level_info?.underfloorheat_count ?? 0) <= 0) return;
+        if (isOnAddMirrorl) exitPlacingMode();
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        changeAddUnderFloorHeatState();
+        ItemManager.Singleton.hideItemCollider();
+    }
+
+    /// <summary>Back to normal mode from whichever placing mode is on.</summary>
+    public void exitPlacingMode()
+    {
+        if (!isOnAddMirrorl && !isOnAddUnderFloorHeat) return;
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        if (isOnAddMirrorl) changeAddMirrorState();
+        else changeAddUnderFloorHeatState();
+        ItemManager.Singleton.showItemCollider();
+    }
+
+    public void undoOperate()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        Log.Info("点击撤销一步操作");
+        ItemManager.Singleton.remove_operate();
+    }
+
+    /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
+    public void openLevel(int id)
+    {
+        level = id;
+        cur_level_info = LevelTable.GetConfigByID(id);
+        if (SceneManager.activeSceneName == "game")
+        {
+            if (cur_level_info == null) Log.Error($"level {id} has no row in levels.csv");
+            CreateLevel();
+        }
+        else loadScene("game");
+    }
+
+    // Calls into the HUD (UIGamePanel), the story panel and the character (RoleManager, RoleCtr). Those
+    // arrive with their own issue and fill these in; until then they do nothing.
+
+    /// <summary>Shows or hides the HUD panel.</summary>
+    public void showGamePanel(bool isShow) { }
+    /// <summary>The HUD's initAllBtnPos: captures the buttons' in and out positions.</summary>
+    public void initAllBtnPos() { }
+    /// <summary>The HUD's initAllbtns: buttons out at once, then slid in.</summary>
+    public void initAllbtns() { }
+    /// <summary>The HUD's SetData: refreshes every button.</summary>
+    public void refreshGamePanel() { }
+    /// <summary>The HUD's changeBackOutBtnState: whether undo is possible.</summary>
+    public void changeBackOutBtnState(bool isShow) { }
+    /// <summary>The HUD's changeAddMirrorBtnNum: the mirrors left in the stock.</summary>
+    public void changeAddMirrorBtnNum() { }
+    /// <summary>The HUD's changeAddUnderFloorHeatBtnNum: the heating tiles left in the stock.</summary>
+    public void changeAddUnderFloorHeatBtnNum() { }
+    /// <summary>The story panel's playPlots; false when there is no story panel to play them.</summary>
+    public bool playPlots(List<int> plots) => false;
+    /// <summary>RoleManager.Init.</summary>
+    private void initRoleManager() { }
+    /// <summary>RoleManager.clear: the character is removed.</summary>
+    private void clearRole() { }
+    /// <summary>RoleManager.InitRole: the level's character is created.</summary>
+    private void initRole() { }
+    /// <summary>RoleManager.getRole: whether the level has a character.</summary>
+    private bool hasRole() => false;
+    /// <summary>The character's playAnim_startMove: it runs in.</summary>
+    private void roleStartMove() { }
+    /// <summary>Cancels the tweens on the character's object and those listed in its tweens.</summary>
+    private void cancelRoleTweens() { }
+    /// <summary>The character's restartTheRole: back to its start block and direction.</summary>
+    private void restartRole() { }
 }

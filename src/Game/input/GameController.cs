@@ -1,13 +1,15 @@
 namespace Game;
 
-/// <summary>Decides on which frames the board takes pointer input.</summary>
+/// <summary>Decides on which frames the board takes pointer input, and runs it and the board keys then.</summary>
 public sealed class GameController : IManager<GameController>
 {
     private GameController() { }
 
-    public bool isInited { get; private set; }
+    public RayCast_Block? ray { get; private set; }
+    private readonly DevKeys _devKeys = new();
+    public bool isInited => ray != null;
 
-    public void Init() => isInited = true;
+    public void Init() => ray = new RayCast_Block();
 
     /// <summary>The board takes input only while a level is in play and the character is not walking.</summary>
     public bool boardInputEnabled => GameManager.Singleton.isInGame && !GameManager.Singleton.isOnWalk;
@@ -15,6 +17,9 @@ public sealed class GameController : IManager<GameController>
     /// <summary>Per-frame step, run by main.</summary>
     public void Step()
     {
+        _devKeys.Step();
         if (!boardInputEnabled) return;
+        ray?.Step();
+        BoardKeys.Step();
     }
 }

@@ -1,0 +1,330 @@
+using Engine;
+using Engine.Tweening;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// What every board item shares: the cells it occupies and their corners, its place on the board and in the
+/// reflection, its lit look, the touch protocol that tells a tap from a drag, moving by whole cells toward the
+/// block under the finger, returning to its start cells, and the undo record one touch produces.
+/// </summary>
+public abstract class ItemClass : WObject
+{
+    public string Name = "";
+    public string name_en = "";
+    public int type;
+    public List<CellPos> occupy_blocks = new();
+    public CellPos left_top_bound;
+    public CellPos left_bottom_bound;
+    public CellPos right_top_bound;
+    public CellPos right_bottom_bound;
+    public SceneObject? mySceneObject;
+    public SceneObject? mirrorSceneObject;
+    public Vec2 startTouchPosition;
+    public Vec2 endTouchPosition;
+    public bool isSwipe;
+    public float minSwipeDistance = 50;
+    public float minTouchTime = 50;
+    public float touch_time;
+    public int dir = 9;
+    public bool isCanWalk;
+    public bool isCanStayWithOther;
+    public bool isCanMove;
+    public List<CellPos> init_blocks = new();
+    public operate? last_operate;
+
+    protected static GameManager Game => GameManager.Singleton;
+    protected static MapManager Map => MapManager.Singleton;
+
+    public virtual void Init(ItemTable _config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
+    {
+        isCanMove = type_config.isCanMove == 1;
+        name_en = type_config.itemName_en ?? "";
+        mirrorSceneObject = mirror_node;
+        isCanWalk = type_config.isCanWalk == 1;
+        isCanStayWithOther = type_config.isCanStayWithOther == 1;
+        Name = _config.itemName_cn ?? "";
+        type = _config.type;
+        mySceneObject = sceneObject;
+        this.occupy_blocks = new List<CellPos>(occupy_blocks);
+        init_blocks = new List<CellPos>(occupy_blocks);
+        Log.Info(Name + "格子数为" + occupy_blocks.Count);
+        refreshSelf(true, false);
+    }
+
+    public virtual void refreshSelf(bool isRefreshPos, bool isInMove)
+    {
+        updateBoundOfItem();
+        if (isRefreshPos)
+        {
+            if (mySceneObject != null) mySceneObject.transform.localPosition = Map.getBlockPos(left_bottom_bound);
+            if (mirrorSceneObject != null) mirrorSceneObject.transform.localPosition = Map.getMirrorBlockPos(left_bottom_bound);
+        }
+        var lit = false;
+        foreach (var cell in occupy_blocks)
+            if (Map.getBlock(cell) is { be_lighted_count: > 0 }) lit = true;
+        be_lighted(lit);
+    }
+
+    public virtual void reset()
+    {
+        Log.Info(Name + "重置了");
+        for (var i = 0; i < occupy_blocks.Count && i < init_blocks.Count; i++)
+        {
+            Map.removeBlockItem(occupy_blocks[i], this);
+            Map.addBlockItem(init_blocks[i], this);
+        }
+        occupy_blocks = new List<CellPos>(init_blocks);
+        refreshSelf(true, false);
+    }
+
+    public virtual void be_lighted(bool isLighted)
+    {
+        setMaterial("item", isLighted);
+        updateMirrorItem();
+    }
+
+    /// <summary>The lit or unlit item material on the sprite renderer at <paramref name="path"/>.</summary>
+    protected void setMaterial(string path, bool isLighted)
+    {
+        if (GetComponent<SpriteRenderer>(path) is { } r)
+            r.sharedMaterial = isLighted ? ItemManager.Singleton.mat_light : ItemManager.Singleton.mat_default;
+    }
+
+    public virtual void HandleMouseClick()
+    {
+        if (Game.isOnAddMirrorl) return;
+        last_operate = null;
+        startTouchPosition = Input.pointerPosition;
+        isSwipe = true;
+    }
+
+    public virtual void HandleDrag()
+    {
+        if (Game.isOnAddMirrorl || !isSwipe) return;
+        endTouchPosition = Input.pointerPosition;
+        touch_time += 1;
+        DetectSwipe(false);
+    }
+
+    public virtual void HandleDragEnd()
+    {
+        if (Game.isOnAddMirrorl) return;
+        isSwipe = false;
+        endTouchPosition = Input.pointerPosition;
+        Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
+        checkIfClick();
+        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+    }
+
+    public virtual void checkIfClick()
+    {
+        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        {
+            Log.Info(Name + "被点击了");
+            clickItem();
+        }
+        touch_time = 0;
+    }
+
+    public virtual void DetectSwipe(bool checkIsClick)
+    {
+        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
+        var d = (endTouchPosition - startTouchPosition).normalized;
+        var angle = MathF.Acos(Math.Clamp(d.x, -1f, 1f)) * 57.29578f;
+        MoveItem(d, angle);
+    }
+
+    public virtual void clickItem() { }
+
+    public virtual void ChangeDir(int to_dir) { }
+
+    public virtual void updateLight(bool isChoose) { }
+
+    public virtual void MoveItem(Vec2 swipeDirection, float angle)
+    {
+        if (!isCanMove) return;
+        last_operate ??= new operate_move { type = 0, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
+        var target = RayCast_Block.BlockUnderPointer();
+        if (target == null) return;
+        var t = target.map_pos;
+        Log.Info("鼠标移到了" + t.x + "==" + t.y);
+        var lb = left_bottom_bound;
+        int direction;
+        if (t.x == lb.x)
+        {
+            if (t.y > lb.y) { Log.Info("朝右移动"); direction = 6; }
+            else if (t.y < lb.y) { Log.Info("朝左移动"); direction = 4; }
+            else return;
+        }
+        else if (t.y == lb.y)
+        {
+            if (t.x > lb.x) { Log.Info("朝下移动"); direction = 8; }
+            else { Log.Info("朝上移动"); direction = 2; }
+        }
+        else
+        {
+            Log.Info("该方向不可移动");
+            return;
+        }
+        MoveToTargetBlock(t, direction);
+    }
+
+    public void MoveToTargetBlock(CellPos target_pos, int dir)
+    {
+        var lb = left_bottom_bound;
+        int distance;
+        CellPos v;
+        switch (dir)
+        {
+            case 2: distance = lb.x - target_pos.x; v = new(-1, 0); break;
+            case 4: distance = lb.y - target_pos.y; v = new(0, -1); break;
+            case 6: distance = target_pos.y - lb.y; v = new(0, 1); break;
+            case 8: distance = target_pos.x - lb.x; v = new(1, 0); break;
+            default: return;
+        }
+        if (distance <= 0) return;
+        var k = 0;
+        while (k < distance && checkIfCanMove(dir, k + 1)) k++;
+        var n = lb + v * k;
+        Log.Info("本次移动步数为" + k + "移动到" + n.x + "====" + n.y);
+        if (k > 0) MoveTween(n, k, v);
+    }
+
+    public bool checkIfCanMove(int dir, int step)
+    {
+        CellPos a, b;
+        switch (dir)
+        {
+            case 2: a = right_top_bound - new CellPos(step, 0); b = left_top_bound - new CellPos(step, 0); break;
+            case 4: a = left_top_bound - new CellPos(0, step); b = left_bottom_bound - new CellPos(0, step); break;
+            case 6: a = right_top_bound + new CellPos(0, step); b = right_bottom_bound + new CellPos(0, step); break;
+            case 8: a = left_bottom_bound + new CellPos(step, 0); b = right_bottom_bound + new CellPos(step, 0); break;
+            default: return false;
+        }
+        var ba = Map.getBlock(a);
+        var bb = Map.getBlock(b);
+        return ba != null && bb != null && Map.checkBlockCanMove(ba, type) && Map.checkBlockCanMove(bb, type);
+    }
+
+    public virtual void MoveTween(CellPos target_block, int step, CellPos dir)
+    {
+        AudioManager.Singleton.playAudio("lightWalk", 1.0f);
+        if (mySceneObject == null) return;
+        // The reflection glides along with the item instead of jumping at the next full refresh.
+        mirrorSceneObject?.transform.LocalMoveTo(Map.getMirrorBlockPos(target_block), 0.1f);
+        mySceneObject.transform.LocalMoveTo(Map.getBlockPos(target_block), 0.1f).OnComplete(() =>
+        {
+            Log.Info("所占格子数为" + occupy_blocks.Count);
+            var shift = target_block - left_bottom_bound;
+            for (var i = 0; i < occupy_blocks.Count; i++)
+            {
+                var old = occupy_blocks[i];
+                var moved = old + shift;
+                Map.removeBlockItem(old, this);
+                Map.addBlockItem(moved, this);
+                occupy_blocks[i] = moved;
+            }
+            if (last_operate is operate_move record) record.to_blocks = new List<CellPos>(occupy_blocks);
+            refreshSelf(false, true);
+        });
+    }
+
+    public void refreshBlock(List<CellPos> from_blocks, List<CellPos> to_blocks)
+    {
+        for (var i = 0; i < from_blocks.Count && i < to_blocks.Count; i++)
+        {
+            Map.removeBlockItem(from_blocks[i], this);
+            Map.addBlockItem(to_blocks[i], this);
+        }
+    }
+
+    /// <summary>Undoes one record on this item.</summary>
+    public void executeOperate(operate _op)
+    {
+        switch (_op.type)
+        {
+            case 0 when _op is operate_move move:
+                refreshBlock(occupy_blocks, move.from_blocks);
+                occupy_blocks = new List<CellPos>(move.from_blocks);
+                refreshSelf(true, false);
+                break;
+            case 2 when _op is operate_changeDir turn && this is LightItemCtr light:
+                dir = turn.from_dir;
+                light.changeSpriteByDir();
+                updateLight(false);
+                break;
+            case 3 when _op is operate_changeLength change && this is LinklightCtr spot:
+                spot.undoLength(change.from_length);
+                break;
+            case 4 when _op is operate_setItem set:
+                if (set.isPlace)
+                {
+                    if (set.item_type == 9 && this is UnderFloorHeatCtr heat) heat.clear(true);
+                    else if (set.item_type == 3 && this is SideMirrorCtr mirror) mirror.clear(true);
+                }
+                else if (set.item_type is 3 or 9) reset();
+                break;
+        }
+    }
+
+    public void updateBoundOfItem()
+    {
+        if (occupy_blocks.Count == 0) return;
+        getBoundOfItem(occupy_blocks, out left_top_bound, out right_top_bound, out left_bottom_bound, out right_bottom_bound);
+        Log.Info(string.Format("{0}的边界为({1},{2}),({3},{4}),({5},{6}),({7},{8})", Name,
+            left_top_bound.x, left_top_bound.y, right_top_bound.x, right_top_bound.y,
+            left_bottom_bound.x, left_bottom_bound.y, right_bottom_bound.x, right_bottom_bound.y));
+    }
+
+    public static void getBoundOfItem(List<CellPos> cells, out CellPos left_top, out CellPos right_top,
+        out CellPos left_bottom, out CellPos right_bottom)
+    {
+        left_top = right_top = left_bottom = right_bottom = cells[0];
+        foreach (var c in cells)
+        {
+            if (left_top.x >= c.x && left_top.y >= c.y) left_top = c;
+            if (c.x >= left_bottom.x && left_bottom.y >= c.y) left_bottom = c;
+            if (right_top.x >= c.x && c.y >= right_top.y) right_top = c;
+            if (c.x >= right_bottom.x && c.y >= right_bottom.y) right_bottom = c;
+        }
+    }
+
+    /// <summary>
+    /// Makes the reflected copy show what the item shows: visibility, pictures, materials and colours (through
+    /// the water's tint). Texts are not reflected.
+    /// </summary>
+    public void updateMirrorItem()
+    {
+        if (mySceneObject == null || mirrorSceneObject == null || mirrorSceneObject.destroyQueued) return;
+        mirrorSceneObject.SetActive(mySceneObject.activeSelf);
+        Reflect(mySceneObject.transform, mirrorSceneObject.transform, Map.reflection_tint);
+    }
+
+    private static void Reflect(Transform from, Transform to, Color tint)
+    {
+        if (from.sceneObject.GetComponent<SpriteRenderer>() is { } a && to.sceneObject.GetComponent<SpriteRenderer>() is { } b)
+        {
+            b.sprite = a.sprite;
+            b.flipX = a.flipX;
+            b.flipY = a.flipY;
+            b.sharedMaterial = a.sharedMaterial;
+            b.color = a.color * tint;
+        }
+        if (to.sceneObject.GetComponent<Text>() is { } text) text.color = text.color.WithAlpha(0);
+        foreach (var child in from.children)
+        {
+            if (to.Find(child.name) is not { } copy) continue;
+            copy.sceneObject.SetActive(child.sceneObject.activeSelf);
+            Reflect(child, copy, tint);
+        }
+    }
+
+    /// <summary>Takes the item and its reflection off the board for good.</summary>
+    public void clear()
+    {
+        if (mirrorSceneObject != null) SceneObject.Destroy(mirrorSceneObject);
+        ObjectManager.Singleton.TryDestory(mySceneObject ?? sceneObject);
+    }
+}

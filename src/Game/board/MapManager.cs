@@ -1,0 +1,225 @@
+using Engine;
+using Engine.Tweening;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// The block grid of the current level: builds the blocks and their reflection from the map table, places the
+/// level picture and the start and exit arrows, and answers the grid questions of items and the character.
+/// </summary>
+public sealed class MapManager : IManager<MapManager>
+{
+    // One column step moves right; one row step moves down and a little left.
+    public const float ColumnX = 1.599f;
+    public const float RowX = -0.344f;
+    public const float RowY = -1.207f;
+    /// <summary>The reflection's tint when the board scene's water material is missing.</summary>
+    private static readonly Color DefaultReflectionTint = new(0.55f, 0.68f, 0.9f, 0.42f);
+
+    private MapManager() { }
+
+    public SceneObject? map_parent;
+    public Dictionary<string, Template> block_templates { get; } = new();
+    public Dictionary<CellPos, blockCtr> map { get; } = new();
+    public Vec3 initial_pos;
+    /// <summary>The last score block built for the level, or none.</summary>
+    public blockCtr? score_block;
+    public bool isInit;
+    /// <summary>The board scene's "Mirror_Map", which holds the reflection.</summary>
+    public SceneObject? mirror_map_parent;
+    /// <summary>What the reflection multiplies every copied colour by (the "reflection_water" material's colour).</summary>
+    public Color reflection_tint { get; private set; } = DefaultReflectionTint;
+
+    public void Init()
+    {
+        if (!isInit)
+        {
+            Log.Info("初始化地图管理器");
+            foreach (var t in ResourceManager.Singleton.loadResources("Prefab/blocks", "Prefab") ?? new List<object>())
+                if (t is Template template) block_templates[template.name] = template;
+            if (ResourceManager.Singleton.loadResource("reflection_water", "Material") is Material water)
+                reflection_tint = water.color;
+            isInit = true;
+        }
+        map_parent = SceneObject.Find("Map");
+        mirror_map_parent = SceneObject.Find("Mirror_Map");
+    }
+
+    private Transform? Node(string path) => map_parent?.transform.Find(path);
+    private Transform? MirrorNode(string path) => mirror_map_parent?.transform.Find(path);
+
+    public void refresh()
+    {
+        clear();
+        Log.Info("初始化地图" + GameManager.Singleton.level);
+        var row = GameManager.Singleton.cur_level_info;
+        if (row == null) return;
+        var p = row.map_initPos;
+        initial_pos = new Vec3(At(p, 0), At(p, 1), At(p, 2));
+
+        if (ResourceManager.Singleton.loadResource("maps/map_" + GameManager.Singleton.level, "Prefab") is Template picture)
+            Attach(picture.Instantiate(), Node("background"), Vec3.zero);
+
+        var ground = Node("ground");
+        var mirrorGround = MirrorNode("ground");
+        foreach (var cell in MapTable.GetConfigs())
+        {
+            if (cell.map_pos is not { Count: >= 2 } mp || cell.type == 0) continue;
+            var pos = new CellPos(mp[0], mp[1]);
+            if (!block_templates.TryGetValue(cell.block_template ?? "", out var template))
+            {
+                Log.Error($"map row {cell.ID}: no block template \"{cell.block_template}\"");
+                continue;
+            }
+            if (map.ContainsKey(pos))
+            {
+                Log.Error($"map row {cell.ID}: a block already stands at {pos}");
+                continue;
+            }
+            var obj = template.Instantiate(ground);
+            obj.transform.localScale = Vec3.one;
+            obj.transform.localPosition = getBlockPos(pos);
+            var block = WObject.Create<blockCtr>(obj)!;
+            block.Id = cell.ID;
+            block.map_pos = pos;
+            block.type = cell.type;
+            block.items = new List<ItemClass>();
+            block.be_lighted_count = 0;
+            // The reflection tiles meet edge to edge only if the flip comes from the Mirror_Map root alone,
+            // so the copy keeps scale 1 (the root's x scale of -1 mirrors it left to right).
+            var copy = template.Instantiate(mirrorGround);
+            copy.transform.localScale = Vec3.one;
+            copy.transform.localPosition = getMirrorBlockPos(pos);
+            MakeReflection(copy);
+            block.mirror_block = copy;
+            block.Init();
+            if (block.type == 3) score_block = block;
+            map[pos] = block;
+        }
+        InitArrows(row);
+    }
+
+    private static float At(List<float>? values, int i) => values != null && i < values.Count ? values[i] : 0;
+
+    /// <summary>Places an instantiated object under a node, keeping the given world position.</summary>
+    private static SceneObject Attach(SceneObject obj, Transform? parent, Vec3 world)
+    {
+        obj.transform.position = world;
+        obj.transform.SetParent(parent, worldPositionStays: true);
+        return obj;
+    }
+
+    /// <summary>How far a reflected copy's sorting orders sit below the board's, so it always draws beneath it.</summary>
+    public const int ReflectionOrderShift = -30;
+
+    /// <summary>A reflected copy takes no touches and draws beneath the board.</summary>
+    public static void MakeReflection(SceneObject copy)
+    {
+        foreach (var c in copy.GetComponentsInChildren<Collider2D>()) c.enabled = false;
+        foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>()) r.sortingOrder += ReflectionOrderShift;
+    }
+
+    private void InitArrows(LevelTable row)
+    {
+        var start = ArrowTemplate(row.role_dir);
+        var exit = ArrowTemplate(row.out_dir);
+        var arrows = Node("arrows");
+        if (start != null && row.role_initBlock is { Count: >= 2 } rb)
+            Attach(start.Instantiate(), arrows, getBlockPos(new CellPos(rb[0], rb[1])));
+        if (exit != null && row.target_block is { Count: >= 2 } tb)
+        {
+            var arrow = Attach(exit.Instantiate(), arrows, getBlockPos(new CellPos(tb[0], tb[1])));
+            var offset = row.out_dir switch
+            {
+                2 => new Vec3(0, 0.2f, 0),
+                4 => new Vec3(-0.2f, 0, 0),
+                6 => new Vec3(0.2f, 0, 0),
+                _ => new Vec3(0, -0.2f, 0),
+            };
+            arrow.transform.LocalMoveTo(arrow.transform.localPosition + offset, 1.0f).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    private static Template? ArrowTemplate(int dir)
+    {
+        var name = dir switch { 2 => "arrow_up", 4 => "arrow_left", 6 => "arrow_right", 8 => "arrow_down", _ => null };
+        return name == null ? null : ResourceManager.Singleton.loadResource("arrows/" + name, "Prefab") as Template;
+    }
+
+    public void clear()
+    {
+        Log.Info("清空地图");
+        score_block = null;
+        foreach (var block in map.Values) block.clear();
+        map.Clear();
+        DestroyChildren(Node("background"));
+        DestroyChildren(Node("arrows"));
+        // The previous level's reflected blocks go with it.
+        DestroyChildren(MirrorNode("ground"));
+    }
+
+    public static void DestroyChildren(Transform? node)
+    {
+        if (node == null) return;
+        foreach (var child in node.children) SceneObject.Destroy(child.sceneObject);
+    }
+
+    public Vec3 getBlockPos(CellPos block)
+    {
+        float x = block.x, y = block.y;
+        return new Vec3(initial_pos.x + y * ColumnX + x * RowX, initial_pos.y + x * RowY, initial_pos.z + y * -0.01f - x);
+    }
+
+    public Vec3 getMirrorBlockPos(CellPos block) => getBlockPos(new CellPos(6 - block.x, block.y));
+
+    /// <summary>The on-screen angle, in degrees from screen-right, of a step in a keypad direction.</summary>
+    public static float ScreenAngleOf(int dir)
+    {
+        var s = CellPos.Step(dir);
+        if (s == new CellPos(0, 0)) return 0;
+        return MathF.Atan2(s.x * RowY, s.y * ColumnX + s.x * RowX) * 180f / MathF.PI;
+    }
+
+    public blockCtr? getBlock(CellPos block_pos) => map.TryGetValue(block_pos, out var b) ? b : null;
+
+    public bool checkBlockCanMove(blockCtr? _block, int type)
+    {
+        if (_block == null) return false;
+        if (_block.items == null || _block.items.Count == 0) return true;
+        foreach (var item in _block.items)
+            if (!item.isCanStayWithOther || item.type == type) return false;
+        return true;
+    }
+
+    public bool checkBlockCanWalk(blockCtr? _block)
+    {
+        if (_block == null || _block.be_lighted_count <= 0) return false;
+        if (_block.items == null || _block.items.Count == 0) return true;
+        foreach (var item in _block.items)
+            if (!item.isCanWalk) return false;
+        return true;
+    }
+
+    public void addBlockItem(CellPos block_pos, ItemClass item) => getBlock(block_pos)?.items.Add(item);
+
+    public void removeBlockItem(CellPos block_pos, ItemClass item) => getBlock(block_pos)?.items.Remove(item);
+
+    public void moveBlockItem(CellPos cur_pos, CellPos target_pos, ItemClass item)
+    {
+        removeBlockItem(cur_pos, item);
+        addBlockItem(target_pos, item);
+    }
+
+    public blockCtr? lightTheBlock(bool isLight, CellPos block_pos)
+    {
+        Log.Info("我在找格子！！！！！" + block_pos.x + block_pos.y);
+        var block = getBlock(block_pos);
+        if (block != null)
+        {
+            Log.Info("找到了");
+            block.changeLightState(isLight);
+        }
+        return block;
+    }
+}

@@ -1,0 +1,231 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// One cell of the map: counts the light contributions it receives and shows them as its lit or unlit look,
+/// tells the items on it and the lights listening to it, and in the placing modes turns a press, swipe and
+/// release into the placement of a side mirror or heating tile.
+/// </summary>
+public sealed class blockCtr : WObject, IRayCastEvent
+{
+    public static readonly Color UnlitColor = new(1, 1, 1, 30 / 255f);
+    public static readonly Color LitColor = new(1, 228 / 255f, 168 / 255f, 159 / 255f);
+    public static readonly Color WhitenedColor = Color.white;
+    public const int UnlitOrder = 1;
+    public const int LitOrder = 3;
+
+    public int Id;
+    public int be_lighted_count;
+    public CellPos map_pos;
+    public int type;
+    public List<ItemClass> items = new();
+    public List<LightItemCtr> notify_items = new();
+    public Vec2 startTouchPosition;
+    public Vec2 endTouchPosition;
+    public bool isSwipe;
+    public float minSwipeDistance = 50;
+    public blockCtr? bind_block;
+    public bool isPlaceMirror;
+    /// <summary>This block's copy under "Mirror_Map"; it shows the same look through the water's tint.</summary>
+    public SceneObject? mirror_block;
+
+    private static GameManager Game => GameManager.Singleton;
+
+    protected override void InitUI() { }
+
+    public void Init()
+    {
+        isPlaceMirror = false;
+        if (type == 3)
+        {
+            var n = Game.level / 100;
+            ShowScorePicture("score", "score_blocks/score_block_" + n);
+            ShowScorePicture("light_score", "score_blocks/light_score_block_" + n);
+        }
+        applyLook(UnlitColor, UnlitOrder, false);
+    }
+
+    private void ShowScorePicture(string child, string sprite)
+    {
+        var picture = ResourceManager.Singleton.loadResource(sprite, "Sprite") as Sprite;
+        if (GetComponent<SpriteRenderer>(child) is { } r) r.sprite = picture;
+        if (GetComponent<SpriteRenderer>(mirror_block?.transform, child) is { } m) m.sprite = picture;
+    }
+
+    /// <summary>The sprite renderer of the tile itself (child "block").</summary>
+    public SpriteRenderer? blockRenderer => GetComponent<SpriteRenderer>("block");
+
+    /// <summary>Shows a look on the block and on its reflection; null leaves that part as it is.</summary>
+    private void applyLook(Color color, int? order, bool? glow)
+    {
+        Paint(transform, color, order, glow, Color.white);
+        Paint(mirror_block?.transform, color, order + MapManager.ReflectionOrderShift, glow, MapManager.Singleton.reflection_tint);
+    }
+
+    private static void Paint(Transform? root, Color color, int? order, bool? glow, Color tint)
+    {
+        if (root == null) return;
+        if (GetComponent<SpriteRenderer>(root, "block") is { } r)
+        {
+            r.color = color * tint;
+            if (order is { } o) r.sortingOrder = o;
+        }
+        if (glow is { } g && root.Find("block_light")?.sceneObject is { } light) light.SetActive(g);
+    }
+
+    public void changeLightState(bool isLight)
+    {
+        be_lighted_count += isLight ? 1 : -1;
+        if (be_lighted_count <= 0) applyLook(UnlitColor, UnlitOrder, false);
+        Notify_Items(be_lighted_count > 0);
+        checkCornerLight();
+        Log.Info(string.Format("格子{0}的被照亮数为{1}", Id, be_lighted_count));
+    }
+
+    public void recoverBlockState()
+    {
+        if (be_lighted_count > 0) applyLook(LitColor, LitOrder, true);
+        else applyLook(UnlitColor, UnlitOrder, false);
+    }
+
+    public void beWhitedBlockState() => applyLook(WhitenedColor, null, null);
+
+    public void Notify_Items(bool is_lighted)
+    {
+        foreach (var item in items.ToArray()) item.be_lighted(is_lighted);
+    }
+
+    public void checkCornerLight()
+    {
+        if (notify_items.Count == 0) return;
+        Log.Info("通知灯光！");
+        foreach (var light in notify_items.ToArray()) light.change_light(be_lighted_count > 0);
+    }
+
+    public void chooseBlock()
+    {
+        Log.Info("点到了地格：" + Id);
+        if (Game.isOnAddMirrorl)
+        {
+            startTouchPosition = Input.pointerPosition;
+            isSwipe = true;
+            if (items.Count == 0) chooseCorrect();
+            else chooseError();
+        }
+        if (Game.isOnAddUnderFloorHeat)
+        {
+            if (checkIfCanSetUnderFloorHeat()) chooseCorrect();
+            else chooseError();
+        }
+    }
+
+    public void unchooseBlock()
+    {
+        hideChooseMarks();
+        if (Game.isOnAddMirrorl)
+        {
+            isSwipe = false;
+            endTouchPosition = Input.pointerPosition;
+            if (bind_block == null) return;
+            if (isPlaceMirror) ItemManager.Singleton.createItem(3, new List<int> { Id, bind_block.Id });
+            bind_block.unchooseBlock();
+            bind_block = null;
+        }
+        if (Game.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
+            ItemManager.Singleton.createItem(9, new List<int> { Id });
+    }
+
+    /// <summary>Hides both placement marks.</summary>
+    public void hideChooseMarks()
+    {
+        FindObject("choose_correct")?.SetActive(false);
+        FindObject("choose_error")?.SetActive(false);
+    }
+
+    public void DetectSwipe()
+    {
+        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
+        var d = endTouchPosition - startTouchPosition;
+        var a = MathF.Acos(Math.Clamp(d.normalized.y, -1f, 1f)) * 57.29578f;
+        if (bind_block != null)
+        {
+            bind_block.unchooseBlock();
+            bind_block = null;
+        }
+        var (x, y) = (map_pos.x, map_pos.y);
+        CellPos target;
+        var valid = false;
+        if (d.x > 0)
+        {
+            if (a < 30) target = new(x - 1, y);
+            else if (a < 70) { target = new(x - 1, y + 1); valid = !HoldsMirror(new(x - 1, y), "sidemirror_left"); }
+            else if (a < 110) target = new(x, y + 1);
+            else if (a < 170) { target = new(x + 1, y + 1); valid = true; }
+            else target = new(x + 1, y);
+        }
+        else
+        {
+            if (a < 20) target = new(x - 1, y);
+            else if (a < 60) target = new(x - 1, y - 1);
+            else if (a < 110) target = new(x, y - 1);
+            else if (a < 150) target = new(x + 1, y - 1);
+            else target = new(x + 1, y);
+        }
+        bind_block = MapManager.Singleton.getBlock(target);
+        placeInTheBlock(valid);
+    }
+
+    private static bool HoldsMirror(CellPos pos, string name) =>
+        MapManager.Singleton.getBlock(pos)?.items.Exists(i => i.mySceneObject?.name == name) == true;
+
+    public void placeInTheBlock(bool isCorrect)
+    {
+        if (bind_block == null) return;
+        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0)
+        {
+            bind_block.chooseCorrect();
+            isPlaceMirror = true;
+            chooseCorrect();
+        }
+        else
+        {
+            bind_block.chooseError();
+            isPlaceMirror = false;
+            chooseError();
+        }
+    }
+
+    public bool checkIfCanSetUnderFloorHeat()
+    {
+        foreach (var item in items)
+            if (!item.isCanStayWithOther || item.type == 9) return false;
+        return true;
+    }
+
+    public void chooseCorrect()
+    {
+        FindObject("choose_error")?.SetActive(false);
+        FindObject("choose_correct")?.SetActive(true);
+    }
+
+    public void chooseError()
+    {
+        FindObject("choose_correct")?.SetActive(false);
+        FindObject("choose_error")?.SetActive(true);
+    }
+
+    public void OnTriggerEvent() => chooseBlock();
+
+    public void OnDragEvent()
+    {
+        if (!Game.isOnAddMirrorl) return;
+        endTouchPosition = Input.pointerPosition;
+        DetectSwipe();
+    }
+
+    public void OnDragEndEvent() => unchooseBlock();
+
+    public void clear() => ObjectManager.Singleton.TryDestory(sceneObject);
+}

@@ -1,0 +1,8 @@
+namespace Game;
+
+/// <summary>A side mirror or heating tile was placed (isPlace) or taken back into the stock.</summary>
+public sealed class operate_setItem : operate
+{
+    public int item_type;
+    public bool isPlace;
+}

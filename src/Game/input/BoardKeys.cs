@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Desktop keys for the HUD's board buttons: Ctrl+Z undoes a step, M and H start the two placing modes,
+/// Esc leaves a placing mode. They call the same game operations as the buttons.
+/// </summary>
+public static class BoardKeys
+{
+    public static void Step()
+    {
+        var game = GameManager.Singleton;
+        if (Input.control && Input.GetKeyDown(Key.Z)) game.undoOperate();
+        else if (Input.GetKeyDown(Key.M)) game.startAddMirror();
+        else if (Input.GetKeyDown(Key.H)) game.startAddUnderFloorHeat();
+        else if (Input.GetKeyDown(Key.Escape)) game.exitPlacingMode();
+    }
+}

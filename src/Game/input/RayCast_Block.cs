@@ -1,0 +1,96 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// Turns the pointer into press, hold and release calls on the board object under it: blocks under the
+/// pointer all receive the press, the first item hit takes it, and hold and release go to the last receiver.
+/// </summary>
+public sealed class RayCast_Block
+{
+    /// <summary>The collider of the object that took the current press; hold and release go to it.</summary>
+    public Collider2D? clickItem;
+    /// <summary>Blocks the current press passed through on its way to an item.</summary>
+    private readonly List<blockCtr> _passed_blocks = new();
+
+    /// <summary>
+    /// The pointer is over a UI widget, so the board ignores it. A mouse is the one pointer on a desktop
+    /// (no touches), so the test applies to it as it does to a single touch.
+    /// </summary>
+    public static bool IsPointerOverUI => Input.touchCount <= 1 && EventSystem.IsPointerOverUI();
+
+    public void Step()
+    {
+        var overUI = IsPointerOverUI;
+        if (Input.pointerDown && !overUI) Press();
+        if (Input.pointerHeld && !overUI && clickItem != null) OnDragEvent(clickItem);
+        if (Input.pointerUp && !overUI && clickItem != null)
+        {
+            OnDragEndEvent(clickItem);
+            clickItem = null;
+            // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
+            foreach (var b in _passed_blocks) b.hideChooseMarks();
+            _passed_blocks.Clear();
+        }
+    }
+
+    private void Press()
+    {
+        _passed_blocks.Clear();
+        foreach (var hit in Physics2D.OverlapPointAll(PointerWorld()))
+        {
+            Log.Info(hit.sceneObject.name);
+            OnTriggerEvent(hit);
+            if (hit.sceneObject.tag != "block") break;
+            if (Receiver(hit) is blockCtr block) _passed_blocks.Add(block);
+        }
+        if (clickItem != null && clickItem.sceneObject.tag == "block") _passed_blocks.Clear();
+    }
+
+    private static Vec2 PointerWorld() => Camera.main?.ScreenToWorldPoint(Input.pointerPosition) ?? Vec2.zero;
+
+    public void OnTriggerEvent(Collider2D? collider)
+    {
+        if (Receiver(collider) is not { } receiver) return;
+        receiver.OnTriggerEvent();
+        clickItem = collider;
+    }
+
+    public void OnDragEvent(Collider2D? collider)
+    {
+        if (Receiver(collider) is not { } receiver) return;
+        receiver.OnDragEvent();
+        if (receiver is blockCtr or LightItemCtr) clickItem = collider;
+    }
+
+    public void OnDragEndEvent(Collider2D? collider) => Receiver(collider)?.OnDragEndEvent();
+
+    /// <summary>The board wrapper a collider's tag names: items on the collider's parent, blocks and boxes on its own object.</summary>
+    public static IRayCastEvent? Receiver(Collider2D? collider)
+    {
+        var obj = collider?.sceneObject;
+        if (obj == null) return null;
+        var parent = obj.transform.parent?.sceneObject;
+        return obj.tag switch
+        {
+            "cornerlight" => WObject.GetWObject<CornerLightCtr>(parent),
+            "lamp" => WObject.GetWObject<LampCtr>(parent),
+            "flashlight" => WObject.GetWObject<FlashlightCtr>(parent),
+            "linklight" => WObject.GetWObject<LinklightCtr>(parent),
+            "underfloorheat" => WObject.GetWObject<UnderFloorHeatCtr>(parent),
+            "sidemirror" => WObject.GetWObject<SideMirrorCtr>(parent),
+            "box" => WObject.GetWObject<boxCtr>(obj),
+            "block" => WObject.GetWObject<blockCtr>(obj),
+            _ => null,
+        };
+    }
+
+    /// <summary>The block under the pointer: the first block hit there, or none.</summary>
+    public static blockCtr? BlockUnderPointer()
+    {
+        foreach (var hit in Physics2D.OverlapPointAll(PointerWorld()))
+            if (hit.sceneObject.tag == "block") return WObject.GetWObject<blockCtr>(hit.sceneObject);
+        return null;
+    }
+}

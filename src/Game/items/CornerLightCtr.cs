@@ -1,0 +1,106 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The corner lamp: lights a fan of up to five cells in one diagonal quarter, turns among the diagonals, and
+/// when it starts switched off, follows the lit state of the blocks it stands on.
+/// </summary>
+public sealed class CornerLightCtr : LightItemCtr
+{
+    private static readonly int[] TurnOrder = { 1, 3, 9, 7 };
+
+    /// <summary>The fan's cells as (row, column) offsets, nearest first, before the direction's signs.</summary>
+    public List<CellPos> canLight_blocks = new() { new(0, 1), new(1, 0), new(1, 1), new(2, 0), new(0, 2) };
+    public new List<int> angle_range = new() { 90, 90 };
+    /// <summary>On from the start: it then ignores notifications.</summary>
+    public bool init_lampState;
+
+    public override void Init(ItemTable config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
+    {
+        base.Init(config, type_config, occupy_blocks, mirror_node);
+        init_lampState = config.lamp_state == 1;
+    }
+
+    public override void ChangeDir(int to_dir)
+    {
+        if (!lamp_state) return;
+        base.ChangeDir(to_dir);
+        if (to_dir <= 0)
+        {
+            AudioManager.Singleton.playAudio("light_turn", 1.0f);
+            var next = LampCtr.NextIn(TurnOrder, dir);
+            if (last_operate == null)
+                last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
+            dir = next;
+        }
+        changeSpriteByDir();
+        updateLight(true);
+        Later(0.2f, recoverLightBlocks);
+    }
+
+    public override void change_light(bool state)
+    {
+        if (init_lampState || state == lamp_state) return;
+        Log.Info("播放亮起音效");
+        if (state) AudioManager.Singleton.playAudio("light_wait", 1.0f);
+        lamp_state = state;
+        changeSpriteByDir();
+        updateLight(false);
+    }
+
+    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
+    {
+        var (x, y) = (left_bottom_bound.x, left_bottom_bound.y);
+        var result = new List<blockCtr>();
+        for (var k = 0; k < length && k < canLight_blocks.Count; k++)
+        {
+            var (a, b) = (canLight_blocks[k].x, canLight_blocks[k].y);
+            CellPos cell;
+            switch (light_dir)
+            {
+                case 1: cell = new(x - a, y - b); break;
+                case 3: cell = new(x - a, y + b); break;
+                case 7: cell = new(x + a, y - b); break;
+                case 9: cell = new(x + a, y + b); break;
+                default: return result;
+            }
+            if (Map.getBlock(cell) is { } block) result.Add(block);
+        }
+        return result;
+    }
+
+    // The fan is no ray: its cells glow, nothing is drawn across them.
+    protected override void showBeam(List<blockCtr> beam) { }
+
+    public override void moveLight(Vec2 swipeDirection, float angle)
+    {
+        if (!lamp_state) return;
+        int to;
+        if (swipeDirection.y >= 0) to = angle < angle_range[0] ? 3 : 1;
+        else to = angle < angle_range[1] ? 9 : 7;
+        turnBySwipe(to);
+    }
+
+    public override void changeSpriteByDir()
+    {
+        string? middle = !lamp_state ? "_normal_" : dir switch
+        {
+            1 => "_right_",
+            3 => "_up_",
+            7 => "_down_",
+            9 => "_left_",
+            _ => null,
+        };
+        if (middle == null)
+        {
+            clearSprite("item");
+            showDirMark();
+            return;
+        }
+        showSprite("item", name_en + middle + length);
+        // Switched off, the lamp stands dim.
+        if (GetComponent<SpriteRenderer>("item") is { } r) r.color = lamp_state ? Color.white : new Color(0.55f, 0.58f, 0.68f, 1);
+        showDirMark();
+    }
+}

@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The street lamp: a straight beam; a tap turns it a quarter turn (up, right, down, left).</summary>
+public sealed class LampCtr : LightItemCtr
+{
+    private static readonly int[] TurnOrder = { 2, 6, 8, 4 };
+
+    public static int NextIn(int[] order, int dir)
+    {
+        var i = Array.IndexOf(order, dir);
+        return order[(i + 1) % order.Length];
+    }
+
+    public override void ChangeDir(int to_dir)
+    {
+        Log.Info("交换方向");
+        var next = NextIn(TurnOrder, dir);
+        if (to_dir <= 0 && last_operate == null)
+            last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
+        dir = next;
+        AudioManager.Singleton.playAudio("light_turn", 1.0f);
+        changeSpriteByDir();
+        updateLight(true);
+        Later(0.2f, recoverLightBlocks);
+    }
+
+    public override void changeSpriteByDir()
+    {
+        var suffix = DirSuffix(dir);
+        if (suffix == null) clearSprite("item/item_forward");
+        else showSprite("item/item_forward", name_en + suffix);
+        showDirMark();
+    }
+
+    public override void be_lighted(bool isLighted)
+    {
+        setMaterial("item/item_forward", isLighted);
+        setMaterial("item/item_back", isLighted);
+        updateMirrorItem();
+    }
+}

@@ -1,0 +1,276 @@
+using Engine;
+using Engine.Tweening;
+
+namespace Game;
+
+/// <summary>
+/// Base of every item that lights blocks: keeps its list of lit blocks and every block's lit count in step with
+/// it, walks the straight beam that side mirrors deflect, turns an immovable item by a swipe, tells a tap from
+/// a drag on release, and shows the item's picture for its direction.
+/// </summary>
+public abstract class LightItemCtr : ItemClass, IRayCastEvent
+{
+    public bool isCanSwitch;
+    public bool lamp_state;
+    public bool isLightSelf;
+    public int length;
+    public bool isCanChangeDir;
+    /// <summary>The blocks lit by this item; each entry is one unit of that block's lit count.</summary>
+    public List<blockCtr> light_blocks = new();
+    public int init_dir;
+    public bool init_state;
+    public List<int> angle_range = new() { 40, 150, 30, 120 };
+
+    /// <summary>The travel direction at each block of the last straight-beam walk, for drawing the beam.</summary>
+    protected readonly List<int> beam_dirs = new();
+    private BeamView? _beam;
+
+    public override void Init(ItemTable config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
+    {
+        isLightSelf = type_config.isLightSelf == 1;
+        length = config.length;
+        isCanChangeDir = config.isCanChangeDir == 1;
+        dir = init_dir = config.dir;
+        lamp_state = init_state = config.lamp_state == 1;
+        base.Init(config, type_config, occupy_blocks, mirror_node);
+        InitUI();
+    }
+
+    protected override void InitUI() => changeSpriteByDir();
+
+    public override void refreshSelf(bool isRefreshPos, bool isInMove)
+    {
+        base.refreshSelf(isRefreshPos, false);
+        updateLight(isInMove);
+    }
+
+    public override void reset()
+    {
+        // A turn's delayed steps or a move still under way must not land after the reset.
+        if (mySceneObject != null) Tweener.Kill(mySceneObject);
+        if (mirrorSceneObject != null) Tweener.Kill(mirrorSceneObject);
+        lamp_state = init_state;
+        dir = init_dir;
+        base.reset();
+        InitUI();
+    }
+
+    public override void updateLight(bool isChoose)
+    {
+        var fresh = lamp_state ? OpenOrSwitchLamp(dir, true) : new List<blockCtr>();
+        var beam = new List<blockCtr>(fresh);
+        if (isChoose)
+            foreach (var b in fresh) b.beWhitedBlockState();
+        var old = light_blocks.ToArray();
+        for (var i = old.Length - 1; i >= 0; i--)
+        {
+            var b = old[i];
+            // A light switched by one of these notifications may have edited this list already.
+            if (!light_blocks.Contains(b)) continue;
+            if (fresh.Remove(b)) continue;
+            b.changeLightState(false);
+            b.recoverBlockState();
+            light_blocks.Remove(b);
+        }
+        foreach (var n in fresh)
+        {
+            // Listed at once, so a light re-entering through the notification sees the entry it depends on.
+            light_blocks.Add(n);
+            n.changeLightState(true);
+            if (!isChoose) n.recoverBlockState();
+        }
+        showBeam(beam);
+    }
+
+    /// <summary>Draws the rays of a straight beam over its blocks; kinds whose light is no ray draw none.</summary>
+    protected virtual void showBeam(List<blockCtr> beam)
+    {
+        _beam ??= new BeamView(this);
+        _beam.Show(beam, beam_dirs);
+    }
+
+    /// <summary>The blocks of the straight beam in walking order; no count is touched.</summary>
+    public virtual List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
+    {
+        var result = new List<blockCtr>();
+        beam_dirs.Clear();
+        if (length <= 0) return result;
+        var d = light_dir;
+        var origin = left_bottom_bound;
+        CellPos step = new(-1, 0), leftHand = new(-1, 0), rightHand = new(-1, 0);
+        var p = origin;
+        for (var i = 0; i < length;)
+        {
+            switch (d)
+            {
+                case 2: step = new(-1, 0); leftHand = new(0, -1); rightHand = new(0, 1); break;
+                case 4: step = new(0, -1); leftHand = new(1, 0); rightHand = new(-1, 0); break;
+                case 6: step = new(0, 1); leftHand = new(-1, 0); rightHand = new(1, 0); break;
+                case 8: step = new(1, 0); leftHand = new(0, 1); rightHand = new(0, -1); break;
+            }
+            p = i == 0 ? (isLightSelf ? origin : origin + step) : p + step;
+            var block = Map.getBlock(p);
+            i++;
+            if (block == null) continue;
+            if (i < length)
+            {
+                var left = CountMirrors("sidemirror_left", p + step, p + leftHand, p + rightHand);
+                var right = CountMirrors("sidemirror_right", p + step, p + leftHand, p + rightHand);
+                if (left >= 2)
+                {
+                    d = d switch { 6 => 8, 2 => 4, _ => d };
+                    Log.Info("照到左向镜子了！转向到" + d);
+                }
+                else if (right >= 2)
+                {
+                    d = d switch { 4 => 8, 2 => 6, _ => d };
+                    Log.Info("照到右向镜子了！转向到" + d);
+                }
+            }
+            result.Add(block);
+            beam_dirs.Add(d);
+        }
+        return result;
+    }
+
+    private static int CountMirrors(string name, params CellPos[] cells)
+    {
+        var n = 0;
+        foreach (var cell in cells)
+            if (Map.getBlock(cell) is { } b)
+                foreach (var item in b.items)
+                    if (item.mySceneObject?.name == name) n++;
+        return n;
+    }
+
+    /// <summary>A block this light listens to changed its lit count.</summary>
+    public virtual void change_light(bool state) { }
+
+    public virtual void changeSpriteByDir()
+    {
+        var suffix = DirSuffix(dir);
+        if (suffix == null) clearSprite("item");
+        else showSprite("item", name_en + "_" + (isCanChangeDir ? "True" : "False") + suffix);
+        showDirMark();
+    }
+
+    public static string? DirSuffix(int dir) => dir switch
+    {
+        2 => "_up",
+        4 => "_left",
+        6 => "_right",
+        8 => "_down",
+        _ => null,
+    };
+
+    /// <summary>
+    /// Shows the named picture on a child; the kind's plain picture stands in while the art has no picture of
+    /// that name (the direction mark still shows which way the item faces).
+    /// </summary>
+    protected void showSprite(string path, string sprite_name)
+    {
+        if (GetComponent<SpriteRenderer>(path) is not { } r) return;
+        r.sprite = ItemManager.Singleton.getSpriteByName(sprite_name) ?? ItemManager.Singleton.getSpriteByName(name_en);
+        updateMirrorItem();
+    }
+
+    protected void clearSprite(string path)
+    {
+        if (GetComponent<SpriteRenderer>(path) is { } r) r.sprite = null;
+        updateMirrorItem();
+    }
+
+    /// <summary>The small arrow on the item's cell that points where the item faces.</summary>
+    protected void showDirMark()
+    {
+        if (FindObject("dir") is not { } mark) return;
+        var valid = CellPos.Step(dir) != new CellPos(0, 0);
+        mark.SetActive(valid);
+        if (!valid) return;
+        var angle = MapManager.ScreenAngleOf(dir);
+        var rad = angle * MathF.PI / 180f;
+        mark.transform.localEulerAngles = new Vec3(0, 0, angle);
+        mark.transform.localPosition = new Vec3(MathF.Cos(rad) * 0.5f, MathF.Sin(rad) * 0.42f, mark.transform.localPosition.z);
+        updateMirrorItem();
+    }
+
+    public override void clickItem()
+    {
+        if (isCanChangeDir) ChangeDir(0);
+        else recoverLightBlocks();
+    }
+
+    public void recoverLightBlocks()
+    {
+        foreach (var b in light_blocks.ToArray()) b.recoverBlockState();
+    }
+
+    /// <summary>Runs <paramref name="action"/> later, unless the item is gone by then.</summary>
+    protected void Later(float seconds, Action action)
+    {
+        var t = Tweener.DelayedCall(seconds, action);
+        if (mySceneObject != null) t.SetTarget(mySceneObject);
+    }
+
+    public override void ChangeDir(int to_dir)
+    {
+        Log.Info("交换方向");
+        if (to_dir > 0) dir = to_dir;
+    }
+
+    public override void MoveItem(Vec2 swipeDirection, float angle)
+    {
+        base.MoveItem(swipeDirection, angle);
+        if (!isCanMove) moveLight(swipeDirection, angle);
+    }
+
+    public virtual void moveLight(Vec2 swipeDirection, float angle)
+    {
+        int to;
+        if (swipeDirection.y >= 0) to = angle < angle_range[2] ? 6 : angle < angle_range[3] ? 2 : 4;
+        else to = angle < angle_range[0] ? 6 : angle < angle_range[1] ? 8 : 4;
+        turnBySwipe(to);
+    }
+
+    /// <summary>The swipe turn shared by the kinds: one record per gesture, from the direction before it.</summary>
+    protected void turnBySwipe(int to)
+    {
+        if (to == dir) return;
+        last_operate ??= new operate_changeDir { type = 2, operate_item = this, from_dir = dir };
+        dir = to;
+        AudioManager.Singleton.playAudio("light_turn", 1.0f);
+        changeSpriteByDir();
+        updateLight(true);
+        if (last_operate is operate_changeDir record) record.to_dir = dir;
+    }
+
+    public override void checkIfClick()
+    {
+        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        {
+            Log.Info(Name + "被点击了");
+            clickItem();
+        }
+        else
+        {
+            Log.Info(Name + "被拖动了");
+            Later(0.1f, recoverLightBlocks);
+        }
+        touch_time = 0;
+    }
+
+    public virtual void OnTriggerEvent()
+    {
+        HandleMouseClick();
+        foreach (var b in light_blocks.ToArray()) b.beWhitedBlockState();
+        FindObject("ring")?.SetActive(true);
+    }
+
+    public virtual void OnDragEvent() => HandleDrag();
+
+    public virtual void OnDragEndEvent()
+    {
+        HandleDragEnd();
+        FindObject("ring")?.SetActive(false);
+    }
+}

@@ -1,0 +1,132 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The linked spotlight: pairs share one total beam length. A tap moves one unit from the partner to this
+/// spotlight; a swipe drags this beam's end to the block under the finger and the partner keeps the rest.
+/// </summary>
+public sealed class LinklightCtr : LightItemCtr
+{
+    public int _link_item_id = -1;
+    public LinklightCtr? _link_item_ctr;
+    public int init_length;
+    public CellPos cur_mouse_block;
+    public CellPos cur_item_block;
+
+    /// <summary>The partner, found once by its item-table ID.</summary>
+    public LinklightCtr? link_item_ctr => _link_item_ctr ??= ItemManager.Singleton.getItemByID(_link_item_id) as LinklightCtr;
+
+    public override void Init(ItemTable config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
+    {
+        base.Init(config, type_config, occupy_blocks, mirror_node);
+        if (config.connect_item > 0) _link_item_id = config.connect_item;
+        if (occupy_blocks.Count > 0) cur_item_block = occupy_blocks[0];
+        init_length = config.length;
+    }
+
+    public override void reset()
+    {
+        length = init_length;
+        base.reset();
+    }
+
+    public override void clickItem()
+    {
+        if (link_item_ctr is not { } partner) return;
+        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
+        if (partner.length > 0)
+        {
+            AudioManager.Singleton.playAudio("light_twins", 1.0f);
+            partner.length--;
+            length++;
+            partner.updateLight(true);
+            partner.changeText();
+            updateLight(true);
+            changeText();
+            Later(0.2f, RecoverPair);
+        }
+        else RecoverPair();
+    }
+
+    private void RecoverPair()
+    {
+        recoverLightBlocks();
+        link_item_ctr?.recoverLightBlocks();
+    }
+
+    public override void checkIfClick()
+    {
+        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        {
+            Log.Info(Name + "被点击了");
+            clickItem();
+        }
+        else RecoverPair();
+        touch_time = 0;
+    }
+
+    public override void MoveItem(Vec2 swipeDirection, float angle)
+    {
+        if (link_item_ctr is not { } partner) return;
+        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
+        if (RayCast_Block.BlockUnderPointer() is not { } block) return;
+        var m = cur_mouse_block = block.map_pos;
+        var c = cur_item_block;
+        var reach = dir switch
+        {
+            2 => c.x - m.x,
+            4 => c.y - m.y,
+            6 => m.y - c.y,
+            8 => m.x - c.x,
+            _ => 0,
+        };
+        var total = length + partner.length;
+        var wanted = reach <= 0 ? 0 : reach > total ? total : reach;
+        if (wanted != length) AudioManager.Singleton.playAudio("light_twins", 1.0f);
+        length = wanted;
+        partner.length = total - wanted;
+        changeText();
+        updateLight(true);
+        partner.changeText();
+        partner.updateLight(true);
+        Log.Info("鼠标移到了" + m.x + "==" + m.y);
+    }
+
+    /// <summary>Undo of a length change: this spotlight back to its old length, the partner keeps the pair's total.</summary>
+    public void undoLength(int from_length)
+    {
+        var partner = link_item_ctr;
+        var total = length + (partner?.length ?? 0);
+        length = from_length;
+        if (partner != null) partner.length = total - from_length;
+        updateLight(false);
+        partner?.updateLight(false);
+        changeText();
+        partner?.changeText();
+    }
+
+    /// <summary>The length as two digits on the "text" child.</summary>
+    public void changeText()
+    {
+        if (GetComponent<Text>("text") is { } t) t.text = length <= 9 ? "0" + length : length.ToString();
+    }
+
+    public override void changeSpriteByDir()
+    {
+        var suffix = DirSuffix(dir);
+        var pos = dir switch
+        {
+            2 => new Vec2(-0.15f, -0.71f),
+            4 => new Vec2(-0.13f, -0.69f),
+            6 => new Vec2(-0.21f, -0.69f),
+            8 => new Vec2(0.21f, 0.78f),
+            _ => Vec2.zero,
+        };
+        if (suffix == null) clearSprite("item");
+        else showSprite("item", name_en + suffix);
+        if (FindObject("text") is { } text) text.transform.localPosition = new Vec3(pos.x, pos.y, text.transform.localPosition.z);
+        changeText();
+        showDirMark();
+    }
+}

@@ -1,0 +1,99 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The two-cell side mirror the player places: it deflects the straight beams passing next to it (the beam
+/// walk reads its object name), and in mirror-placing mode a tap takes it back into the stock.
+/// </summary>
+public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
+{
+    protected override void InitUI() { }
+
+    public void OnTriggerEvent() => HandleMouseClick();
+    public void OnDragEvent() => HandleDrag();
+    public void OnDragEndEvent() => HandleDragEnd();
+
+    // Unlike other items, the mirror takes touches in mirror-placing mode: that is when it can be withdrawn.
+    public override void HandleMouseClick()
+    {
+        startTouchPosition = Input.pointerPosition;
+        last_operate = null;
+        isSwipe = true;
+    }
+
+    public override void HandleDrag()
+    {
+        if (!isSwipe) return;
+        endTouchPosition = Input.pointerPosition;
+        touch_time += 1;
+        DetectSwipe(false);
+    }
+
+    public override void HandleDragEnd()
+    {
+        isSwipe = false;
+        endTouchPosition = Input.pointerPosition;
+        Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
+        DetectSwipe(true);
+        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+    }
+
+    public override void DetectSwipe(bool checkIsClick)
+    {
+        var distance = Vec2.Distance(startTouchPosition, endTouchPosition);
+        if (distance >= minSwipeDistance)
+        {
+            Log.Info("滑动距离为：" + distance);
+            var v = (endTouchPosition - startTouchPosition).normalized;
+            var angle = MathF.Acos(Math.Clamp(v.x, -1f, 1f)) * 57.29578f;
+            Log.Info("滑动的角度为：" + angle);
+            MoveItem(v, angle);
+        }
+        else if (checkIsClick)
+        {
+            Log.Info(Name + "被点击了");
+            clickItem();
+        }
+        if (checkIsClick) touch_time = 0;
+    }
+
+    public override void clickItem()
+    {
+        if (Game.isOnAddMirrorl) clear(false);
+    }
+
+    public override void updateLight(bool isChoose) => ItemManager.Singleton.updateAllLights();
+
+    public override void refreshSelf(bool isRefreshPos, bool isInMove) => base.refreshSelf(isRefreshPos, false);
+
+    // A mirror's look does not follow the light.
+    public override void be_lighted(bool isLighted) => updateMirrorItem();
+
+    /// <summary>Withdraws the mirror; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
+    public void clear(bool isBackOut)
+    {
+        Log.Info("销毁 " + Name);
+        var manager = ItemManager.Singleton;
+        manager.sidemirrors.Remove(this);
+        Game.changeAddMirrorBtnNum();
+        foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
+        manager.updateAllLights();
+        mySceneObject?.SetActive(false);
+        updateMirrorItem();
+        if (isBackOut) clear();
+        else manager.add_operate(new operate_setItem { type = 4, item_type = 3, isPlace = false, operate_item = this });
+    }
+
+    /// <summary>Brings a withdrawn mirror back (undo of the withdrawal).</summary>
+    public override void reset()
+    {
+        base.reset();
+        mySceneObject?.SetActive(true);
+        updateMirrorItem();
+        var manager = ItemManager.Singleton;
+        manager.sidemirrors.Add(this);
+        Game.changeAddMirrorBtnNum();
+        manager.updateAllLights();
+    }
+}

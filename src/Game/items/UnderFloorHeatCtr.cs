@@ -1,0 +1,94 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The underfloor heating tile: lights its own block and bridges a one-block gap towards a lit block two
+/// steps away in each straight direction, recomputing whenever one of those far blocks changes.
+/// </summary>
+public sealed class UnderFloorHeatCtr : LightItemCtr
+{
+    private static readonly CellPos[] Around = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
+
+    /// <summary>The far blocks this tile listens to.</summary>
+    public List<blockCtr> acceptNotifyFrom_blocks = new();
+
+    protected override void InitUI() { }
+
+    public override void OnTriggerEvent() => HandleMouseClick();
+
+    public override void OnDragEndEvent() => HandleDragEnd();
+
+    public override void HandleDrag() { }
+
+    public override void clickItem()
+    {
+        if (Game.isOnAddUnderFloorHeat) clear(false);
+    }
+
+    public override void updateLight(bool isChoose) => base.updateLight(false);
+
+    public override void change_light(bool state)
+    {
+        Log.Info("地暖收到通知");
+        updateLight(false);
+    }
+
+    // The tile's look never changes with light.
+    public override void be_lighted(bool isLighted) => updateMirrorItem();
+
+    protected override void showBeam(List<blockCtr> beam) { }
+
+    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
+    {
+        var result = new List<blockCtr>();
+        if (Map.getBlock(left_bottom_bound) is { } own) result.Add(own);
+        foreach (var d in Around)
+            if (checkAroundBlocks(d) is { } near) result.Add(near);
+        return result;
+    }
+
+    public blockCtr? checkAroundBlocks(CellPos dir)
+    {
+        var o = left_bottom_bound;
+        var far = Map.getBlock(o + dir * 2);
+        var near = Map.getBlock(o + dir);
+        if (far == null) return null;
+        if (!far.notify_items.Contains(this)) far.notify_items.Add(this);
+        if (!acceptNotifyFrom_blocks.Contains(far)) acceptNotifyFrom_blocks.Add(far);
+        return near != null && far.be_lighted_count > 0 ? near : null;
+    }
+
+    /// <summary>Withdraws the tile; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
+    public void clear(bool isBackOut)
+    {
+        Log.Info("销毁 " + Name);
+        var manager = ItemManager.Singleton;
+        manager.underfloorheats.Remove(this);
+        Game.changeAddUnderFloorHeatBtnNum();
+        foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
+        mySceneObject?.SetActive(false);
+        updateMirrorItem();
+        foreach (var b in light_blocks.ToArray())
+        {
+            b.changeLightState(false);
+            b.recoverBlockState();
+        }
+        light_blocks.Clear();
+        foreach (var far in acceptNotifyFrom_blocks) far.notify_items.Remove(this);
+        acceptNotifyFrom_blocks.Clear();
+        if (isBackOut) clear();
+        else manager.add_operate(new operate_setItem { type = 4, item_type = 9, isPlace = false, operate_item = this });
+    }
+
+    /// <summary>Brings a withdrawn tile back (undo of the withdrawal, or a level reset for the table's tiles).</summary>
+    public override void reset()
+    {
+        base.reset();
+        mySceneObject?.SetActive(true);
+        updateMirrorItem();
+        ItemManager.Singleton.underfloorheats.Add(this);
+        Game.changeAddUnderFloorHeatBtnNum();
+        updateLight(false);
+    }
+}
