@@ -51,8 +51,8 @@ public static class GameRunner
             window.Draw();
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
+        GameBoot.Shutdown();
         AudioSource.device = null;
-        LSave.LSaveManager.Singleton.AutoSave(true);
         return ok ? 0 : 1;
     }
 }
