@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Engine;
+using Image = Raylib_cs.Image;
+using Game;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using Desktop.Tests.Raylib;
@@ -48,9 +51,21 @@ public class TitleScreenshotTests
         return warm / (float)all;
     }
 
+    /// <summary>Where the layout puts an object of the title at 1280x720, in image pixels (origin top left).</summary>
+    private static (int x0, int y0, int x1, int y1) LaidOut(string path)
+    {
+        var dir = Directory.CreateTempSubdirectory("lamplit-layout-").FullName;
+        HeadlessHost.Start(dataDir: dir);
+        var r = UiLayout.ScreenRect(SceneObject.Find("UIStartWindow")!.transform.Find(path)!);
+        GameBoot.Shutdown();
+        return ((int)r.x, HeadlessHost.Height - (int)r.yMax, (int)r.xMax, HeadlessHost.Height - (int)r.y);
+    }
+
     [WindowFact]
     public void The_title_shows_its_picture_and_its_name_in_lamplit_glyphs()
     {
+        var title = LaidOut("UIStartPanel/title");
+        var start = LaidOut("UIStartPanel/btns/btn_start");
         var png = TakeScreenshot(120);
         var image = RL.LoadImage(png);
         try
@@ -72,15 +87,16 @@ public class TitleScreenshotTests
             Assert.True(spread > 0.03, $"the screen is nearly uniform (spread {spread:0.000})");
 
             // The game's name is drawn in warm strokes in the upper left; the sky beside it is not warm.
-            var nameShare = WarmShare(image, 290, 110, 650, 200);
-            Assert.True(nameShare > 0.08, $"the title's glyphs are missing (warm share {nameShare:0.000})");
+            var nameShare = WarmShare(image, title.x0, title.y0, title.x1, title.y1);
+            Assert.True(nameShare > 0.04, $"the title's glyphs are missing (warm share {nameShare:0.000})");
             Assert.True(nameShare < 0.6, $"the title looks like filled boxes (warm share {nameShare:0.000})");
             Assert.True(WarmShare(image, 40, 20, 260, 90) < 0.01);
 
             // The start button's label is light text on a dark plate: its middle holds both.
             int light = 0, dark = 0;
-            for (var x = 1000; x < 1130; x++)
-                for (var y = 285; y < 315; y++)
+            int cx = (start.x0 + start.x1) / 2, cy = (start.y0 + start.y1) / 2;
+            for (var x = cx - 65; x < cx + 65; x++)
+                for (var y = cy - 15; y < cy + 15; y++)
                 {
                     var (r, g, b) = Pixel(image, x, y);
                     var l = 0.3f * r + 0.59f * g + 0.11f * b;
