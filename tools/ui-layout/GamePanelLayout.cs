@@ -35,7 +35,7 @@ public static class GamePanelLayout
         new Node(name).At(IconX, 0).Rect(IconSize, IconSize).Image(sprite, color, raycast: false);
 
     private static Node Label(string text, float w = ButtonW, string color = Look.Label) =>
-        new Node("Text").At(40, 0).Rect(w - 120, ButtonH).Text(text, Look.ButtonSize, color);
+        new Node("Text").At(45, 0).Rect(w - 100, ButtonH).Text(text, Look.ButtonSize, color);
 
     /// <summary>An icon and its word, as one face of a button.</summary>
     private static Node Face(string name, string text, string icon, string color = Look.Label, string iconColor = Look.White) =>
