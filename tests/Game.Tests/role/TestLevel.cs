@@ -12,6 +12,9 @@ public sealed class TestLevel
 {
     public const int Id = 901;
 
+    /// <summary>The level's ID; its hundreds pick the score block's chapter picture.</summary>
+    public int id = Id;
+
     private readonly List<(CellPos pos, int type)> _blocks = new();
     private readonly List<string> _items = new();
 
@@ -68,7 +71,7 @@ public sealed class TestLevel
         File.WriteAllText(Path.Combine(tables, "levels.csv"),
             "ID,role_id,role_initBlock,target_block,map_initPos,role_dir,out_dir,sidemirror_count,underfloorheat_count,previous_plots,end_plots\n" +
             "INT,INT,INT_ARRAY,INT_ARRAY,FLOAT_ARRAY,INT,INT,INT,INT,INT_ARRAY,INT_ARRAY\n" +
-            $"{Id},1,{Cell(start)},{Cell(target)},{ox:0.###}|2.6|0,{this.dir},{out_dir},{sidemirror_count},{underfloorheat_count},-1,-1\n");
+            $"{id},1,{Cell(start)},{Cell(target)},{ox:0.###}|2.6|0,{this.dir},{out_dir},{sidemirror_count},{underfloorheat_count},-1,-1\n");
 
         var map = new StringBuilder("ID,map_pos,name_cn,type,block_template\nINT,INT_ARRAY,STRING,INT,STRING\n");
         for (var i = 0; i < _blocks.Count; i++)
@@ -77,12 +80,12 @@ public sealed class TestLevel
             var template = type switch { 2 => "grass", 3 => "score", _ => "road" };
             map.Append($"{i + 1},{Cell(p)},格,{type},{template}\n");
         }
-        File.WriteAllText(Path.Combine(tables, $"map_{Id}.csv"), map.ToString());
+        File.WriteAllText(Path.Combine(tables, $"map_{id}.csv"), map.ToString());
 
         var items = new StringBuilder("ID,itemName_cn,type,lamp_state,dir,isCanChangeDir,length,occupy_blocks,connect_item\n" +
                                       "INT,STRING,INT,INT,INT,INT,INT,INT_ARRAY,INT\n");
         foreach (var row in _items) items.Append(row).Append('\n');
-        File.WriteAllText(Path.Combine(tables, $"items_{Id}.csv"), items.ToString());
+        File.WriteAllText(Path.Combine(tables, $"items_{id}.csv"), items.ToString());
         return dir;
     }
 }
