@@ -62,7 +62,6 @@ public sealed class UIGamePanel : WObject
         if (backout_btn != null) backout_btn.interactable = false;
         _tipMirrorRestY = tip_mirror?.transform.localPosition.y ?? 0;
         _tipUnderRestY = tip_under?.transform.localPosition.y ?? 0;
-        sceneObject.AddComponentIfNotExist<HudKeys>()!.panel = this;
     }
 
     protected override void AddEvent()

@@ -1,5 +1,6 @@
 using Engine;
 using SharedLibary;
+using Tarn.Common;
 
 namespace Game;
 
@@ -20,6 +21,7 @@ public sealed class UIMainWindow : WObject
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));
         m_SettingPanel = Create<UISettingPanel>(FindObject("UISettingPanel"));
         m_ChapterPanel = Create<UIChapterPanel>(FindObject("UIChapterPanel"));
+        sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
     }
 
     public void SetData() => m_GamePanel?.SetData();

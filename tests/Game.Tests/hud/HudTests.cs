@@ -302,4 +302,26 @@ public class HudTests : BoardTest
         Assert.Equal(0, log.Count("点击停止前进，回到原点"));
         Assert.True(gm.isSuccess);
     }
+
+    [Fact]
+    public void Esc_closes_the_title_s_open_panel()
+    {
+        Boot();
+        host.Step(60);
+        var start = main.Singleton!.UIStartWindow!;
+        Click(start.m_StartPanel!.production_btn!);
+        Assert.True(start.m_ProductionPanel!.activeInHierarchy);
+        host.PressKey(Key.Escape);
+        Assert.False(start.m_ProductionPanel.activeInHierarchy);
+
+        window.m_ChapterPanel!.showPage();
+        host.PressKey(Key.Escape);
+        Assert.False(window.m_ChapterPanel.activeInHierarchy);
+
+        Click(start.m_StartPanel.setting_btn!);
+        host.Step(20);
+        Assert.True(window.m_SettingPanel!.activeInHierarchy);
+        host.PressKey(Key.Escape);
+        Assert.False(window.m_SettingPanel.activeInHierarchy);
+    }
 }

@@ -15,14 +15,15 @@ public abstract class BoardTest : GameTest
     protected static RoleCtr role => RoleManager.Singleton.getRole(out var r) ? r! : throw new InvalidOperationException("no character");
 
     /// <summary>Boots the game on <paramref name="level"/> and waits until the character has run in.</summary>
-    protected void Play(TestLevel level)
+    protected void Play(TestLevel level, Action? beforeEntering = null, int settleFrames = 70)
     {
         _assets = level.WriteAssets();
         host = HeadlessHost.Start(_assets, null, dataDir);
+        beforeEntering?.Invoke();
         gm.loadScene("game");
-        Assert.True(host.StepUntil(() => gm.isInGame && RoleManager.Singleton.getRole(out _)), "the level did not open");
+        Assert.True(host.StepUntil(() => gm.isInGame && MapManager.Singleton.map.Count > 0), "the level did not open");
         // The entry run and the buttons' slide take a second.
-        host.Step(70);
+        host.Step(settleFrames);
     }
 
     public override void Dispose()

@@ -22,6 +22,8 @@ public sealed class TestLevel
     public int dir = 6;
     public CellPos target = new(2, 5);
     public int out_dir = 6;
+    /// <summary>Picks the character's template "roles/role_" + role_id.</summary>
+    public int role_id = 1;
     public int sidemirror_count;
     public int underfloorheat_count;
 
@@ -71,7 +73,7 @@ public sealed class TestLevel
         File.WriteAllText(Path.Combine(tables, "levels.csv"),
             "ID,role_id,role_initBlock,target_block,map_initPos,role_dir,out_dir,sidemirror_count,underfloorheat_count,previous_plots,end_plots\n" +
             "INT,INT,INT_ARRAY,INT_ARRAY,FLOAT_ARRAY,INT,INT,INT,INT,INT_ARRAY,INT_ARRAY\n" +
-            $"{id},1,{Cell(start)},{Cell(target)},{ox:0.###}|2.6|0,{this.dir},{out_dir},{sidemirror_count},{underfloorheat_count},-1,-1\n");
+            $"{id},{role_id},{Cell(start)},{Cell(target)},{ox:0.###}|2.6|0,{this.dir},{out_dir},{sidemirror_count},{underfloorheat_count},-1,-1\n");
 
         var map = new StringBuilder("ID,map_pos,name_cn,type,block_template\nINT,INT_ARRAY,STRING,INT,STRING\n");
         for (var i = 0; i < _blocks.Count; i++)

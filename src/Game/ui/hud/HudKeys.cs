@@ -1,11 +1,13 @@
 using Engine;
+using SharedLibary;
 
 namespace Game;
 
 /// <summary>
-/// The desktop keys of the HUD, each pressing the button it stands for, so that a key does exactly what a
-/// click would and nothing while that button is out of sight: Space walks or stops, Ctrl+Z undoes, M and H
-/// switch the placing modes on and off, Esc leaves a placing mode or closes the settings.
+/// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
+/// they stand for, so that a key does exactly what a click would and nothing while that button is out of
+/// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off. Esc leaves a
+/// placing mode, or else closes the open panel: settings, chapters or credits.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -13,26 +15,37 @@ public sealed class HudKeys : Behaviour
 
     protected override void Update()
     {
-        if (panel == null) return;
         var gm = GameManager.Singleton;
-        if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
-        if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
-        if (Input.GetKeyDown(Key.M)) TogglePlacing(gm.isOnAddMirrorl, gm.isOnAddUnderFloorHeat, panel.addMirror_btn);
-        if (Input.GetKeyDown(Key.H)) TogglePlacing(gm.isOnAddUnderFloorHeat, gm.isOnAddMirrorl, panel.addUnder_btn);
-        if (Input.GetKeyDown(Key.Escape))
+        if (panel is { activeInHierarchy: true })
         {
-            if (gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat) panel.exit_btn?.Press();
-            else if (main.Singleton?.UIMainWindow?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
+            if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
+            if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
+            if (Input.GetKeyDown(Key.M)) TogglePlacing(gm.isOnAddMirrorl, gm.isOnAddUnderFloorHeat, panel.addMirror_btn);
+            if (Input.GetKeyDown(Key.H)) TogglePlacing(gm.isOnAddUnderFloorHeat, gm.isOnAddMirrorl, panel.addUnder_btn);
         }
+        if (Input.GetKeyDown(Key.Escape)) Escape(gm);
     }
 
-    private void PressIfShown(SharedLibary.UIButtonExtension? button)
+    private void Escape(GameManager gm)
+    {
+        if (panel is { activeInHierarchy: true } && (gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat))
+        {
+            panel.exit_btn?.Press();
+            return;
+        }
+        var window = main.Singleton?.UIMainWindow;
+        if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
+        else if (window?.m_ChapterPanel is { activeInHierarchy: true } chapters) chapters.onClickClose();
+        else if (main.Singleton?.UIStartWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();
+    }
+
+    private void PressIfShown(UIButtonExtension? button)
     {
         if (panel!.isShown(button)) button!.Press();
     }
 
     /// <summary>The key of the mode that is on leaves it; with no mode on, it enters its own.</summary>
-    private void TogglePlacing(bool ownOn, bool otherOn, SharedLibary.UIButtonExtension? button)
+    private void TogglePlacing(bool ownOn, bool otherOn, UIButtonExtension? button)
     {
         if (ownOn) panel!.exit_btn?.Press();
         else if (!otherOn) PressIfShown(button);
