@@ -13,6 +13,8 @@ public static class Benchmarks
         output.WriteLine("median timings (ms)");
         IdleTitleFrame(output, dir);
         DrawnTitleFrame(output, dir);
+        LSave.SaveBench.Run(output);
+        TableBench.Run(output);
         return 0;
     }
 

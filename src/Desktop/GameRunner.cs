@@ -14,7 +14,8 @@ public static class GameRunner
     {
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
-        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"));
+        // Benchmarks print figures; their log lines go to the file only.
+        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
         try
         {
             if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
@@ -40,6 +41,8 @@ public static class GameRunner
         using var window = new RaylibWindow(Title);
         AudioSource.device = window.Audio;
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
+        // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
+        foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
         for (var frame = 0; !window.ShouldClose && (frames == null || frame < frames); frame++)
         {
@@ -49,8 +52,8 @@ public static class GameRunner
             window.Draw();
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
+        GameBoot.Shutdown();
         AudioSource.device = null;
-        LSave.LSaveManager.Singleton.AutoSave(true);
         return ok ? 0 : 1;
     }
 }

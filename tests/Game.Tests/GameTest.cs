@@ -20,9 +20,7 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         log.Dispose();
-        if (LSave.LSaveManager.HasInstance) LSave.LSaveManager.Singleton.OnDestory();
+        GameBoot.Shutdown();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        GameLoop.Reset();
-        ManagerRegistry.ResetAll();
     }
 }

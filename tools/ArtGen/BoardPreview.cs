@@ -60,7 +60,12 @@ public sealed class BoardPreview(string spritesDir)
     }
 
     /// <summary>Further sprites to stand on cells: (sprite path, row, column).</summary>
-    public List<(string name, int x, int y)> Extras { get; } = [];
+    public List<(string name, int x, int y)> Extras { get; } =
+    [
+        ("items/underfloorheat", 2, 0), ("items/streetlamp_right", 1, 0), ("items/obstacle", 0, 5), ("items/sidemirror_left", 1, 4),
+        ("items/cornerlamp_left_3", 0, 3), ("items/flashlight_shadow", 3, 1), ("items/flashlight_True_up", 3, 1),
+        ("items/box", 2, 4), ("items/linkedspotlight_left", 3, 4), ("items/selected_ring", 2, 1), ("roles/role_1/idle_0", 1, 2),
+    ];
 
     private static SKPoint Project(SKPoint o, int x, int y) => new(o.X + 1.599f * y - 0.344f * x, o.Y - 1.207f * x);
 

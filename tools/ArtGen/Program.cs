@@ -26,6 +26,16 @@ BoardArt.Draw(output);
 ScoreEmblemArt.Draw(output);
 ArrowArt.Draw(output);
 MapBackdropArt.Draw(output);
+StreetLampArt.Draw(output);
+FlashlightArt.Draw(output);
+CornerLampArt.Draw(output);
+SpotlightArt.Draw(output);
+SideMirrorArt.Draw(output);
+PropArt.Draw(output);
+RoleArt.Draw(output);
+IconArt.Draw(output);
+PanelArt.Draw(output);
+PlotArt.Draw(output);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -17,6 +17,7 @@ public sealed class FontAtlas : IDisposable
     private readonly byte[]? _fontData;
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly HashSet<int> _reportedMissing = new();
     private Font _font;
     private bool _loaded;
     private bool _ownsFont;
@@ -65,7 +66,17 @@ public sealed class FontAtlas : IDisposable
         }
         _loaded = true;
         _glyphIndex.Clear();
-        for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var g = _font.Glyphs[i];
+            // A character the font lacks comes back empty: leave it out rather than draw a box.
+            if (_ownsFont && g.AdvanceX == 0 && g.Image.Width == 0 && !char.IsWhiteSpace((char)Math.Min(g.Value, 0xFFFF)))
+            {
+                if (_reportedMissing.Add(g.Value)) Log.Error($"glyph missing from font: U+{g.Value:X4}");
+                continue;
+            }
+            _glyphIndex[g.Value] = i;
+        }
         BuildCount++;
         return true;
     }
@@ -81,10 +92,18 @@ public sealed class FontAtlas : IDisposable
     }
 
     /// <summary>Draws one glyph with the top of its line box at <paramref name="topLeft"/>.</summary>
-    public void Draw(int codepoint, Vector2 topLeft, float size, Raylib_cs.Color tint)
+    public unsafe void Draw(int codepoint, Vector2 topLeft, float size, Raylib_cs.Color tint)
     {
-        if (!_loaded || codepoint is ' ' or '\t' || !_glyphIndex.ContainsKey(codepoint)) return;
-        Raylib.DrawTextCodepoint(_font, codepoint, topLeft, size, tint);
+        if (!_loaded || codepoint is ' ' or '\t' || !_glyphIndex.TryGetValue(codepoint, out var i)) return;
+        // As Raylib's DrawTextCodepoint, minus its linear search for the glyph.
+        var scale = size / _font.BaseSize;
+        var rec = _font.Recs[i];
+        var g = _font.Glyphs[i];
+        float pad = _font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dest = new Rectangle(topLeft.X + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY - pad) * scale,
+            source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, tint);
     }
 
     private void Unload()

@@ -29,4 +29,17 @@ public static class GameBoot
         PathUtils.SetPersistentDataPath(dataDir);
         return SceneManager.LoadScene("start");
     }
+
+    /// <summary>Ends the run: saves what is pending, closes the save files and forgets every object.</summary>
+    public static void Shutdown()
+    {
+        if (LSave.LSaveManager.HasInstance)
+        {
+            LSave.LSaveManager.Singleton.AutoSave(true);
+            LSave.LSaveManager.Singleton.OnDestory();
+        }
+        GameLoop.Reset();
+        ManagerRegistry.ResetAll();
+        main.ResetForNewRun();
+    }
 }

@@ -40,7 +40,12 @@ public sealed class main : Behaviour
         LGameData.Singleton.InitData();
     }
 
-    public void InitConfig() => csvCtr.Singleton.LoadTables();
+    public void InitConfig()
+    {
+        // A level's own tables are the ones of the level the game manager has chosen.
+        csvCtr.CurrentLevelSource = () => GameManager.Singleton.level;
+        csvCtr.Singleton.LoadTables();
+    }
 
     public void InitUI(bool isFirst)
     {

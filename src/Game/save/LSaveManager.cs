@@ -40,6 +40,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private LEncryptDatabaseConfig.LocalStream? _logStream;
     private bool _initialized;
     private bool _savesDisabled;
+    private bool _freshDatabase;
+    private string? _replaceReason;
     private bool _failing;
     private string? _failureLine;
     private long _nextAttemptMs;
@@ -53,6 +55,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     /// <summary>Seconds since 1970 UTC of the last save, as read at start-up or written since.</summary>
     public int lastSaveTime => _lastSaveTime;
     public bool isOpen => _DataDao != null;
+    /// <summary>The open data-access layer, for tests that look at the stored records.</summary>
+    internal LDataDao? dataDao => _DataDao;
     /// <summary>True while saves are failing; they are retried at most once a second.</summary>
     public bool isSaveFailing => _failing;
 
@@ -122,10 +126,15 @@ public sealed class LSaveManager : IManager<LSaveManager>
         if (_needSave.Count == 0 || _savesDisabled) return;
         if (_failing && milliseconds() < _nextAttemptMs) return;
 
-        if (_DataDao == null && OpenDatabase() is { } openError)
+        if (_DataDao == null)
         {
-            SaveFailed(openError);
-            return;
+            var openError = OpenDatabase(_replaceReason);
+            _replaceReason = null;
+            if (openError != null)
+            {
+                SaveFailed(openError);
+                return;
+            }
         }
         try
         {
@@ -288,52 +297,101 @@ public sealed class LSaveManager : IManager<LSaveManager>
     // ---- opening ----
 
     /// <summary>
-    /// Opens the database, creating it when there is none. A file the database cannot make sense of is moved
-    /// aside under a time-stamped name and a new one is made, so the player's old file is never written over.
-    /// Returns the error when the files cannot be reached at all (no folder, no permission, no space).
+    /// Opens the database, creating it when there is none. An existing file is first opened read-only and read
+    /// through, so nothing is written to it before it is known to be sound; one the database cannot make sense
+    /// of is moved aside under a time-stamped name and a new one is made, so the player's old file is never
+    /// written over. With <paramref name="replaceReason"/> the current files are moved aside first. Returns the
+    /// error when the files cannot be reached at all (no folder, no permission, no space).
     /// </summary>
-    private Exception? OpenDatabase()
+    private Exception? OpenDatabase(string? replaceReason = null)
     {
         var config = _config!;
+        long dataLength;
         try
         {
             Directory.CreateDirectory(config.LocalRoot);
-            var dataPath = config.LocalRoot + DataFileName;
-            var logPath = config.LocalRoot + LogFileName;
-            var dataLength = File.Exists(dataPath) ? new FileInfo(dataPath).Length : 0;
-            var logLength = File.Exists(logPath) ? new FileInfo(logPath).Length : 0;
-            // The database only ever writes whole pages to its data file; another length means damage. A log
-            // without a data file belongs to no database.
-            if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0))
-            {
-                if (!MoveAside("长度不对")) return new IOException("the damaged save files could not be moved aside");
-            }
+            if (replaceReason != null && !MoveAside(replaceReason, DataFileName, LogFileName)) return NotMovable();
+            dataLength = CheckFiles();
+            if (dataLength < 0) return NotMovable();
         }
         catch (Exception e) when (IsStorageError(e))
         {
             return e;
         }
 
-        var error = TryOpen();
-        if (error == null || IsStorageError(error)) return error;
-
-        if (!MoveAside(error.Message)) return new IOException("the damaged save files could not be moved aside");
-        return TryOpen();
+        if (dataLength > 0)
+        {
+            var probe = TryOpen(readOnly: true);
+            if (probe != null && IsStorageError(probe)) return probe;
+            if (probe != null && !MoveAside(probe.Message, DataFileName, LogFileName)) return NotMovable();
+            if (probe != null) dataLength = 0;
+        }
+        _freshDatabase = dataLength == 0;
+        return TryOpen(readOnly: false);
     }
 
-    private Exception? TryOpen()
+    /// <summary>
+    /// Moves aside what cannot be a database before the database sees it; returns the data file's length, or
+    /// -1 when damaged files could not be moved.
+    /// </summary>
+    private long CheckFiles()
+    {
+        var root = _config!.LocalRoot;
+        var data = new FileInfo(root + DataFileName);
+        var log = new FileInfo(root + LogFileName);
+        var dataLength = data.Exists ? data.Length : 0;
+        var logLength = log.Exists ? log.Length : 0;
+        // The database writes whole pages only; a data file of another length is damaged, and a log without
+        // a data file belongs to no database.
+        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0))
+            return MoveAside("文件长度不对", DataFileName, LogFileName) ? 0 : -1;
+        if (logLength == 0) return dataLength;
+        // A page cut short at the end of the log is a write that never finished; the database ignores it too.
+        if (logLength % PageSize != 0)
+        {
+            using var f = new FileStream(log.FullName, FileMode.Open, FileAccess.Write, FileShare.Read);
+            f.SetLength(logLength - logLength % PageSize);
+            logLength -= logLength % PageSize;
+        }
+        if (!LogLooksSound(dataLength / PageSize, logLength / PageSize))
+            return MoveAside("日志页面无效", LogFileName) ? dataLength : -1;
+        return dataLength;
+    }
+
+    /// <summary>
+    /// Every page of the log names its page number (bytes 0-3), its kind (byte 4, 0 to 4) and whether it ends
+    /// a transaction (byte 18, 0 or 1). The database trusts these when it replays the log, and a page number
+    /// out of all proportion would make it write far beyond the file, so a log failing this is set aside.
+    /// </summary>
+    private bool LogLooksSound(long dataPages, long logPages)
+    {
+        using var log = _config!.CreateStream(LogFileName, FileAccess.Read);
+        var page = new byte[PageSize];
+        for (long i = 0; i < logPages; i++)
+        {
+            if (log.Read(i * PageSize, page, 0, PageSize) < PageSize) return false;
+            if (BinaryPrimitives.ReadUInt64LittleEndian(page) == 0 && BinaryPrimitives.ReadUInt64LittleEndian(page.AsSpan(8)) == 0) continue;
+            var pageId = BinaryPrimitives.ReadUInt32LittleEndian(page);
+            if (page[4] > 4 || page[18] > 1 || pageId > dataPages + logPages) return false;
+        }
+        return true;
+    }
+
+    private Exception? TryOpen(bool readOnly)
     {
         try
         {
             var config = _config!;
-            _dataStream = config.CreateStream(DataFileName, FileAccess.ReadWrite);
-            _logStream = config.CreateStream(LogFileName, FileAccess.ReadWrite, keepWriteErrors: true);
-            var engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream });
+            var access = readOnly ? FileAccess.Read : FileAccess.ReadWrite;
+            _dataStream = config.CreateStream(DataFileName, access);
+            _logStream = config.CreateStream(LogFileName, access, keepWriteErrors: !readOnly);
+            var engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream, ReadOnly = readOnly });
             _DB = new LiteDatabase(engine, _mapper);
             var dao = new LDataDao(_DB);
             // Read every table once, so a file that opens but is damaged inside is found now, not at a save.
             foreach (var table in AllTables()) dao.LoadData(table);
-            _DataDao = dao;
+            if (readOnly) CloseDatabase();
+            else _DataDao = dao;
             return null;
         }
         catch (Exception e)
@@ -343,11 +401,13 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
     }
 
-    private bool MoveAside(string reason)
+    private static IOException NotMovable() => new("the damaged save files could not be moved aside");
+
+    private bool MoveAside(string reason, params string[] names)
     {
         var config = _config!;
         var stamp = utcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var name in new[] { DataFileName, LogFileName })
+        foreach (var name in names)
         {
             var path = config.LocalRoot + name;
             if (!File.Exists(path)) continue;
@@ -356,11 +416,11 @@ public sealed class LSaveManager : IManager<LSaveManager>
             try
             {
                 File.Move(path, target);
-                Log.Error("存档文件无法打开（" + reason + "），已改名保存为 " + target);
+                Log.Error("存档文件无法使用（" + reason + "），已改名保存为 " + target);
             }
             catch (Exception e) when (IsStorageError(e))
             {
-                Log.Error("存档文件无法打开，也无法改名: " + path + ": " + e.Message);
+                Log.Error("存档文件无法使用，也无法改名: " + path + ": " + e.Message);
                 return false;
             }
         }
@@ -388,10 +448,21 @@ public sealed class LSaveManager : IManager<LSaveManager>
 
     private void CloseDatabase()
     {
+        var wasOpen = _logStream != null;
         try { _DB?.Dispose(); }
         catch (Exception) { /* closing a database that already failed may fail again; the files are released below */ }
         _dataStream?.Dispose();
         _logStream?.Dispose();
+        // A closed database leaves an empty log behind; it holds nothing, so it goes.
+        if (wasOpen && _config != null)
+        {
+            try
+            {
+                var log = new FileInfo(_config.LocalRoot + LogFileName);
+                if (log.Exists && log.Length == 0) log.Delete();
+            }
+            catch (Exception e) when (IsStorageError(e)) { }
+        }
         _DB = null;
         _DataDao = null;
         _dataStream = null;
@@ -410,6 +481,9 @@ public sealed class LSaveManager : IManager<LSaveManager>
             Log.Error("AutoSave: " + e.Message);
         }
         MarkFailing(line);
+        // A database that reads but cannot take a write is damaged inside: the next attempt sets it aside and
+        // starts a new one. (Not one made in this run: its failure is not the file's fault.)
+        if (!IsStorageError(e) && !_freshDatabase) _replaceReason = "写入失败: " + e.Message;
         // The database may have closed itself; the next attempt opens it afresh from the files.
         CloseDatabase();
     }

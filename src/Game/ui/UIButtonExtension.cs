@@ -7,6 +7,9 @@ namespace SharedLibary;
 /// </summary>
 public class UIButtonExtension : Selectable
 {
+    // Game time sums frame times, so a hold of exactly the threshold can read a hair longer; a hair is not past it.
+    private const double ClockNoise = 1e-6;
+
     private bool _watchingLongPress;
 
     public float onLongWaitTime = 1.5f;
@@ -89,7 +92,7 @@ public class UIButtonExtension : Selectable
     private void StepLongPress()
     {
         if (!isPointerDown) { _watchingLongPress = false; return; }
-        if (Time.timeAsDouble - downTime > onLongWaitTime)
+        if (Time.timeAsDouble - downTime > onLongWaitTime + ClockNoise)
         {
             LongClick();
             if (!onLongContinue) { _watchingLongPress = false; return; }

@@ -1,4 +1,5 @@
 using Engine;
+using Tarn.Common;
 
 namespace SharedLibary;
 
@@ -93,6 +94,9 @@ public abstract class WObject : IWObject
     public SceneObject? FindObject(string path) => sceneObject?.transform.Find(path)?.sceneObject;
 
     public T? GetComponent<T>(string path) where T : class => GetComponent<T>(transform, path);
+
+    /// <summary>The button at a child path, given a button component when the child has none.</summary>
+    public UIButtonExtension? GetButton(string path) => FindObject(path).AddComponentIfNotExist<UIButtonExtension>();
 
     public static T? GetComponent<T>(Transform? root, string path) where T : class =>
         root?.Find(path)?.sceneObject.GetComponent<T>();

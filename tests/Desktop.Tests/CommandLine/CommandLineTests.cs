@@ -1,0 +1,33 @@
+using Desktop;
+using Xunit;
+
+namespace Desktop.Tests.CommandLine;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Options_are_read_with_their_values()
+    {
+        var c = Desktop.CommandLine.Parse(new[] { "--screenshot", "a.png", "--frames", "30", "--data-dir", "d", "--dev", "--level", "104" }, out var error);
+        Assert.Null(error);
+        Assert.Equal("a.png", c.screenshot);
+        Assert.Equal(30, c.frames);
+        Assert.Equal("d", c.dataDir);
+        Assert.True(c.dev);
+        Assert.Equal(104, c.level);
+        Assert.False(c.headless);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "x")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--screenshot")]
+    [InlineData("--level", "104")]
+    [InlineData("--unknown")]
+    public void Bad_or_incomplete_options_are_refused(params string[] args)
+    {
+        Desktop.CommandLine.Parse(args, out var error);
+        Assert.NotNull(error);
+    }
+}

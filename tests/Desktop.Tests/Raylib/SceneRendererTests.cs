@@ -1,0 +1,118 @@
+using Engine;
+using Raylib_cs;
+using Xunit;
+using Color = Engine.Color;
+using RColor = Raylib_cs.Color;
+using Image = Engine.Image;
+
+namespace Desktop.Tests.Raylib;
+
+/// <summary>Draws small scenes in a hidden window and reads the pixels back.</summary>
+public class SceneRendererTests : IClassFixture<HiddenWindowFixture>
+{
+    private static readonly RColor Red = new(255, 0, 0, 255);
+    private static readonly RColor Blue = new(0, 0, 255, 255);
+    private readonly HiddenWindowFixture _f;
+
+    public SceneRendererTests(HiddenWindowFixture fixture)
+    {
+        _f = fixture;
+        GameLoop.Reset();
+        var cam = new SceneObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.localPosition = new Vec3(0, 0, -10);
+        cam.AddComponent<Camera>().backgroundColor = Color.black;
+    }
+
+    private static SpriteRenderer Sprite(Sprite sprite, float x, float y, float z = 0)
+    {
+        var o = new SceneObject("s");
+        o.transform.localPosition = new Vec3(x, y, z);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        return r;
+    }
+
+    private static (int r, int g, int b) Pixel(Raylib_cs.Image image, int x, int y)
+    {
+        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+        return (c.R, c.G, c.B);
+    }
+
+    [WindowFact]
+    public void World_sprites_sit_where_the_camera_puts_them_with_y_up()
+    {
+        // 1280×720 shows 10 world units of height: 72 pixels a unit. (2, 2) is right of and above the centre.
+        Sprite(_f.SolidSprite("red", Red), 2, 2);
+        Sprite(_f.SolidSprite("blue-corner", Blue, pivot: Vec2.zero), -6, -4);
+        var shot = _f.Shoot("world");
+        Assert.Equal(1280, shot.Width);
+        Assert.Equal((255, 0, 0), Pixel(shot, 640 + 144, 360 - 144));
+        Assert.Equal((0, 0, 0), Pixel(shot, 640 + 144, 360 + 144));
+        // A lower-left pivot puts the picture's corner on the position.
+        Assert.Equal((0, 0, 255), Pixel(shot, 640 - 432 + 3, 360 + 288 - 3));
+        Assert.Equal((0, 0, 0), Pixel(shot, 640 - 432 - 3, 360 + 288 + 3));
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+
+    [WindowFact]
+    public void Sorting_order_then_depth_decide_what_is_on_top()
+    {
+        var red = _f.SolidSprite("red", Red);
+        var blue = _f.SolidSprite("blue", Blue);
+        // Same order: the smaller z is nearer and covers the other.
+        Sprite(blue, -3, 0, z: 1);
+        Sprite(red, -3, 0, z: -1);
+        // A higher sorting order wins over depth.
+        Sprite(blue, 3, 0, z: 5).sortingOrder = 1;
+        Sprite(red, 3, 0, z: -5);
+        var shot = _f.Shoot("order");
+        Assert.Equal((255, 0, 0), Pixel(shot, 640 - 216, 360));
+        Assert.Equal((0, 0, 255), Pixel(shot, 640 + 216, 360));
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+
+    [WindowFact]
+    public void Ui_anchors_to_the_window_corners_and_draws_over_the_world()
+    {
+        Sprite(_f.SolidSprite("red", Red), -8, 4.5f).transform.localScale = new Vec3(4, 4, 1);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var corner = new SceneObject("corner");
+        corner.transform.SetParent(canvas.transform);
+        var rt = corner.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vec2(0, 1);
+        rt.sizeDelta = new Vec2(300, 150);
+        corner.AddComponent<Image>().color = new Color(0, 1, 0);
+        var shot = _f.Shoot("ui");
+        // 300×150 reference pixels are 200×100 window pixels at 1280×720.
+        Assert.Equal((0, 255, 0), Pixel(shot, 195, 95));
+        Assert.Equal((255, 0, 0), Pixel(shot, 205, 105));
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+
+    [WindowFact]
+    public void Texts_draw_their_glyphs_inside_their_rectangle()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = new SceneObject("label");
+        label.transform.SetParent(canvas.transform);
+        label.AddComponent<RectTransform>().sizeDelta = new Vec2(600, 200);
+        var text = label.AddComponent<Text>();
+        text.text = "灯 Lamp";
+        text.fontSize = 120;
+        var shot = _f.Shoot("text");
+        int lit = 0, outside = 0;
+        for (var y = 0; y < 720; y += 2)
+            for (var x = 0; x < 1280; x += 2)
+            {
+                if (Pixel(shot, x, y).r < 128) continue;
+                // The rectangle is 400×133 window pixels around the centre.
+                if (Math.Abs(x - 640) < 200 && Math.Abs(y - 360) < 67) lit++; else outside++;
+            }
+        Assert.True(lit > 200, $"only {lit} bright pixels in the text's rectangle");
+        Assert.Equal(0, outside);
+        Assert.True(_f.window.Font.GlyphCount > 0);
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+}

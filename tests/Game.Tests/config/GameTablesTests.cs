@@ -1,0 +1,115 @@
+using System.Text.RegularExpressions;
+using Engine;
+using Xunit;
+
+namespace Game.Tests.config;
+
+/// <summary>The shipped tables: they load cleanly and hold what the board, the levels and the story need.</summary>
+public class GameTablesTests : IDisposable
+{
+    private readonly TableFolder _folder = new();
+    private readonly LogCapture _cap = new();
+
+    public GameTablesTests()
+    {
+        foreach (var name in new[] { "item_type.csv", "levels.csv", "texts.csv", "plots.csv" }) _folder.CopyReal(name);
+        csvCtr.Singleton.LoadTables();
+    }
+
+    public void Dispose()
+    {
+        _cap.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_four_global_tables_load_without_an_error()
+    {
+        Assert.Empty(_cap.errors);
+        Assert.True(_cap.Contains("Load表格开始"));
+        Assert.Equal(10, csvCtr.Singleton.itemTypeTable.RowCount());
+    }
+
+    [Fact]
+    public void Every_item_kind_has_one_row_with_a_name_usable_for_templates_and_nodes()
+    {
+        var rows = ItemTypeTable.GetConfigs();
+        Assert.Equal(Enumerable.Range(0, 10), rows.Select(r => r.type).Order());
+        Assert.All(rows, r => Assert.Matches(new Regex("^[a-z][a-z_]*$"), r.itemName_en!));
+        Assert.Equal(rows.Count, rows.Select(r => r.itemName_en).Distinct().Count());
+        Assert.Equal("sidemirror", ItemTypeTable.GetConfigByItemType(3)!.itemName_en);
+        Assert.Equal("underfloorheat", ItemTypeTable.GetConfigByItemType(9)!.itemName_en);
+        Assert.Equal("手电筒", ItemTypeTable.GetConfigByItemType(4)!.itemName_cn);
+        Assert.Null(ItemTypeTable.GetConfigByItemType(10));
+    }
+
+    [Theory]
+    [InlineData(3, 0, 0, 0)] // side mirror: placed, never dragged; nothing enters or walks its cells
+    [InlineData(9, 0, 1, 1)] // heating tile: placed; lamps may stand on it and the character walks over it
+    [InlineData(4, 1, 0, 0)] // flashlight
+    [InlineData(5, 1, 0, 0)] // street lamp
+    [InlineData(2, 1, 0, 0)] // box: pushed out of the way
+    [InlineData(6, 0, 0, 0)] // corner lamp: turned by swipes
+    [InlineData(7, 0, 0, 0)] // linked spotlight: never moves
+    [InlineData(8, 0, 0, 0)] // obstacle
+    public void Kind_flags_fit_the_board_rules(int type, int move, int share, int walk)
+    {
+        var row = ItemTypeTable.GetConfigByItemType(type)!;
+        Assert.Equal((move, share, walk), (row.isCanMove, row.isCanStayWithOther, row.isCanWalk));
+    }
+
+    [Fact]
+    public void Chapter_one_runs_from_101_to_106_and_the_next_level_follows_the_file()
+    {
+        Assert.Equal(new[] { 101, 102, 103, 104, 105, 106 }, LevelTable.GetConfigs().Select(r => r.ID));
+        var id = 0;
+        var seen = new List<int>();
+        while (LevelTable.GetNextLevel(id, out var next)) seen.Add(id = next!.ID);
+        Assert.Equal(new[] { 101, 102, 103, 104, 105, 106 }, seen);
+    }
+
+    [Fact]
+    public void Level_rows_are_complete()
+    {
+        int[] straight = { 2, 4, 6, 8 };
+        Assert.All(LevelTable.GetConfigs(), r =>
+        {
+            Assert.Equal(2, r.role_initBlock?.Count);
+            Assert.Equal(2, r.target_block?.Count);
+            Assert.Equal(3, r.map_initPos?.Count);
+            Assert.Contains(r.role_dir, straight);
+            Assert.Contains(r.out_dir, straight);
+            Assert.True(r.sidemirror_count >= 0 && r.underfloorheat_count >= 0);
+        });
+    }
+
+    [Fact]
+    public void Every_story_group_the_game_plays_has_steps_and_every_text_step_a_text()
+    {
+        var groups = LevelTable.GetConfigs().SelectMany(r => (r.previous_plots ?? new()).Concat(r.end_plots ?? new()))
+                               .Concat(Enumerable.Range(10601, 13)); // the game's ending
+        Assert.All(groups, g => Assert.NotEmpty(PlotTable.GetConfigByGroupID(g)));
+        Assert.NotEmpty(LevelTable.GetConfigByID(101)!.previous_plots!);
+
+        Assert.All(PlotTable.GetConfigs(), p =>
+        {
+            Assert.Contains(p.type, new[] { 1, 2 });
+            Assert.True(p.pos?.Count >= 2 && p.scale?.Count >= (p.type == 2 ? 2 : 1));
+            if (p.type == 1) Assert.False(string.IsNullOrEmpty(TextTable.GetConfigByID(p.text_id)?.text_content));
+            else Assert.False(string.IsNullOrEmpty(p.img_name));
+        });
+        Assert.Empty(PlotTable.GetConfigByGroupID(4242));
+    }
+
+    [Fact]
+    public void A_new_text_line_waits_for_the_old_one_to_fade_out()
+    {
+        // The story has one text box: a line shown while another is up must start after the old line's fade-out.
+        var texts = PlotTable.GetConfigs().Where(p => p.type == 1).ToList();
+        foreach (var line in texts)
+        {
+            var before = texts.Where(t => t.exit_plot_group == line.plot_group).ToList();
+            Assert.All(before, b => Assert.True(line.delay_time >= b.fadeOut_time, $"plot {line.ID}"));
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace UiLayoutGen;
+
+/// <summary>
+/// The chapter panel: five chapter columns, each with its emblem, its name and the buttons of its levels.
+/// Level buttons are named "level_" + level id; the panel reads the id from the name.
+/// </summary>
+public static class ChapterPanelLayout
+{
+    public const int Chapters = 5;
+    public const int LevelsPerChapter = 6;
+    private static readonly string[] s_names = { "第一章", "第二章", "第三章", "第四章", "第五章" };
+    private const float ColumnW = 330;
+    private const float LevelW = 140, LevelH = 100;
+
+    public static Node Panel() =>
+        new Node("UIChapterPanel").Stretch().Add(
+            Widgets.Dim(),
+            Widgets.Plate(1780, 960),
+            Widgets.Label("title", "选择关卡", Look.TitleSize, Look.Title, 800, 100).At(0, 400),
+            Contents(),
+            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+
+    private static Node Contents()
+    {
+        var contents = new Node("contents").Rect(ColumnW * Chapters, 700).At(0, 0);
+        for (var c = 1; c <= Chapters; c++)
+            contents.Add(Chapter(c).At((c - (Chapters + 1) / 2f) * ColumnW, 0));
+        return contents;
+    }
+
+    private static Node Chapter(int chapter)
+    {
+        var texts = new Node("texts").Rect(ColumnW, 380).At(0, -150);
+        for (var i = 1; i <= LevelsPerChapter; i++)
+        {
+            int col = (i - 1) % 2, row = (i - 1) / 2;
+            texts.Add(LevelButton(chapter, i).At(col == 0 ? -80 : 80, 125 - row * 125));
+        }
+        return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
+            new Node("image_" + chapter).At(0, 230).Rect(234, 171).Image("score_blocks/light_score_block_" + chapter, raycast: false)
+                .Add(Widgets.Lock(0, 0, 72)),
+            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, ColumnW, 64).At(0, 110),
+            texts);
+    }
+
+    /// <summary>Labelled "chapter-level", so the numbers read as the player counts, not as ids.</summary>
+    private static Node LevelButton(int chapter, int index) =>
+        new Node("level_" + (chapter * 100 + index)).Rect(LevelW, LevelH).Image(Look.Frame).Button().Add(
+            Widgets.ButtonText(chapter + "-" + index, 44),
+            Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40));
+}

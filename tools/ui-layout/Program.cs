@@ -1,0 +1,37 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using UiLayoutGen;
+
+// Writes the title scene and the in-game panels' templates into <assets dir>/Resources.
+// Usage: dotnet run --project tools/ui-layout -- <assets dir>
+// The HUD's and the story's templates (UIPanel/UIGamePanel, UIPanel/UIPlotPanel) are laid out by hand and left alone.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: UiLayoutGen <assets dir>");
+    return 1;
+}
+
+var resources = Path.Combine(args[0], "Resources");
+var options = new JsonSerializerOptions
+{
+    WriteIndented = true,
+    IndentSize = 1,
+    // Keep the Chinese labels readable in the files.
+    Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+};
+
+void Write(string relative, JsonObject json)
+{
+    var path = Path.Combine(resources, relative);
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    File.WriteAllText(path, json.ToJsonString(options) + "\n");
+    Console.WriteLine("wrote " + relative);
+}
+
+Write("Scenes/start.json", TitleLayout.Scene());
+Write("Prefab/UIPanel/UIMainWindow.json", MainWindowLayout.Window().ToJson());
+Write("Prefab/UIPanel/UILevelPanel.json", LevelPanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UISettingPanel.json", SettingPanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UIChapterPanel.json", ChapterPanelLayout.Panel().ToJson());
+return 0;

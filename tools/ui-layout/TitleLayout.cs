@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+
+namespace UiLayoutGen;
+
+/// <summary>The title scene: the shoes standing in the harbour water, the game's name and the four buttons.</summary>
+public static class TitleLayout
+{
+    private const float ButtonW = 420, ButtonH = 110;
+    // The picture stands left of centre, the buttons in a column on the right.
+    private const float PictureX = -330, Waterline = -250;
+    private const float ColumnX = 560;
+
+    public static JsonObject Scene() => new()
+    {
+        ["name"] = "start",
+        ["objects"] = new JsonArray(
+            new Node("Main Camera").Tag("MainCamera").Component("Camera", new() { ["orthographicSize"] = 5, ["backgroundColor"] = "#0A0F1AFF" }).ToJson(),
+            new Node("startGame").Component("startGame").ToJson(),
+            Window().ToJson()),
+    };
+
+    private static Node Window() =>
+        new Node("UIStartWindow").Component("Canvas", new() { ["sortingOrder"] = 0 }).Add(StartPanel(), CreditsPanelLayout.Panel());
+
+    private static Node StartPanel() =>
+        new Node("UIStartPanel").Stretch().Add(
+            new Node("background").Stretch().Image("ui/title/background", raycast: false, material: "title_light").Add(
+                // Soles on the waterline, the reflection hanging from it, the ripple rings centred on it.
+                new Node("shoes_shadow").At(PictureX, Waterline - 100).Rect(460, 200).Image("ui/title/shoes_shadow", raycast: false),
+                new Node("water").At(PictureX, Waterline).Rect(512, 160).Image("ui/title/water", "#FFFFFF33", raycast: false),
+                new Node("shoes").At(PictureX, Waterline + 100).Rect(460, 200).Image("ui/title/shoes", raycast: false)),
+            new Node("logo_glow").At(PictureX, 290).Rect(900, 420).Image("ui/title/logo_glow", raycast: false),
+            Widgets.Label("title", "灯下归途", 150, Look.Title, 1000, 180).At(PictureX, 310),
+            Widgets.Label("subtitle", "点一盏灯，照亮回家的路", Look.ButtonSize, "#D9E0F2D9", 1000, 70).At(PictureX, 180),
+            // The chapter button is last: it is shown only once a game is under way, and a hidden last button
+            // leaves no gap in the column.
+            new Node("btns").Stretch().Add(
+                StartButton().At(ColumnX, 150),
+                MenuButton("btn_setting", "设置").At(ColumnX, 20),
+                MenuButton("btn_production", "制作组").At(ColumnX, -110),
+                MenuButton("btn_chapter", "选择关卡").At(ColumnX, -240)));
+
+    /// <summary>The highlight of the last pressed button: a glow behind it and a small flame at its left end.</summary>
+    private static Node Choose() =>
+        new Node("choose").Inactive().Rect(600, 220).Add(
+            new Node("light").Rect(600, 220).Image(Look.Light, "#FFFFFF00", raycast: false),
+            new Node("mark").At(-ButtonW / 2 - 30, 0).Rect(40, 60).Image(Look.ChooseMark, Look.Mark, raycast: false));
+
+    private static Node Face(string name, string text) =>
+        new Node(name).Rect(ButtonW, ButtonH).Image(Look.Frame).Add(Widgets.ButtonText(text));
+
+    private static Node StartButton() =>
+        new Node("btn_start").Rect(ButtonW, ButtonH).Button().Add(
+            Choose(), Face("btn_1", "开始游戏"), Face("btn_2", "继续游戏").Inactive());
+
+    private static Node MenuButton(string name, string text) =>
+        new Node(name).Rect(ButtonW, ButtonH).Button().Add(Choose(), Face("btn", text));
+}
