@@ -72,7 +72,11 @@ public sealed class blockCtr : WObject, IRayCastEvent
             r.color = color * tint;
             if (order is { } o) r.sortingOrder = o;
         }
-        if (glow is { } g && root.Find("block_light")?.sceneObject is { } light) light.SetActive(g);
+        if (glow is { } g && root.Find("block_light")?.sceneObject is { } light)
+        {
+            light.SetActive(g);
+            if (light.GetComponent<SpriteRenderer>() is { } glowRenderer) glowRenderer.color = tint;
+        }
     }
 
     public void changeLightState(bool isLight)

@@ -21,8 +21,8 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     public bool init_state;
     public List<int> angle_range = new() { 40, 150, 30, 120 };
 
-    /// <summary>The travel direction at each block of the last straight-beam walk, for drawing the beam.</summary>
-    protected readonly List<int> beam_dirs = new();
+    /// <summary>The travel direction into and out of each block of the last straight-beam walk, for drawing the beam.</summary>
+    protected readonly List<(int into, int outOf)> beam_dirs = new();
     private BeamView? _beam;
 
     public override void Init(ItemTable config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
@@ -112,6 +112,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
             var block = Map.getBlock(p);
             i++;
             if (block == null) continue;
+            var into = d;
             if (i < length)
             {
                 var left = CountMirrors("sidemirror_left", p + step, p + leftHand, p + rightHand);
@@ -128,7 +129,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
                 }
             }
             result.Add(block);
-            beam_dirs.Add(d);
+            beam_dirs.Add((into, d));
         }
         return result;
     }

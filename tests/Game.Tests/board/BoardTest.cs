@@ -66,13 +66,51 @@ public abstract class BoardTest : GameTest
 
     public static int BlockId(int x, int y) => x * 10 + y + 1;
 
+    /// <summary>A full board of road blocks, <paramref name="rows"/> by <paramref name="columns"/>.</summary>
+    protected static string[] Rows(int rows, int columns) => Enumerable.Repeat(new string('.', columns), rows).ToArray();
+
+    /// <summary>A lamp of two cells (its row lists them in this order).</summary>
+    protected static Piece TwoCellLamp(int x, int y, int x2, int y2, int dir, int length) => new(5, x, y, dir, length, x2: x2, y2: y2);
+
+    /// <summary>A side mirror placed the player's way: mirror mode on, press the first cell, swipe to the second, mode off.</summary>
+    protected void PlaceMirror((int x, int y) first, (int x, int y) second)
+    {
+        Key(Engine.Key.M);
+        DragCells(first, second);
+        Key(Engine.Key.Escape);
+    }
+
+    /// <summary>A heating tile placed the player's way.</summary>
+    protected void PlaceHeat(int x, int y)
+    {
+        Key(Engine.Key.H);
+        TapCell(x, y);
+        Key(Engine.Key.Escape);
+    }
+
+    /// <summary>Changes flags of one item kind in the fixture's copy of item_type.csv.</summary>
+    protected void PatchKind(int type, int? isCanMove = null, int? isLightSelf = null)
+    {
+        _tables ??= CopyTables();
+        var file = Path.Combine(_tables, "vellumHall", "table", "item_type.csv");
+        var lines = File.ReadAllLines(file);
+        for (var i = 2; i < lines.Length; i++)
+        {
+            var f = lines[i].Split(',');
+            if (f.Length < 9 || f[3] != type.ToString(CultureInfo.InvariantCulture)) continue;
+            if (isCanMove is { } m) f[5] = m.ToString(CultureInfo.InvariantCulture);
+            if (isLightSelf is { } l) f[8] = l.ToString(CultureInfo.InvariantCulture);
+            lines[i] = string.Join(',', f);
+        }
+        File.WriteAllLines(file, lines);
+    }
+
     private static string CopyTables()
     {
         var root = Directory.CreateTempSubdirectory("lamplit-tables-").FullName;
-        var from = Path.Combine(PathUtils.StreamingAssetsWWWPath, "vellumHall", "table");
+        var from = Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets", "vellumHall", "table");
         var to = Directory.CreateDirectory(Path.Combine(root, "vellumHall", "table")).FullName;
         foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        PathUtils.SetStreamingAssetsPath(root);
         return root;
     }
 
@@ -80,6 +118,12 @@ public abstract class BoardTest : GameTest
     protected void Play(int level = FixtureLevel)
     {
         Boot();
+        if (_tables != null)
+        {
+            // Start-up read the shipped tables; the fixture's copy replaces them.
+            PathUtils.SetStreamingAssetsPath(_tables);
+            csvCtr.Singleton.LoadTables();
+        }
         host.Step();
         Game.openLevel(level);
         Assert.True(host.StepUntil(() => Game.isInGame && SceneManager.activeSceneName == "game"), "the level did not open");
@@ -92,7 +136,6 @@ public abstract class BoardTest : GameTest
     {
         base.Dispose();
         if (_tables == null) return;
-        PathUtils.SetStreamingAssetsPath(null);
         try { Directory.Delete(_tables, recursive: true); } catch (IOException) { }
     }
 

@@ -1,0 +1,140 @@
+using Engine;
+using Game;
+using Game.Tests.board;
+using LSave;
+using Xunit;
+
+namespace Game.Tests.app;
+
+/// <summary>Entering, building, resetting and advancing levels, and the developer's start level and next-level key.</summary>
+public class LevelLifecycleTests : BoardTest
+{
+    private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
+
+    /// <summary>Boots, optionally chooses a level and saved progress, and enters the board scene the title's way.</summary>
+    private void Enter(int chosen = 0, int saved = 0, bool seen = true)
+    {
+        Boot();
+        host.Step();
+        Saved.CurrentLevel = saved;
+        Saved.isViewPreviousPlot = seen;
+        Game.level = chosen;
+        Game.loadScene("game");
+        Assert.True(host.StepUntil(() => Game.isInGame && SceneManager.activeSceneName == "game"));
+        host.Step(40);
+    }
+
+    [Fact]
+    public void A_new_game_starts_the_first_level_and_saves_it()
+    {
+        Enter();
+        Assert.Equal(101, Game.level);
+        Assert.Equal(101, Saved.CurrentLevel);
+        Assert.False(Saved.isViewPreviousPlot);
+        Assert.Equal(19, Map.map.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 104, 104)]
+    [InlineData(102, 104, 102)]
+    public void The_saved_level_resumes_and_a_chosen_level_leaves_the_progress_alone(int chosen, int saved, int built)
+    {
+        Enter(chosen, saved);
+        Assert.Equal(built, Game.level);
+        Assert.Equal(built, Game.cur_level_info!.ID);
+        Assert.Equal(saved, Saved.CurrentLevel);
+        Assert.NotEmpty(Map.map);
+    }
+
+    [Fact]
+    public void Going_on_from_an_earlier_level_keeps_the_progress_and_marks_the_new_opening_story_unseen()
+    {
+        Enter(102, 105);
+        Game.InitNewLevel();
+        host.Step(40);
+        Assert.Equal(103, Game.level);
+        Assert.Equal(105, Saved.CurrentLevel);
+        Assert.False(Saved.isViewPreviousPlot);
+    }
+
+    [Fact]
+    public void A_level_without_an_opening_story_shows_its_board_at_once()
+    {
+        Enter(102, 102, seen: false);
+        Assert.True(log.Contains("当前关卡没有前置剧情"));
+        Assert.True(Game.isInGame);
+        Assert.True(Game.map_parent!.activeSelf);
+    }
+
+    [Fact]
+    public void A_seen_opening_story_is_not_played_again()
+    {
+        Enter(101, 101, seen: true);
+        Assert.False(log.Contains("当前关卡没有前置剧情"));
+        Assert.True(Game.isInGame);
+        Assert.True(Game.map_parent!.activeSelf);
+    }
+
+    [Fact]
+    public void A_reset_without_items_keeps_the_board_and_the_undo_stack()
+    {
+        Fixture(Rows(4, 5), new[] { Lamp(2, 2, 2, 1, turn: true) });
+        Play();
+        var lamp = ItemAt<LampCtr>(2, 2);
+        Tap(lamp);
+        Game.isOnWalk = true;
+        Game.resetLevel(false);
+        Assert.False(Game.isOnWalk);
+        Assert.Equal(6, lamp.dir);
+        Assert.Single(Items.operates);
+        Game.resetLevel(true);
+        Settle();
+        Assert.Equal(2, lamp.dir);
+        Assert.Empty(Items.operates);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_ending_plays()
+    {
+        Enter(106, 106);
+        Game.InitNewLevel();
+        Assert.True(log.Contains("播结局"));
+        Assert.True(Game.isEnd);
+        Assert.Equal(106, Game.level);
+    }
+
+    [Fact]
+    public void The_next_level_built_in_the_same_scene_leaves_nothing_of_the_previous_one()
+    {
+        Enter(104, 104);
+        Game.InitNewLevel();
+        host.Step(2);
+        Assert.Equal(105, Game.level);
+        var mirror = SceneObject.Find("Mirror_Map")!.transform;
+        Assert.Equal(Map.map.Count, mirror.Find("ground")!.childCount);
+        var copies = mirror.Find("items")!.children.Sum(node => node.childCount);
+        Assert.Equal(Items.items.Count + Items.underfloorheats.Count, copies);
+        var board = SceneObject.Find("Map")!.transform.Find("items")!.children.Sum(node => node.childCount);
+        Assert.Equal(Items.items.Count + Items.underfloorheats.Count, board);
+        Assert.Equal(2, SceneObject.Find("Map")!.transform.Find("arrows")!.childCount);
+    }
+
+    [Fact]
+    public void The_developer_start_level_opens_at_start_and_N_goes_on()
+    {
+        Boot(new GameOptions { dev = true, startLevel = 103 });
+        Assert.True(host.StepUntil(() => Game.isInGame && Game.level == 103));
+        Assert.Equal("game", SceneManager.activeSceneName);
+        host.Step(40);
+        host.PressKey(Engine.Key.N);
+        Assert.Equal(104, Game.level);
+    }
+
+    [Fact]
+    public void N_does_nothing_without_the_developer_option()
+    {
+        Enter(103, 103);
+        host.PressKey(Engine.Key.N);
+        Assert.Equal(103, Game.level);
+    }
+}
