@@ -251,37 +251,45 @@ public sealed class GameManager : IManager<GameManager>
         else loadScene("game");
     }
 
-    // Calls into the HUD (UIGamePanel), the story panel and the character (RoleManager, RoleCtr). Those
-    // arrive with their own issue and fill these in; until then they do nothing.
+    // Calls into the HUD (UIGamePanel), the story panel and the character (RoleManager, RoleCtr).
+
+    private static UIGamePanel? GamePanel => main.Singleton?.UIMainWindow?.m_GamePanel;
 
     /// <summary>Shows or hides the HUD panel.</summary>
-    public void showGamePanel(bool isShow) { }
+    public void showGamePanel(bool isShow) => GamePanel?.SetActive(isShow);
     /// <summary>The HUD's initAllBtnPos: captures the buttons' in and out positions.</summary>
-    public void initAllBtnPos() { }
+    public void initAllBtnPos() => GamePanel?.initAllBtnPos();
     /// <summary>The HUD's initAllbtns: buttons out at once, then slid in.</summary>
-    public void initAllbtns() { }
+    public void initAllbtns() => GamePanel?.initAllbtns();
     /// <summary>The HUD's SetData: refreshes every button.</summary>
-    public void refreshGamePanel() { }
+    public void refreshGamePanel() => GamePanel?.SetData();
     /// <summary>The HUD's changeBackOutBtnState: whether undo is possible.</summary>
-    public void changeBackOutBtnState(bool isShow) { }
+    public void changeBackOutBtnState(bool isShow) => GamePanel?.changeBackOutBtnState(isShow);
     /// <summary>The HUD's changeAddMirrorBtnNum: the mirrors left in the stock.</summary>
-    public void changeAddMirrorBtnNum() { }
+    public void changeAddMirrorBtnNum() => GamePanel?.changeAddMirrorBtnNum();
     /// <summary>The HUD's changeAddUnderFloorHeatBtnNum: the heating tiles left in the stock.</summary>
-    public void changeAddUnderFloorHeatBtnNum() { }
+    public void changeAddUnderFloorHeatBtnNum() => GamePanel?.changeAddUnderFloorHeatBtnNum();
     /// <summary>The story panel's playPlots; false when there is no story panel to play them.</summary>
     public bool playPlots(List<int> plots) => false;
-    /// <summary>RoleManager.Init.</summary>
-    private void initRoleManager() { }
-    /// <summary>RoleManager.clear: the character is removed.</summary>
-    private void clearRole() { }
-    /// <summary>RoleManager.InitRole: the level's character is created.</summary>
-    private void initRole() { }
-    /// <summary>RoleManager.getRole: whether the level has a character.</summary>
-    private bool hasRole() => false;
-    /// <summary>The character's playAnim_startMove: it runs in.</summary>
-    private void roleStartMove() { }
-    /// <summary>Cancels the tweens on the character's object and those listed in its tweens.</summary>
-    private void cancelRoleTweens() { }
-    /// <summary>The character's restartTheRole: back to its start block and direction.</summary>
-    private void restartRole() { }
+    private static void initRoleManager() => RoleManager.Singleton.Init();
+    private static void clearRole() => RoleManager.Singleton.clear();
+    private static void initRole() => RoleManager.Singleton.InitRole();
+    private static bool hasRole() => RoleManager.Singleton.getRole(out _);
+    private static void roleStartMove()
+    {
+        if (RoleManager.Singleton.getRole(out var role)) role!.playAnim_startMove();
+    }
+
+    /// <summary>The character's own tweens (its step, its runs) and the failure's pending delayed calls.</summary>
+    private static void cancelRoleTweens()
+    {
+        if (!RoleManager.Singleton.getRole(out var role)) return;
+        Tweener.Kill(role!.sceneObject);
+        foreach (var id in role.tweens) Tweener.Kill(id);
+    }
+
+    private static void restartRole()
+    {
+        if (RoleManager.Singleton.getRole(out var role)) role!.restartTheRole();
+    }
 }

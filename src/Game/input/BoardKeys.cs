@@ -10,6 +10,9 @@ public static class BoardKeys
 {
     public static void Step()
     {
+        // With the HUD present its own keys press its buttons (HudKeys), so that a key slides and tints
+        // exactly as a click would; these calls stay for a board without a HUD.
+        if (main.Singleton?.UIMainWindow?.m_GamePanel != null) return;
         var game = GameManager.Singleton;
         if (Input.control && Input.GetKeyDown(Key.Z)) game.undoOperate();
         else if (Input.GetKeyDown(Key.M)) game.startAddMirror();

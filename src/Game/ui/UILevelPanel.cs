@@ -29,6 +29,7 @@ public sealed class UILevelPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击重新开始");
         Hide();
+        GameManager.Singleton.resetLevel(true);
     }
 
     public void click_nextLevel()
@@ -36,5 +37,15 @@ public sealed class UILevelPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击下一关");
         Hide();
+        void Next()
+        {
+            var game = GameManager.Singleton;
+            game.changeLevel_state(false);
+            if (game.cur_level_info?.end_plots is { Count: > 0 } plots && game.playPlots(plots)) return;
+            Log.Info("该关卡没有结尾剧情");
+            game.InitNewLevel();
+        }
+        if (main.Singleton?.UIMainWindow?.m_MaskPanel is { } mask) mask.Transition_FadeIn(0.5f, Next);
+        else Next();
     }
 }

@@ -1,11 +1,13 @@
 using Engine;
 using SharedLibary;
+using Tarn.Common;
 
 namespace Game;
 
 /// <summary>The in-game window: created once and kept across scene changes; holds the panels of a level.</summary>
 public sealed class UIMainWindow : WObject
 {
+    public UIGamePanel? m_GamePanel { get; set; }
     public UIMaskPanel? m_MaskPanel { get; set; }
     public UILevelPanel? m_LevelPanel { get; set; }
     public UISettingPanel? m_SettingPanel { get; set; }
@@ -14,11 +16,13 @@ public sealed class UIMainWindow : WObject
     protected override void InitUI()
     {
         SceneObject.DontDestroyOnLoad(sceneObject!);
+        m_GamePanel = Create<UIGamePanel>(FindObject("UIGamePanel"));
         m_MaskPanel = Create<UIMaskPanel>(FindObject("UIMaskPanel"));
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));
         m_SettingPanel = Create<UISettingPanel>(FindObject("UISettingPanel"));
         m_ChapterPanel = Create<UIChapterPanel>(FindObject("UIChapterPanel"));
+        sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
     }
 
-    public void SetData() { }
+    public void SetData() => m_GamePanel?.SetData();
 }

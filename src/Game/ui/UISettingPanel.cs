@@ -48,6 +48,7 @@ public sealed class UISettingPanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
+        if (inLevel) main.Singleton?.UIMainWindow?.m_GamePanel?.showAllbtns(null);
     }
 
     public void onClickRetunHome()

@@ -61,6 +61,7 @@ public class ChapterPanelTests : UiTest
     public void A_locked_level_cannot_be_chosen_an_open_one_loads_the_board_once_and_the_panel_closes_behind_the_mask()
     {
         OpenFromTitle(203);
+        var loadsBefore = log.Count("场景加载完成");
         GameManager.Singleton.level = -1;
         Click(Level(204));
         host.Step(40);
@@ -73,9 +74,10 @@ public class ChapterPanelTests : UiTest
         Assert.True(chapters.activeInHierarchy);
         Assert.True(host.StepUntil(() => !chapters.activeInHierarchy, 31));
         Assert.Equal(1, window.m_MaskPanel.fade_mask.GetComponent<CanvasGroup>()!.alpha);
+        Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "game", 5));
         host.Step(5);
         Assert.Equal(105, GameManager.Singleton.level);
-        Assert.Single(log.errors, e => e.Contains("scene game"));
+        Assert.Equal(loadsBefore + 1, log.Count("场景加载完成"));
     }
 
     [Fact]

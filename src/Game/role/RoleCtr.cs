@@ -1,0 +1,283 @@
+using Engine;
+using Engine.Tweening;
+
+namespace Game;
+
+/// <summary>
+/// The child who walks the lit road: one block per step, looking ahead, left and right (never back). One open
+/// way is taken; a fork or a dead end fails the level; leaving through the exit wins, perfectly when a score
+/// block was stepped on. Also plays the three endings of a walk.
+/// </summary>
+public sealed class RoleCtr : Behaviour
+{
+    public const float StepTime = 0.5f;
+    public const float RunTime = 1f;
+
+    public CellPos cur_block;
+    public CellPos init_block;
+    public int init_dir;
+    public CellPos target_block;
+    /// <summary>Walking direction: 2, 4, 6 or 8.</summary>
+    public int dir;
+    public bool isScore;
+    public Animator? anim;
+    public readonly string[] animatorNames = { "speed", "isRun", "isFail" };
+    /// <summary>Delayed calls of the failure sequence, so that a level reset can cancel them.</summary>
+    public readonly List<int> tweens = new();
+
+    /// <summary>The picture; its horizontal scale is the facing (−1 left, +1 right).</summary>
+    public Transform? role => transform.Find("role");
+
+    private static readonly Vec3 FacingRight = new(1, 1, 0);
+    private static readonly Vec3 FacingLeft = new(-1, 1, 0);
+
+    private string isRun => animatorNames[1];
+    private string isFail => animatorNames[2];
+
+    private static Vec3 PositionOf(CellPos cell) => MapManager.Singleton.getBlockPos(cell);
+
+    private static UIMainWindow? window => main.Singleton?.UIMainWindow;
+
+    public void Init(CellPos role_block, int dir, CellPos target_block)
+    {
+        Log.Info("初始化角色，角色所在格为" + role_block.x + "===" + role_block.y);
+        cur_block = init_block = role_block;
+        this.target_block = target_block;
+        this.dir = init_dir = dir;
+        transform.localPosition = PositionOf(cur_block);
+        if (role is { } r) r.localScale = FacingRight;
+        // The picture child carries the animator, since frames are shown on the object's own renderer.
+        anim = sceneObject.GetComponentInChildren<Animator>();
+    }
+
+    private void SetAnim(string parameter, bool value) => anim?.SetBool(parameter, value);
+
+    public void walk()
+    {
+        Log.Info("我要开始走了！我的方向是" + dir);
+        GameManager.Singleton.isOnWalk = true;
+        checkIfCanWalk();
+    }
+
+    /// <summary>Forward, then the left-hand side, then the right-hand side: offset and the direction faced there.</summary>
+    public static (CellPos offset, int dir)[] Candidates(int dir) => dir switch
+    {
+        2 => new[] { (new CellPos(-1, 0), 2), (new CellPos(0, -1), 4), (new CellPos(0, 1), 6) },
+        4 => new[] { (new CellPos(0, -1), 4), (new CellPos(1, 0), 8), (new CellPos(-1, 0), 2) },
+        6 => new[] { (new CellPos(0, 1), 6), (new CellPos(-1, 0), 2), (new CellPos(1, 0), 8) },
+        8 => new[] { (new CellPos(1, 0), 8), (new CellPos(0, 1), 6), (new CellPos(0, -1), 4) },
+        _ => Array.Empty<(CellPos, int)>(),
+    };
+
+    /// <summary>One step decision: every candidate is tested, so a score block seen at a fork still counts.</summary>
+    public void checkIfCanWalk()
+    {
+        if (dir == 6) Log.Info("当前所站地格：" + $"({cur_block.x}, {cur_block.y})");
+        var count = 0;
+        var next = cur_block;
+        var nextDir = dir;
+        foreach (var (offset, move_dir) in Candidates(dir))
+        {
+            if (!IFCanWalk(offset, move_dir)) continue;
+            count++;
+            next = cur_block + offset;
+            nextDir = move_dir;
+        }
+        Log.Info("可以前进的道路数量有:" + count);
+        if (count > 1)
+        {
+            Log.Info("岔路口，触发迷惑，前进失败！");
+            playFailAinm();
+            return;
+        }
+        if (count == 0)
+        {
+            Log.Info("无路可走了，前进失败！");
+            playFailAinm();
+            return;
+        }
+        Log.Info("前进的方向为:" + dir);
+        cur_block = next;
+        dir = nextDir;
+        SetAnim(isRun, true);
+        if (role is { } r)
+        {
+            if (dir == 4) r.localScale = FacingLeft;
+            else if (dir == 6) r.localScale = FacingRight;
+        }
+        AudioManager.Singleton.playAudio("role_walk", 1);
+        transform.LocalMoveTo(PositionOf(cur_block), StepTime).OnComplete(OnStepDone);
+    }
+
+    private void OnStepDone()
+    {
+        SetAnim(isRun, false);
+        if (cur_block != target_block)
+        {
+            checkIfCanWalk();
+            return;
+        }
+        Log.Info("到终点了！" + (isScore ? "完美结局！" : "普通结局！"));
+        if (isScore) playSuccessPerfectAnim();
+        else playSuccessNormalAnim();
+    }
+
+    /// <summary>
+    /// The step test of one candidate. Off the board only the exit passes, entered in the exit direction.
+    /// </summary>
+    public bool IFCanWalk(CellPos dir, int move_dir)
+    {
+        var p = cur_block + dir;
+        var map = MapManager.Singleton;
+        var block = map.getBlock(p);
+        if (block != null)
+        {
+            if (!map.checkBlockCanWalk(block)) return false;
+            if (block.type == 3)
+            {
+                Log.Info("踩到积分格啦！");
+                isScore = true;
+            }
+            return true;
+        }
+        return GameManager.Singleton.cur_level_info is { } level && move_dir == level.out_dir && p == target_block;
+    }
+
+    /// <summary>Back on the start block, in the start direction; the facing of the picture is kept.</summary>
+    public void restartTheRole()
+    {
+        Log.Info("角色重置！");
+        cur_block = init_block;
+        dir = init_dir;
+        isScore = false;
+        transform.localPosition = PositionOf(cur_block);
+        tweens.Clear();
+        SetAnim(isRun, false);
+        SetAnim(isFail, false);
+    }
+
+    /// <summary>The entry run: from off the board, in the walking direction, onto the start block.</summary>
+    public void playAnim_startMove()
+    {
+        SetAnim(isRun, true);
+        var p = transform.localPosition;
+        Tween? run = null;
+        switch (dir)
+        {
+            case 2: transform.localPosition = p with { y = -5 }; run = transform.LocalMoveYTo(p.y, RunTime); break;
+            case 4: transform.localPosition = p with { x = 12 }; run = transform.LocalMoveXTo(p.x, RunTime); break;
+            case 6: transform.localPosition = p with { x = -12 }; run = transform.LocalMoveXTo(p.x, RunTime); break;
+            case 8: transform.localPosition = p with { y = 5 }; run = transform.LocalMoveYTo(p.y, RunTime); break;
+        }
+        run?.OnComplete(() => SetAnim(isRun, false));
+    }
+
+    /// <summary>The exit run off the board; any other direction than 2, 4, 6, 8 does nothing at all.</summary>
+    public void playAnim_endMove(Action? callback)
+    {
+        Tween? run = dir switch
+        {
+            2 => transform.LocalMoveYTo(8, RunTime),
+            4 => transform.LocalMoveXTo(-12, RunTime),
+            6 => transform.LocalMoveXTo(12, RunTime),
+            8 => transform.LocalMoveYTo(-8, RunTime),
+            _ => null,
+        };
+        if (run == null) return;
+        SetAnim(isRun, true);
+        run.OnComplete(() =>
+        {
+            SetAnim(isRun, false);
+            callback?.Invoke();
+        });
+    }
+
+    private static void ShowLevelEnd()
+    {
+        AudioManager.Singleton.playAudio("win", 1);
+        GameManager.Singleton.isSuccess = true;
+        window?.m_LevelPanel?.Show();
+    }
+
+    public void playSuccessNormalAnim()
+    {
+        window?.m_GamePanel?.hideAllbtns(null);
+        playAnim_endMove(ShowLevelEnd);
+    }
+
+    /// <summary>The exit run, then the camera visits the score block, which lights up in the dark.</summary>
+    public void playSuccessPerfectAnim()
+    {
+        window?.m_GamePanel?.hideAllbtns(null);
+        playAnim_endMove(() =>
+        {
+            var score = MapManager.Singleton.score_block;
+            var cam = Camera.main;
+            if (score?.sceneObject is not { } block || cam == null)
+            {
+                ShowLevelEnd();
+                return;
+            }
+            var s = block.transform.position;
+            cam.transform.MoveTo(new Vec3(s.x, s.y + 1, -10), 1f);
+            Zoom(cam).OnComplete(() => AudioManager.Singleton.playAudio("points", 1));
+            var mask = block.transform.Find("black_mask")?.sceneObject;
+            var glow = block.transform.Find("light_score")?.sceneObject;
+            Tools.AlphaSprite(mask, 0, 1, 1.5f, Ease.Linear);
+            Tools.AlphaSprite(glow, 0, 1, 0.5f, Ease.Linear)?.SetDelay(1.5f);
+            var unveil = Tools.AlphaSprite(mask, 1, 0, 0.5f, Ease.Linear)?.SetDelay(4f);
+            void Done()
+            {
+                ShowLevelEnd();
+                if (mask?.GetComponent<SpriteRenderer>() is { } m) m.color = new Color(0, 0, 0, 0);
+                if (glow?.GetComponent<SpriteRenderer>() is { } g) g.color = new Color(1, 1, 1, 0);
+            }
+            if (unveil != null) unveil.OnComplete(Done);
+            else Tweener.DelayedCall(4.5f, Done);
+        });
+    }
+
+    /// <summary>The camera closes in from half-height 5 to 4 over 1.5 s; a level reset cancels it with the camera's tweens.</summary>
+    private static Tween Zoom(Camera cam) =>
+        Tweener.To(5f, 4f, 1.5f, v => cam.orthographicSize = v).SetTarget(cam.sceneObject);
+
+    /// <summary>
+    /// The child stops, looks both ways, is confused, the camera closes in, and behind the mask the level is
+    /// put back with the player's items where they are.
+    /// </summary>
+    public void playFailAinm()
+    {
+        var facedLeft = role is { } r && r.localScale.x < 0;
+        window?.m_GamePanel?.hideAllbtns(null);
+        void Later(float delay, Action step) => tweens.Add(Tweener.DelayedCall(delay, step).id);
+        void Face(Vec3 scale) { if (role is { } pic) pic.localScale = scale; }
+        Later(0.5f, () => SetAnim(isRun, false));
+        Later(0.62f, () => AudioManager.Singleton.playAudio("lose", 1));
+        Later(0.7f, () => Face(facedLeft ? FacingRight : FacingLeft));
+        Later(1f, () => Face(facedLeft ? FacingLeft : FacingRight));
+        Later(2f, () =>
+        {
+            SetAnim(isFail, true);
+            if (Camera.main is not { } cam) return;
+            var p = transform.position;
+            Zoom(cam).OnComplete(FadeAndReset);
+            cam.transform.MoveTo(new Vec3(p.x, p.y + 1, -10), 1f);
+        });
+    }
+
+    private static void FadeAndReset()
+    {
+        if (window?.m_MaskPanel is not { } mask)
+        {
+            GameManager.Singleton.resetLevel(false);
+            return;
+        }
+        mask.Transition_FadeIn(0.5f, () =>
+        {
+            GameManager.Singleton.resetLevel(false);
+            mask.Transition_FadeOut(0.5f, null);
+        });
+    }
+
+    public void clear() => SceneObject.Destroy(sceneObject);
+}

@@ -1,0 +1,53 @@
+using Engine;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
+/// they stand for, so that a key does exactly what a click would and nothing while that button is out of
+/// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
+/// placing mode, or else closes the open panel: settings, chapters or credits.
+/// </summary>
+public sealed class HudKeys : Behaviour
+{
+    public UIGamePanel? panel;
+
+    protected override void Update()
+    {
+        var gm = GameManager.Singleton;
+        if (panel is { activeInHierarchy: true })
+        {
+            if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
+            if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
+            if (Input.GetKeyDown(Key.M)) TogglePlacing(gm.isOnAddMirrorl, gm.isOnAddUnderFloorHeat, panel.addMirror_btn);
+            if (Input.GetKeyDown(Key.H)) TogglePlacing(gm.isOnAddUnderFloorHeat, gm.isOnAddMirrorl, panel.addUnder_btn);
+        }
+        if (Input.GetKeyDown(Key.Escape)) Escape(gm);
+    }
+
+    private void Escape(GameManager gm)
+    {
+        if (panel is { activeInHierarchy: true } && (gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat))
+        {
+            panel.exit_btn?.Press();
+            return;
+        }
+        var window = main.Singleton?.UIMainWindow;
+        if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
+        else if (window?.m_ChapterPanel is { activeInHierarchy: true } chapters) chapters.onClickClose();
+        else if (main.Singleton?.UIStartWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();
+    }
+
+    private void PressIfShown(UIButtonExtension? button)
+    {
+        if (panel!.isShown(button)) button!.Press();
+    }
+
+    /// <summary>The key of the mode that is on leaves it; otherwise it enters its own, leaving the other first.</summary>
+    private void TogglePlacing(bool ownOn, bool otherOn, UIButtonExtension? button)
+    {
+        if (ownOn || otherOn) panel!.exit_btn?.Press();
+        if (!ownOn) PressIfShown(button);
+    }
+}

@@ -1,0 +1,86 @@
+namespace UiLayoutGen;
+
+/// <summary>
+/// The HUD over the board. Walk, undo and reset stand in a column at the bottom right and slide out to the
+/// right; the two placing buttons stand at the bottom left and settings at the top left, sliding out to the
+/// left; the exit of a placing mode rises from below the bottom edge, and its tip just above it.
+/// Each button says what it does in words beside its icon, so nothing depends on telling colours apart.
+/// </summary>
+public static class GamePanelLayout
+{
+    public const float ButtonW = 300, ButtonH = 120;
+    public const float ColumnX = 780;
+    public const float BottomY = -450, RowStep = 140;
+    public const float TipY = -320;
+    /// <summary>The tips slide up by this much when shown, so they wait out of sight below the screen.</summary>
+    public const float TipRise = 500;
+
+    private const float IconSize = 66;
+    private const float IconX = -ButtonW / 2 + 62;
+
+    public static Node Panel() =>
+        new Node("UIGamePanel").Stretch().Add(
+            Tips(),
+            WalkButton().At(ColumnX, BottomY),
+            UndoButton().At(ColumnX, BottomY + RowStep),
+            ResetButton().At(ColumnX, BottomY + 2 * RowStep),
+            PlaceButton("addMirror_btn", "镜子", "ui/icons/mirror").At(-ColumnX, BottomY),
+            PlaceButton("addUnder_btn", "地暖", "ui/icons/heat").At(-ColumnX, BottomY + RowStep),
+            Plain("setting_btn", "设置", "ui/icons/settings").At(-ColumnX, 450),
+            Plain("exit_btn", "完成放置", "ui/icons/exit", 340).Inactive().At(0, BottomY));
+
+    private static Node Frame(string name, float w = ButtonW) => new Node(name).Rect(w, ButtonH).Image(Look.Frame).Button();
+
+    private static Node Icon(string name, string sprite, string color = Look.White) =>
+        new Node(name).At(IconX, 0).Rect(IconSize, IconSize).Image(sprite, color, raycast: false);
+
+    private static Node Label(string text, float w = ButtonW, string color = Look.Label) =>
+        new Node("Text").At(45, 0).Rect(w - 100, ButtonH).Text(text, Look.ButtonSize, color);
+
+    /// <summary>An icon and its word, as one face of a button.</summary>
+    private static Node Face(string name, string text, string icon, string color = Look.Label, string iconColor = Look.White) =>
+        new Node(name).Rect(ButtonW, ButtonH).Add(Icon("icon", icon, iconColor), Label(text, ButtonW, color));
+
+    private static Node Plain(string name, string text, string icon, float w = ButtonW) =>
+        Frame(name, w).Add(Icon("icon", icon).At(-w / 2 + 62, 0), Label(text, w));
+
+    /// <summary>"go" while the child waits, "cancel" while it walks.</summary>
+    private static Node WalkButton() =>
+        Frame("walk_btn").Add(
+            Face("go", "出发", "ui/icons/walk"),
+            Face("cancel", "停下", "ui/icons/stop").Inactive());
+
+    /// <summary>Child 0 when a step can be taken back, child 1 (dimmed, and saying so) when none can.</summary>
+    private static Node UndoButton() =>
+        Frame("backout_btn").Add(
+            Face("can", "撤销", "ui/icons/undo"),
+            Face("cannot", "无可撤销", "ui/icons/undo", "#FFF2D980", "#FFFFFF60").Inactive());
+
+    /// <summary>The ring round the icon fills while the button is held; it is full at rest.</summary>
+    private static Node ResetButton() =>
+        Frame("reset_btn").Add(
+            new Node("background").At(IconX, 0).Rect(IconSize + 30, IconSize + 30)
+                .Image("ui/fill_ring", Look.Mark, raycast: false, fill: "Radial360"),
+            Icon("icon", "ui/icons/reset"),
+            Label("按住重置"));
+
+    /// <summary>
+    /// A placing button: "Image" is the icon the mode tints; the stock count is the first text of the
+    /// subtree, in a ring at the button's top right corner.
+    /// </summary>
+    private static Node PlaceButton(string name, string text, string icon) =>
+        Frame(name).Add(
+            new Node("count").At(ButtonW / 2 - 6, ButtonH / 2 - 6).Rect(64, 64).Image("ui/fill_ring", Look.Mark, raycast: false).Add(
+                new Node("num").Stretch().Text("0", Look.SmallSize, Look.White)),
+            Icon("Image", icon),
+            Label(text));
+
+    private static Node Tips() =>
+        new Node("tips").Inactive().Stretch().Add(
+            Tip("tip_mirror", "按住空地格，向右上或右下滑到相邻空格，放下镜子；点镜子可收回"),
+            Tip("tip_under", "点一下地格放下地暖；点地暖可收回"));
+
+    private static Node Tip(string name, string text) =>
+        new Node(name).Inactive().At(0, TipY - TipRise).Rect(1160, 100).Image(Look.Frame, raycast: false).Add(
+            new Node("Text").Stretch().Text(text, Look.SmallSize, Look.Body));
+}
