@@ -315,7 +315,8 @@ public abstract class ItemClass : WObject
         if (to.sceneObject.GetComponent<Text>() is { } text) text.color = text.color.WithAlpha(0);
         foreach (var child in from.children)
         {
-            if (to.Find(child.name) is not { } copy) continue;
+            // The selection ring marks the item in hand; the water does not show it.
+            if (child.name == "ring" || to.Find(child.name) is not { } copy) continue;
             copy.sceneObject.SetActive(child.sceneObject.activeSelf);
             Reflect(child, copy, tint);
         }

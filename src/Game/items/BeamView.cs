@@ -29,7 +29,7 @@ public sealed class BeamView
             {
                 if (blocks[i].transform?.position is not { } centre) continue;
                 var (into, outOf) = dirs[i];
-                if (into == outOf) Ray(sprite, centre, outOf, 0, 1);
+                if (into == outOf) Ray(sprite, centre, outOf, -0.5f, 1);
                 else
                 {
                     Ray(sprite, centre, into, -0.5f, 0.5f);

@@ -29,7 +29,7 @@ public sealed class CornerLightCtr : LightItemCtr
         if (to_dir <= 0)
         {
             AudioManager.Singleton.playAudio("light_turn", 1.0f);
-            var next = LampCtr.NextIn(TurnOrder, dir);
+            var next = NextInTurn(TurnOrder, dir);
             if (last_operate == null)
                 last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
             dir = next;

@@ -18,9 +18,10 @@ public sealed class FlashlightCtr : LightItemCtr
         Hover(mirrorSceneObject?.transform);
     }
 
+    // The picture hovers 0.2 above where the template puts it (low enough that it reads as standing on its own cell).
     private static void Hover(Transform? root)
     {
-        if (root?.Find("item") is { } item) item.LocalMoveYTo(0.2f, 1f).SetLoops(-1, LoopType.Yoyo);
+        if (root?.Find("item") is { } item) item.LocalMoveYTo(item.localPosition.y + 0.2f, 1f).SetLoops(-1, LoopType.Yoyo);
         if (root?.Find("shadow") is { } shadow) shadow.ScaleTo(new Vec3(0.5f, 0.5f, 1), 1f).SetLoops(-1, LoopType.Yoyo);
     }
 

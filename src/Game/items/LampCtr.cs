@@ -7,16 +7,10 @@ public sealed class LampCtr : LightItemCtr
 {
     private static readonly int[] TurnOrder = { 2, 6, 8, 4 };
 
-    public static int NextIn(int[] order, int dir)
-    {
-        var i = Array.IndexOf(order, dir);
-        return order[(i + 1) % order.Length];
-    }
-
     public override void ChangeDir(int to_dir)
     {
         Log.Info("交换方向");
-        var next = NextIn(TurnOrder, dir);
+        var next = NextInTurn(TurnOrder, dir);
         if (to_dir <= 0 && last_operate == null)
             last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
         dir = next;

@@ -213,6 +213,9 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
         if (mySceneObject != null) t.SetTarget(mySceneObject);
     }
 
+    /// <summary>The entry after <paramref name="dir"/> in a turn order; a direction not in it turns to the first entry.</summary>
+    protected static int NextInTurn(int[] order, int dir) => order[(Array.IndexOf(order, dir) + 1) % order.Length];
+
     public override void ChangeDir(int to_dir)
     {
         Log.Info("交换方向");

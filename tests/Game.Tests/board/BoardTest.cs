@@ -136,6 +136,7 @@ public abstract class BoardTest : GameTest
     {
         base.Dispose();
         if (_tables == null) return;
+        PathUtils.SetStreamingAssetsPath(null);
         try { Directory.Delete(_tables, recursive: true); } catch (IOException) { }
     }
 

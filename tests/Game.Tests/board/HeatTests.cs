@@ -94,4 +94,25 @@ public class HeatTests : BoardTest
         Assert.Empty(Items.underfloorheats);
         Assert.False(Block(1, 4).FindObject("choose_error")!.activeSelf);
     }
+
+    [Fact]
+    public void Undo_brings_a_withdrawn_tile_back_and_takes_a_placed_one_away()
+    {
+        Fixture(Rows(5, 7), new[] { Lamp(3, 6, 4, 1) }, heats: 1);
+        Play();
+        PlaceHeat(3, 3);
+        var tile = Items.underfloorheats.Single();
+        Key(Engine.Key.H);
+        TapCell(3, 3);
+        Key(Engine.Key.Escape);
+        Assert.Empty(Items.underfloorheats);
+        Key(Engine.Key.Z, Engine.Key.LeftControl);
+        Assert.Same(tile, Items.underfloorheats.Single());
+        Assert.Equal(Cells((3, 3), (3, 4), (3, 5)), Lit());
+        Key(Engine.Key.Z, Engine.Key.LeftControl);
+        Assert.Empty(Items.underfloorheats);
+        Assert.True(tile.mySceneObject!.isDestroyed);
+        Assert.Empty(Block(3, 5).notify_items);
+        Assert.Equal(Cells((3, 5)), Lit());
+    }
 }

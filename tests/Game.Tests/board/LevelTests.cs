@@ -4,32 +4,22 @@ using Xunit;
 
 namespace Game.Tests.board;
 
-/// <summary>The shipped levels 101 to 106: each is lost as it starts and won after its solution is played.</summary>
+/// <summary>The shipped levels 101 to 106: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
-    /// <summary>The route rule of the walk: exactly one of ahead, left and right is open at every step.</summary>
-    private static (string outcome, bool scored) Walk()
+    private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
+
+    /// <summary>Presses walk and waits for the outcome: "won" (the level-end panel) or "lost" (the character is reset).</summary>
+    private string Walk()
     {
-        var row = Game.cur_level_info!;
-        var cur = new CellPos(row.role_initBlock![0], row.role_initBlock[1]);
-        var target = new CellPos(row.target_block![0], row.target_block[1]);
-        var dir = row.role_dir;
-        var scored = false;
-        for (var step = 0; step < 100; step++)
-        {
-            var open = new List<(CellPos cell, int dir)>();
-            foreach (var d in dir switch { 2 => new[] { 2, 4, 6 }, 4 => new[] { 4, 8, 2 }, 6 => new[] { 6, 2, 8 }, _ => new[] { 8, 6, 4 } })
-            {
-                var p = cur + CellPos.Step(d);
-                var block = Map.getBlock(p);
-                if (block != null ? Map.checkBlockCanWalk(block) : d == row.out_dir && p == target) open.Add((p, d));
-            }
-            if (open.Count != 1) return (open.Count == 0 ? "dead end" : "fork", scored);
-            (cur, dir) = open[0];
-            if (Map.getBlock(cur) is { type: 3 }) scored = true;
-            if (cur == target) return ("won", scored);
-        }
-        return ("loop", scored);
+        host.Step(70); // the character's entry run
+        var resets = log.Count("角色重置！");
+        host.Click(HeadlessHost.ScreenPositionOf(Window.m_GamePanel!.walk_btn!.sceneObject));
+        Assert.True(host.StepUntil(() => Window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 20));
+        if (Window.m_LevelPanel!.activeInHierarchy) return "won";
+        Assert.True(host.StepUntil(() => !Game.isOnWalk && !Window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        host.Step(40);
+        return "lost";
     }
 
     private void Solve(int level)
@@ -76,9 +66,10 @@ public class LevelTests : BoardTest
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
-        Assert.NotEqual("won", Walk().outcome);
+        Assert.Equal("lost", Walk());
         Solve(level);
-        Assert.Equal(("won", perfect), Walk());
+        Assert.Equal("won", Walk());
+        Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
     }
 
     [Fact]
