@@ -15,6 +15,7 @@ public static class Benchmarks
         DrawnTitleFrame(output, dir);
         LSave.SaveBench.Run(output);
         TableBench.Run(output);
+        BoardBench.Run(output);
         RoleBench.Run(output);
         return 0;
     }
