@@ -16,7 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
-    private readonly List<Graphic> _ui = new();
+    private readonly List<Component> _ui = new();
     private readonly List<Vec2> _fill = new();
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
@@ -35,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
 
         _world.Collect();
         _ui.Clear();
-        foreach (var canvas in UiLayout.SortedCanvases()) UiLayout.CollectGraphics(canvas.transform, _ui);
+        foreach (var canvas in UiLayout.SortedCanvases()) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
 
         var world = ScreenMapping.ForWorld(camera, width, height);
@@ -50,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (g is Image image) DrawImage(image, ui);
             else if (g is Text text) DrawUiText(text, ui);
+            else if (g is SpriteRenderer sprite) DrawUiSprite(sprite, ui);
         }
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -80,6 +81,20 @@ public sealed class SceneRenderer : IDisposable
         var p = t.position;
         var frame = UnitFrame.Rotated(new Vector2(p.x, p.y), new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, t.eulerAngles.z);
         DrawQuads(texture.Id, world.Map(frame), r.flipX, r.flipY, FullSquare, color, material);
+    }
+
+    /// <summary>A sprite on a canvas: one sprite pixel is one reference pixel, at the object's UI placement.</summary>
+    private void DrawUiSprite(SpriteRenderer r, ScreenMapping ui)
+    {
+        if (r.sprite is not { } sprite) return;
+        var color = MaterialStyle.Tint(r.color, r.sharedMaterial);
+        color = color.WithAlpha(color.a * UiLayout.GroupAlpha(r.transform));
+        if (color.a <= 0 || _textures.Get(sprite) is not { } texture) return;
+        var place = UiLayout.Place(r.transform);
+        float w = sprite.width * place.scale.x, h = sprite.height * place.scale.y;
+        var at = new Vector2(place.pivotPoint.x, place.pivotPoint.y);
+        var frame = UnitFrame.Rotated(at, new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, place.rotation);
+        DrawQuads(texture.Id, ui.Map(frame), r.flipX, r.flipY, FullSquare, color, r.sharedMaterial);
     }
 
     private void DrawImage(Image image, ScreenMapping ui)

@@ -2,7 +2,7 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Everything drawn in the world this frame, in drawing order: sprite renderers and texts outside any
-/// canvas, sorted together by <see cref="DrawOrder"/> (layer, order, larger z first, hierarchy).
+/// canvas (a canvas draws its own), sorted together by <see cref="DrawOrder"/> (layer, order, larger z first, hierarchy).
 /// </summary>
 internal sealed class WorldDrawList
 {
@@ -22,7 +22,7 @@ internal sealed class WorldDrawList
             foreach (var c in obj.components)
             {
                 if (!c.enabled) continue;
-                if (c is SpriteRenderer r) Add(new DrawOrder(r.sortingLayerRank, r.sortingOrder, obj.transform.position.z, index), r);
+                if (c is SpriteRenderer r && !UiLayout.IsUnderCanvas(r)) Add(new DrawOrder(r.sortingLayerRank, r.sortingOrder, obj.transform.position.z, index), r);
                 else if (c is Text t && t.isWorldText)
                     Add(new DrawOrder(SpriteRenderer.SortingLayerRank(t.sortingLayerName), t.sortingOrder, obj.transform.position.z, index), t);
             }

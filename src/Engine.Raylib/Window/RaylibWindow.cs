@@ -22,6 +22,8 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false,
         bool msaa = true, bool audio = true, string? fontPath = null)
     {
+        // Raylib crashes the process when it cannot reach a display, so look before asking it.
+        if (!DisplayAvailable) throw new InvalidOperationException("could not open a window: there is no display ($DISPLAY is empty)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -40,6 +42,12 @@ public sealed class RaylibWindow : IDisposable
         if (audio) Audio = new RaylibAudioDevice();
         UpdateScreenSize();
     }
+
+    /// <summary>Whether a window can be opened here: on Linux an X or Wayland display must be named.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public SceneRenderer Renderer { get; }
     public FontAtlas Font { get; }

@@ -85,11 +85,23 @@ public static class UiLayout
     }
 
     /// <summary>The graphics of a canvas in drawing order (hierarchy order, depth first).</summary>
-    public static void CollectGraphics(Transform t, List<Graphic> into)
+    public static void CollectGraphics(Transform t, List<Graphic> into) => Collect(t, into);
+
+    /// <summary>
+    /// Everything a canvas draws, in hierarchy order: its graphics and the sprite renderers placed under it
+    /// (a character shown on a page), which draw at their UI placement instead of in the world.
+    /// </summary>
+    public static void CollectDrawables(Transform t, List<Component> into) => Collect(t, into);
+
+    private static void Collect<T>(Transform t, List<T> into) where T : class
     {
         if (!t.sceneObject.activeSelf || t.sceneObject.destroyQueued) return;
         foreach (var c in t.sceneObject.components)
-            if (c is Graphic g && g.enabled && !g.isRemoved) into.Add(g);
-        foreach (var child in t.children) CollectGraphics(child, into);
+            if ((c is Graphic || (c is SpriteRenderer && typeof(T) == typeof(Component))) && c.enabled && !c.isRemoved)
+                into.Add((c as T)!);
+        foreach (var child in t.children) Collect(child, into);
     }
+
+    /// <summary>Whether a sprite renderer belongs to a canvas (and so is drawn by it, not in the world).</summary>
+    public static bool IsUnderCanvas(Component c) => CanvasOf(c.transform) != null;
 }

@@ -72,6 +72,27 @@ public class SceneRendererTests : IClassFixture<HiddenWindowFixture>
     }
 
     [WindowFact]
+    public void A_sprite_under_a_canvas_draws_with_the_ui_at_its_placement_not_in_the_world()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var page = new SceneObject("page");
+        page.transform.SetParent(canvas.transform);
+        page.AddComponent<RectTransform>().sizeDelta = new Vec2(600, 600);
+        page.AddComponent<Image>().color = new Color(0, 0, 1, 1);
+        var holder = new SceneObject("Role");
+        holder.transform.SetParent(page.transform);
+        // 300 reference pixels right of the page's centre: 200 window pixels at 1280x720.
+        holder.transform.localPosition = new Vec3(300, 0, 0);
+        holder.AddComponent<SpriteRenderer>().sprite = _f.SolidSprite("red", Red);
+        var shot = _f.Shoot("canvas-sprite");
+        // Drawn over the page (later in the hierarchy), at the page's centre plus its offset.
+        Assert.Equal((255, 0, 0), Pixel(shot, 640 + 200, 360));
+        Assert.Equal((0, 0, 255), Pixel(shot, 640 - 100, 360));
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+
+    [WindowFact]
     public void Ui_anchors_to_the_window_corners_and_draws_over_the_world()
     {
         Sprite(_f.SolidSprite("red", Red), -8, 4.5f).transform.localScale = new Vec3(4, 4, 1);
