@@ -58,10 +58,9 @@ public class ChapterPanelTests : UiTest
     }
 
     [Fact]
-    public void A_locked_level_cannot_be_chosen_an_open_one_loads_the_board_once_and_the_panel_closes_behind_the_mask()
+    public void A_locked_level_cannot_be_chosen_an_open_one_is_built_once_and_the_panel_closes_behind_the_mask()
     {
         OpenFromTitle(203);
-        var loadsBefore = log.Count("场景加载完成");
         GameManager.Singleton.level = -1;
         Click(Level(204));
         host.Step(40);
@@ -74,10 +73,13 @@ public class ChapterPanelTests : UiTest
         Assert.True(chapters.activeInHierarchy);
         Assert.True(host.StepUntil(() => !chapters.activeInHierarchy, 31));
         Assert.Equal(1, window.m_MaskPanel.fade_mask.GetComponent<CanvasGroup>()!.alpha);
-        Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "game", 5));
-        host.Step(5);
-        Assert.Equal(105, GameManager.Singleton.level);
-        Assert.Equal(loadsBefore + 1, log.Count("场景加载完成"));
+        var loads = log.Count("场景加载完成");
+        Assert.True(host.StepUntil(BoardReady));
+        host.Step(60);
+        Assert.Equal(1, log.Count("场景加载完成") - loads);
+        Assert.Equal(105, GameManager.Singleton.cur_level_info!.ID);
+        // Replaying an earlier level keeps the progress.
+        Assert.Equal(203, record.CurrentLevel);
     }
 
     [Fact]

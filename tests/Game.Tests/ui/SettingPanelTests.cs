@@ -59,6 +59,22 @@ public class SettingPanelTests : UiTest
     }
 
     [Fact]
+    public void During_a_level_the_return_button_takes_the_player_back_to_the_title_behind_the_mask()
+    {
+        Click(settings, "close_btn");
+        OpenLevel(102);
+        settings.showPage();
+        Assert.True(settings.returnHome_btn!.sceneObject.activeSelf);
+        var old = titleWindow;
+        Click(settings.returnHome_btn);
+        Assert.False(settings.activeInHierarchy);
+        Assert.True(window.m_MaskPanel!.fade_mask!.activeSelf);
+        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old && SceneManager.activeSceneName == "start", 60));
+        Assert.False(window.m_GamePanel!.activeInHierarchy);
+        Assert.True(host.StepUntil(() => !window.m_MaskPanel.fade_mask.activeSelf, 40));
+    }
+
+    [Fact]
     public void Return_home_hides_the_panel_and_reloads_the_title_behind_the_mask()
     {
         var old = titleWindow;

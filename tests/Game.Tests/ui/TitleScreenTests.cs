@@ -82,9 +82,9 @@ public class TitleScreenTests : UiTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(104)]
-    public void Start_steps_into_the_water_and_hands_the_saved_level_over_behind_the_mask(int saved)
+    [InlineData(0, 101)]
+    [InlineData(104, 104)]
+    public void Start_steps_into_the_water_and_hands_the_saved_level_over_behind_the_mask(int saved, int built)
     {
         record.CurrentLevel = saved;
         GameManager.Singleton.level = -1;
@@ -109,6 +109,11 @@ public class TitleScreenTests : UiTest
         Assert.Equal(Vec3.zero, part("background/shoes").localEulerAngles);
         Assert.Equal(new Color(1, 1, 1, 0.2f), water.color);
         Assert.Equal(Vec3.one, water.transform.localScale);
+
+        // A new game starts with the first level and saves it as reached.
+        Assert.True(host.StepUntil(BoardReady));
+        Assert.Equal(built, GameManager.Singleton.cur_level_info!.ID);
+        Assert.Equal(built, record.CurrentLevel);
     }
 
     private void AssertHighlightedStart()

@@ -1,5 +1,6 @@
 using Engine;
 using SharedLibary;
+using Xunit;
 
 namespace Game.Tests.ui;
 
@@ -15,4 +16,14 @@ public abstract class UiTest : GameTest
     protected void Click(SceneObject obj) => host.Click(HeadlessHost.ScreenPositionOf(obj));
     protected void Click(WObject panel, string path) => Click(panel.FindObject(path) ?? throw new ArgumentException(path));
     protected void Click(UIButtonExtension button) => Click(button.sceneObject);
+
+    /// <summary>The board is shown, playable and clear of the mask.</summary>
+    protected bool BoardReady() =>
+        GameManager.Singleton.isInGame && SceneManager.activeSceneName == "game" && !window.m_MaskPanel!.fade_mask!.activeSelf;
+
+    protected void OpenLevel(int id)
+    {
+        GameManager.Singleton.openLevel(id);
+        Assert.True(host.StepUntil(BoardReady), $"level {id} did not open");
+    }
 }
