@@ -13,7 +13,6 @@ public sealed class GameManager : IManager<GameManager>
     private GameManager()
     {
         for (var id = 10601; id <= 10613; id++) end_plots.Add(id);
-        csvCtr.CurrentLevelSource = () => level;
     }
 
     /// <summary>Story groups played as the game's ending.</summary>

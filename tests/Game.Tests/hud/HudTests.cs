@@ -262,10 +262,17 @@ public class HudTests : BoardTest
         Play(Board());
         host.PressKey(Key.M);
         Assert.True(gm.isOnAddMirrorl);
-        host.PressKey(Key.H); // the other mode's key waits until this one is left
-        Assert.False(gm.isOnAddUnderFloorHeat);
-        host.PressKey(Key.M);
+        host.PressKey(Key.H); // from one mode straight to the other
+        Assert.True(gm.isOnAddUnderFloorHeat);
         Assert.False(gm.isOnAddMirrorl);
+        host.Step(Slide);
+        Assert.Equal("addUnder_btn", In());
+        Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
+        Assert.True(hud.FindObject("tips/tip_under")!.activeInHierarchy);
+        Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
+        Assert.Equal(Color.white, hud.GetComponent<Image>("addMirror_btn/Image")!.color);
+        host.PressKey(Key.H);
+        Assert.False(gm.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
         host.PressKey(Key.H);

@@ -29,6 +29,9 @@ public abstract class BoardTest : GameTest
     public override void Dispose()
     {
         base.Dispose();
+        // The next test finds the game's own data again.
+        SharedLibary.PathUtils.SetStreamingAssetsPath(null);
+        ResourceStore.root = Path.Combine(GameBoot.DefaultAssetsDir, "Resources");
         if (_assets != null) try { Directory.Delete(_assets, recursive: true); } catch (IOException) { }
     }
 

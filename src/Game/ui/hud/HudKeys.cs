@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
-/// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off. Esc leaves a
+/// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
 /// placing mode, or else closes the open panel: settings, chapters or credits.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -44,10 +44,10 @@ public sealed class HudKeys : Behaviour
         if (panel!.isShown(button)) button!.Press();
     }
 
-    /// <summary>The key of the mode that is on leaves it; with no mode on, it enters its own.</summary>
+    /// <summary>The key of the mode that is on leaves it; otherwise it enters its own, leaving the other first.</summary>
     private void TogglePlacing(bool ownOn, bool otherOn, UIButtonExtension? button)
     {
-        if (ownOn) panel!.exit_btn?.Press();
-        else if (!otherOn) PressIfShown(button);
+        if (ownOn || otherOn) panel!.exit_btn?.Press();
+        if (!ownOn) PressIfShown(button);
     }
 }
