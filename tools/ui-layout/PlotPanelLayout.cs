@@ -35,6 +35,8 @@ public static class PlotPanelLayout
             Widgets.Label("title", "第一章", 96, Look.Title, 1000, 130).At(0, 430),
             Widgets.Label("subtitle", "1-1", 48, Look.Body, 600, 70).At(0, 345),
             Widgets.Button("level_btn", "出发", 360, 120, "ui/icons/walk").At(0, StartButtonY),
+            // The chapter's emblem, as on the chapter panel; the panel picks the chapter's own.
+            new Node("emblem").At(0, -40).Rect(351, 257).Image("score_blocks/light_score_block_1", raycast: false),
             // The lamplit road the child runs along when the level opens.
             new Node("road").At(0, RoleY - 4).Rect(1920, 8).Image("ui/white", "#FFDDA055", raycast: false),
             new Node("Role"));

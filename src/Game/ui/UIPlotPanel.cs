@@ -329,7 +329,7 @@ public sealed class UIPlotPanel : WObject
         if (startChapter_btn?.transform is { } t) t.localPosition = t.localPosition with { x = 0, y = 239 };
     }
 
-    /// <summary>"第一章" and "1-1" for level 101: the chapter and the level as the player counts them.</summary>
+    /// <summary>"第一章", "1-1" and the chapter's emblem for level 101: the chapter and level as the player counts them.</summary>
     private void SetChapterTitle()
     {
         var level = Game.level;
@@ -338,6 +338,9 @@ public sealed class UIPlotPanel : WObject
         var chapter = level / 100;
         if (GetComponent<Text>("chapter_start/title") is { } title && chapter is > 0 and < 10) title.text = "第" + numbers[chapter] + "章";
         if (GetComponent<Text>("chapter_start/subtitle") is { } subtitle) subtitle.text = chapter + "-" + level % 100;
+        if (GetComponent<Image>("chapter_start/emblem") is { } emblem &&
+            ResourceManager.Singleton.loadResource<Sprite>("score_blocks/light_score_block_" + chapter, "Sprite") is { } picture)
+            emblem.sprite = picture;
     }
 
     public void showChapterEndPage()
