@@ -5,8 +5,9 @@ using Xunit;
 namespace Game.Tests.story;
 
 /// <summary>
-/// The shipped stories as a player meets them: 101's opening from a new game, a closing story's chapter end
-/// page leading to the next level, and the ending's game-over page returning to the title.
+/// The shipped stories as a player meets them: 101's opening from a new game, a chapter end page leading to
+/// the next level, and the last level's closing story leading to the ending, whose game-over page returns to
+/// the title for a new game.
 /// </summary>
 public class StoryFlowTests : GameTest
 {
@@ -48,11 +49,23 @@ public class StoryFlowTests : GameTest
         Assert.True(panel.chapter_start_page!.activeSelf);
         Assert.False(Saved.isViewPreviousPlot);
         var copy = panel.chapter_start_page.transform.Find("Role")!.GetChild(0);
+        var start = panel.startChapter_btn!.transform;
+        // The button fades in, then trembles about its place, asking to be pressed.
+        host.Step(60);
+        var places = new List<Vec3>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            places.Add(start.localPosition);
+        }
+        Assert.All(places, p => Assert.True(p.x is >= -2 and <= 2 && p.y is >= 237 and <= 241, $"{p}"));
+        Assert.True(places.Distinct().Count() > 6, "the start button does not tremble");
         StoryReader.ReadOpeningAndStart(host);
         Assert.True(copy.sceneObject.GetComponentInChildren<Animator>()!.GetBool("isRun"));
         Assert.True(host.StepUntil(BoardShown, 60 * 5), "the board did not open");
         Assert.True(copy.sceneObject.isDestroyed);
         Assert.False(panel.chapter_start_page.activeSelf);
+        Assert.False(Engine.Tweening.Tweener.IsTweening(start.sceneObject));
         Assert.True(Saved.isViewPreviousPlot);
         Assert.Equal("game", AudioManager.Singleton.musicSource.clip!.name);
 
@@ -84,11 +97,24 @@ public class StoryFlowTests : GameTest
     }
 
     [Fact]
-    public void After_the_last_level_the_ending_plays_and_its_game_over_page_returns_to_the_title_with_the_progress_reset()
+    public void The_last_level_s_closing_story_and_chapter_end_page_lead_to_the_ending_whose_game_over_page_returns_to_the_title_anew()
     {
         OpenSeen(106);
-        gm.InitNewLevel();
-        Assert.True(gm.isEnd);
+        // As after the child got home: the level-end panel's next button.
+        gm.isSuccess = true;
+        window.m_LevelPanel!.Show();
+        host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel.btn_nextLevel!.sceneObject));
+        Assert.True(host.StepUntil(() => panel.activeInHierarchy, 60), "the closing story did not start");
+        Assert.Equal(gm.cur_level_info!.end_plots, panel.cur_plotgroups);
+        Assert.Equal(3, StoryReader.ReadToPage(host));
+        Assert.True(panel.chapter_end_page!.activeSelf);
+        var button = panel.nextChapter_btn!;
+        Assert.True(host.StepUntil(() => button.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+        host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
+
+        Assert.True(host.StepUntil(() => gm.isEnd, 60), "the ending did not start");
+        Assert.Equal(gm.end_plots, panel.cur_plotgroups);
+        Assert.False(panel.chapter_end_page.activeSelf);
         Assert.Equal(13, StoryReader.ReadToPage(host));
         Assert.True(panel.game_over_page!.activeSelf);
         var production = panel.FindObject("gameover_page/production")!.GetComponent<CanvasGroup>()!;
@@ -107,5 +133,13 @@ public class StoryFlowTests : GameTest
         Assert.Equal(0, gm.level);
         Assert.Null(gm.cur_level_info);
         Assert.Equal("start", AudioManager.Singleton.musicSource!.clip!.name);
+
+        // A new game from the title starts over with 101's opening story, on a clean panel.
+        host.Step(60);
+        host.Click(HeadlessHost.ScreenPositionOf(main.Singleton!.UIStartWindow!.m_StartPanel!.start_btn!.sceneObject));
+        Assert.True(host.StepUntil(() => panel.activeInHierarchy && gm.level == 101, 60 * 3), "the new game did not start");
+        Assert.False(panel.game_over_page.activeSelf);
+        Assert.Equal(4, StoryReader.ReadToPage(host));
+        Assert.True(panel.chapter_start_page!.activeSelf);
     }
 }
