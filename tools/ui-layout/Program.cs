@@ -5,7 +5,6 @@ using UiLayoutGen;
 
 // Writes the title scene and the in-game panels' templates into <assets dir>/Resources.
 // Usage: dotnet run --project tools/ui-layout -- <assets dir>
-// The story's template (UIPanel/UIPlotPanel) is laid out by hand and left alone.
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: UiLayoutGen <assets dir>");
@@ -35,4 +34,5 @@ Write("Prefab/UIPanel/UILevelPanel.json", LevelPanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UISettingPanel.json", SettingPanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIChapterPanel.json", ChapterPanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIGamePanel.json", GamePanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UIPlotPanel.json", PlotPanelLayout.Panel().ToJson());
 return 0;

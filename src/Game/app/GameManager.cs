@@ -270,7 +270,12 @@ public sealed class GameManager : IManager<GameManager>
     /// <summary>The HUD's changeAddUnderFloorHeatBtnNum: the heating tiles left in the stock.</summary>
     public void changeAddUnderFloorHeatBtnNum() => GamePanel?.changeAddUnderFloorHeatBtnNum();
     /// <summary>The story panel's playPlots; false when there is no story panel to play them.</summary>
-    public bool playPlots(List<int> plots) => false;
+    public bool playPlots(List<int> plots)
+    {
+        if (main.Singleton?.UIMainWindow?.m_PlotPanel is not { } panel) return false;
+        panel.playPlots(plots);
+        return true;
+    }
     private static void initRoleManager() => RoleManager.Singleton.Init();
     private static void clearRole() => RoleManager.Singleton.clear();
     private static void initRole() => RoleManager.Singleton.InitRole();

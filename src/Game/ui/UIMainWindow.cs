@@ -9,6 +9,7 @@ public sealed class UIMainWindow : WObject
 {
     public UIGamePanel? m_GamePanel { get; set; }
     public UIMaskPanel? m_MaskPanel { get; set; }
+    public UIPlotPanel? m_PlotPanel { get; set; }
     public UILevelPanel? m_LevelPanel { get; set; }
     public UISettingPanel? m_SettingPanel { get; set; }
     public UIChapterPanel? m_ChapterPanel { get; set; }
@@ -18,6 +19,7 @@ public sealed class UIMainWindow : WObject
         SceneObject.DontDestroyOnLoad(sceneObject!);
         m_GamePanel = Create<UIGamePanel>(FindObject("UIGamePanel"));
         m_MaskPanel = Create<UIMaskPanel>(FindObject("UIMaskPanel"));
+        m_PlotPanel = Create<UIPlotPanel>(FindObject("UIPlotPanel"));
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));
         m_SettingPanel = Create<UISettingPanel>(FindObject("UISettingPanel"));
         m_ChapterPanel = Create<UIChapterPanel>(FindObject("UIChapterPanel"));

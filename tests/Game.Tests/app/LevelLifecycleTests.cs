@@ -20,7 +20,9 @@ public class LevelLifecycleTests : BoardTest
         Saved.isViewPreviousPlot = seen;
         Game.level = chosen;
         Game.loadScene("game");
-        Assert.True(host.StepUntil(() => Game.isInGame && SceneManager.activeSceneName == "game"));
+        // A level whose opening story is unread opens on the story instead of the board.
+        Assert.True(host.StepUntil(() => (Game.isInGame || main.Singleton!.UIMainWindow!.m_PlotPanel!.activeInHierarchy) &&
+                                         SceneManager.activeSceneName == "game"));
         host.Step(40);
     }
 

@@ -125,6 +125,8 @@ public abstract class BoardTest : GameTest
             csvCtr.Singleton.LoadTables();
         }
         host.Step();
+        // These tests are about the board: a level's opening story counts as read.
+        LSave.LGameData.Singleton._BaseDataInfo.isViewPreviousPlot = true;
         Game.openLevel(level);
         Assert.True(host.StepUntil(() => Game.isInGame && SceneManager.activeSceneName == "game"), "the level did not open");
         // The mask fades out over the board first; the pointer reaches the board once it is gone.

@@ -26,6 +26,8 @@ public class FirstLevelTests : GameTest
         Boot();
         host.Step(60);
         Click(main.Singleton!.UIStartWindow!.m_StartPanel!.start_btn!.sceneObject);
+        Assert.True(host.StepUntil(() => window.m_PlotPanel!.activeInHierarchy, 60 * 3), "the opening story did not start");
+        story.StoryReader.ReadOpeningAndStart(host);
         Assert.True(host.StepUntil(() => gm.level == 101 && Settled(), 60 * 5), "level 101 did not open from the title");
         host.Step(60);
 

@@ -8,9 +8,10 @@ public class RoleManagerTests : BoardTest
 {
     private static TestLevel Straight() => new TestLevel().Road("2,2 2,3 2,4").Lamp(new(2, 1), 6, 3);
 
-    /// <summary>The story panel's start page holder, made by hand while that panel has no layout of its own.</summary>
+    /// <summary>The story panel's start page holder; made by hand if the panel's layout has none.</summary>
     private static Transform MakeStartPageHolder()
     {
+        if (window.FindObject(RoleManager.StartPageRolePath) is { } laidOut) return laidOut.transform;
         var plot = window.FindObject("UIPlotPanel")!.transform;
         var page = new SceneObject("chapter_start");
         page.transform.SetParent(plot);

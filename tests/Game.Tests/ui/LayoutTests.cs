@@ -28,6 +28,7 @@ public class LayoutTests : UiTest
         yield return ("UILevelPanel", window.m_LevelPanel!.transform!);
         yield return ("UISettingPanel", window.m_SettingPanel!.transform!);
         yield return ("UIChapterPanel", window.m_ChapterPanel!.transform!);
+        yield return ("UIPlotPanel", window.m_PlotPanel!.transform!);
     }
 
     private static IEnumerable<Transform> Subtree(Transform t)

@@ -1,0 +1,481 @@
+using Engine;
+using Engine.Tweening;
+using LSave;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// Plays the game's story: groups of text lines and pictures that fade in, stay and fade out, one group per
+/// press of next, driven by the rows of plots.csv. A story closes on the chapter start page (before a level),
+/// the chapter end page (after a level) or the game-over page (after the last level).
+/// </summary>
+public sealed class UIPlotPanel : WObject
+{
+    /// <summary>Resource folder of the story pictures.</summary>
+    public const string SpriteFolder = "Sprites/plots";
+
+    public UIButtonExtension? nextPlot_btn;
+    public Text? text;
+    public SceneObject? chapter_start_page;
+    public UIButtonExtension? startChapter_btn;
+    public SceneObject? chapter_end_page;
+    public UIButtonExtension? nextChapter_btn;
+    public SceneObject? game_over_page;
+    /// <summary>The rows of each group of the current story.</summary>
+    public Dictionary<int, List<PlotTable>> plot_arr = new();
+    /// <summary>Position of the next group in <see cref="cur_plotgroups"/>.</summary>
+    public int cur_index;
+    /// <summary>Rows shown and not yet hidden, in the order they were shown.</summary>
+    public List<PlotTable> stay_plots = new();
+    public List<int> cur_plotgroups = new();
+    /// <summary>Picture slots; a slot whose image has no picture is free. The list only grows.</summary>
+    public List<SceneObject> plot_sprite_nodes = new();
+    /// <summary>The slot showing each picture row, by row ID.</summary>
+    public Dictionary<int, SceneObject> sprite_map = new();
+    public Dictionary<string, Sprite> sprites = new();
+    /// <summary>The line waiting for the one on screen to fade out.</summary>
+    public textclass cur_text = new();
+    /// <summary>Fades under way; kept for whoever wants to know, nothing waits on it.</summary>
+    public int isInPlayPlot;
+
+    private readonly List<int> _trembles = new();
+    // Counts the stories played, so a wait left over from an earlier story does not free this one's next button.
+    private int _story;
+
+    private static GameManager Game => GameManager.Singleton;
+    private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
+    private static UIMaskPanel? Mask => main.Singleton?.UIMainWindow?.m_MaskPanel;
+
+    protected override void InitUI()
+    {
+        nextPlot_btn = GetButton("btn_next");
+        text = GetComponent<Text>("text");
+        chapter_start_page = FindObject("chapter_start");
+        startChapter_btn = GetButton("chapter_start/level_btn");
+        chapter_end_page = FindObject("chapter_end");
+        nextChapter_btn = GetButton("chapter_end/btn_nextChapter");
+        game_over_page = FindObject("gameover_page");
+        if (FindObject("plot_sprite") is { } first)
+        {
+            plot_sprite_nodes.Add(first);
+            SetPicture(first, null);
+        }
+        initSprites();
+    }
+
+    /// <summary>Every picture of the story folder, by its resource name.</summary>
+    public void initSprites()
+    {
+        sprites.Clear();
+        foreach (var o in ResourceManager.Singleton.loadResources(SpriteFolder, "Sprite") ?? new())
+            if (o is Sprite s) sprites[s.name] = s;
+    }
+
+    protected override void AddEvent()
+    {
+        base.AddEvent();
+        nextPlot_btn?.onClick.AddListener(onClickNextPlot);
+        startChapter_btn?.onClick.AddListener(onClickOpenLevel);
+        nextChapter_btn?.onClick.AddListener(onClickNextChapter);
+    }
+
+    public void SetData() { }
+
+    public void playPlots(List<int> plots)
+    {
+        AudioManager.Singleton.PlayMusic("cartoon", 1);
+        Mask?.Transition_FadeOut(1, null);
+        Log.Info("进入剧情");
+        _story += 1;
+        Game.isInGame = false;
+        Show();
+        // A page left open by the last story (the game-over page after a finished game) would cover this one.
+        chapter_start_page?.SetActive(false);
+        chapter_end_page?.SetActive(false);
+        game_over_page?.SetActive(false);
+        SetNextInteractable(true);
+
+        plot_arr.Clear();
+        stay_plots.Clear();
+        sprite_map.Clear();
+        cur_plotgroups = new List<int>(plots);
+        cur_index = 0;
+        cur_text = new textclass();
+        if (text != null)
+        {
+            text.color = new Color(1, 1, 1, 0);
+            text.text = "";
+        }
+        foreach (var slot in plot_sprite_nodes)
+        {
+            SetPicture(slot, null);
+            if (ImageOf(slot) is { } image) image.color = new Color(1, 1, 1, 0);
+        }
+        isInPlayPlot = 0;
+        foreach (var id in plots) plot_arr[id] = PlotTable.GetConfigByGroupID(id);
+        onClickNextPlot();
+    }
+
+    public void onClickNextPlot()
+    {
+        Log.Info("点击播放下一段剧情");
+        SetNextInteractable(false);
+        if (cur_index > cur_plotgroups.Count - 1)
+        {
+            if (Game.isEnd) showGameOverPage();
+            else if (Game.isSuccess) showChapterEndPage();
+            else showChapterStartPage();
+            return;
+        }
+        var group = cur_plotgroups[cur_index];
+        HideStaying(group);
+        var longest = 0f;
+        foreach (var row in plot_arr.TryGetValue(group, out var rows) ? rows : new List<PlotTable>())
+        {
+            longest = Math.Max(longest, changePlot(true, row));
+            stay_plots.Add(row);
+        }
+        var story = _story;
+        After(longest, () =>
+        {
+            if (story == _story) SetNextInteractable(true);
+        });
+        cur_index += 1;
+    }
+
+    /// <summary>Shows or hides one row; returns the seconds until a shown row has faded in and stayed.</summary>
+    public float changePlot(bool isShow, PlotTable plot)
+    {
+        switch (plot.type)
+        {
+            case 2 when !isShow:
+                if (sprite_map.Remove(plot.ID, out var shown)) fadeSprite(false, plot.fadeOut_time, plot.delay_time, shown);
+                return 0;
+            case 2:
+                return ShowPicture(plot);
+            case 1 when !isShow:
+                fadeText(false, plot.fadeOut_time, plot.delay_time);
+                return 0;
+            case 1:
+                ShowText(plot);
+                fadeText(true, plot.fadeIn_time, plot.delay_time);
+                return plot.fadeIn_time + plot.delay_time + plot.stay_time;
+            default:
+                return 0;
+        }
+    }
+
+    private float ShowPicture(PlotTable plot)
+    {
+        var slot = FreeSlot();
+        if (slot == null || plot.img_name == null || !sprites.TryGetValue(plot.img_name, out var picture)) return 0;
+        var scale = plot.scale ?? new();
+        var pos = plot.pos ?? new();
+        slot.transform.localScale = new Vec3(At(scale, 0, 1), At(scale, 1, 1), 1);
+        slot.transform.localPosition = new Vec3(At(pos, 0), At(pos, 1), -10);
+        SetPicture(slot, picture);
+        if (ImageOf(slot) is { } image) image.color = new Color(1, 1, 1, 0);
+        sprite_map[plot.ID] = slot;
+        fadeSprite(true, plot.fadeIn_time, plot.delay_time, slot);
+        return plot.fadeIn_time + plot.delay_time + plot.stay_time;
+    }
+
+    /// <summary>The first slot without a picture; a copy of the first slot when every one is in use.</summary>
+    private SceneObject? FreeSlot()
+    {
+        foreach (var slot in plot_sprite_nodes)
+            if (ImageOf(slot)?.sprite == null) return slot;
+        if (plot_sprite_nodes.Count == 0) return null;
+        var copy = CopySlot(plot_sprite_nodes[0], plot_sprite_nodes[^1]);
+        plot_sprite_nodes.Add(copy);
+        return copy;
+    }
+
+    /// <summary>A slot like <paramref name="model"/>, placed right after <paramref name="last"/> so the text stays on top.</summary>
+    private SceneObject CopySlot(SceneObject model, SceneObject last)
+    {
+        var copy = new SceneObject(model.name);
+        copy.transform.SetParent(model.transform.parent ?? transform);
+        copy.transform.SetSiblingIndex(last.transform.GetSiblingIndex() + 1);
+        copy.transform.localScale = model.transform.localScale;
+        copy.transform.localPosition = model.transform.localPosition;
+        var rect = copy.AddComponent<RectTransform>();
+        if (model.GetComponent<RectTransform>() is { } r)
+        {
+            rect.anchorMin = r.anchorMin;
+            rect.anchorMax = r.anchorMax;
+            rect.pivot = r.pivot;
+            rect.sizeDelta = r.sizeDelta;
+        }
+        var image = copy.AddComponent<Image>();
+        image.raycastTarget = false;
+        image.color = ImageOf(model)?.color ?? new Color(1, 1, 1, 0);
+        copy.SetActive(model.activeSelf);
+        SetPicture(copy, null);
+        return copy;
+    }
+
+    private void ShowText(PlotTable plot)
+    {
+        var content = TextTable.GetConfigByID(plot.text_id)?.text_content ?? "";
+        var scale = plot.scale ?? new();
+        var pos = plot.pos ?? new();
+        if (text == null) return;
+        if (string.IsNullOrEmpty(text.text)) SetText(content, scale, pos);
+        else cur_text = new textclass { content = content, scale = new List<float>(scale), pos = new List<float>(pos) };
+    }
+
+    private void SetText(string content, List<float> scale, List<float> pos)
+    {
+        if (text == null) return;
+        text.text = content;
+        if (text.rectTransform is { } rect)
+        {
+            if (scale.Count > 0) rect.sizeDelta = new Vec2(scale[0], rect.sizeDelta.y);
+            if (pos.Count > 1) rect.anchoredPosition = new Vec2(pos[0], pos[1]);
+        }
+    }
+
+    public void fadeText(bool isFadeIn, float fadeTime, float delayTime)
+    {
+        if (isFadeIn) After(delayTime, () => AudioManager.Singleton.playAudio("UI_word", 1));
+        isInPlayPlot += 1;
+        var tween = Tools.AlphaText(text?.sceneObject, isFadeIn ? 0 : 1, isFadeIn ? 1 : 0, fadeTime);
+        if (tween == null)
+        {
+            isInPlayPlot -= 1;
+            return;
+        }
+        if (isFadeIn) tween.SetDelay(delayTime);
+        tween.OnComplete(() =>
+        {
+            Log.Info("执行完一个");
+            isInPlayPlot -= 1;
+            if (isFadeIn || text == null) return;
+            if (string.IsNullOrEmpty(cur_text.content)) text.text = "";
+            else
+            {
+                Log.Info("change text");
+                SetText(cur_text.content, cur_text.scale, cur_text.pos);
+            }
+            cur_text = new textclass();
+        });
+    }
+
+    public void fadeSprite(bool isFadeIn, float fadeTime, float delayTime, SceneObject sprite_node)
+    {
+        if (isFadeIn) After(delayTime, () => AudioManager.Singleton.playAudio("UI_act", 1));
+        isInPlayPlot += 1;
+        if (!sprite_node.activeInHierarchy) sprite_node.SetActive(true);
+        var tween = Tools.AlphaImage(sprite_node, isFadeIn ? 0 : 1, isFadeIn ? 1 : 0, fadeTime);
+        if (tween == null)
+        {
+            isInPlayPlot -= 1;
+            return;
+        }
+        if (isFadeIn) tween.SetDelay(delayTime);
+        tween.OnComplete(() =>
+        {
+            if (!isFadeIn) SetPicture(sprite_node, null);
+            isInPlayPlot -= 1;
+        });
+    }
+
+    /// <summary>Hides the rows on screen that leave when group <paramref name="exitGroup"/> starts (0: at the end).</summary>
+    private void HideStaying(int exitGroup)
+    {
+        for (var i = stay_plots.Count - 1; i >= 0; i--)
+        {
+            if (stay_plots[i].exit_plot_group != exitGroup) continue;
+            var row = stay_plots[i];
+            stay_plots.RemoveAt(i);
+            changePlot(false, row);
+        }
+    }
+
+    public void showChapterStartPage()
+    {
+        HideStaying(0);
+        Tweener.DelayedCall(1, () =>
+        {
+            if (chapter_start_page == null || startChapter_btn == null) return;
+            var button = startChapter_btn.sceneObject;
+            StopTrembling();
+            SetChapterTitle();
+            // The child is drawn in the UI, where a sprite renderer would not show.
+            SpriteAsImage.ShowInCanvas(chapter_start_page.transform.Find("Role"));
+            SetButtonAlpha(button, 0);
+            startChapter_btn.interactable = true;
+            chapter_start_page.SetActive(true);
+            FadeButton(button, 0, 1, 0.5f)?.OnComplete(() => Tweener.DelayedCall(0.5f, () => Tremble(button)));
+        });
+    }
+
+    /// <summary>The start button trembles, asking to be pressed, until the page is left.</summary>
+    private void Tremble(SceneObject button)
+    {
+        if (!button.activeInHierarchy) return;
+        var t = button.transform;
+        t.localPosition = t.localPosition with { x = -2, y = 237 };
+        _trembles.Add(t.LocalMoveXTo(2, 0.05f).SetLoops(-1, LoopType.Yoyo).id);
+        _trembles.Add(t.LocalMoveYTo(241, 0.04f).SetLoops(-1, LoopType.Yoyo).id);
+    }
+
+    private void StopTrembling()
+    {
+        foreach (var id in _trembles) Tweener.Kill(id);
+        _trembles.Clear();
+        if (startChapter_btn?.transform is { } t) t.localPosition = t.localPosition with { x = 0, y = 239 };
+    }
+
+    /// <summary>"第一章", "1-1" and the chapter's emblem for level 101: the chapter and level as the player counts them.</summary>
+    private void SetChapterTitle()
+    {
+        var level = Game.level;
+        if (level <= 0) return;
+        string[] numbers = { "零", "一", "二", "三", "四", "五", "六", "七", "八", "九" };
+        var chapter = level / 100;
+        if (GetComponent<Text>("chapter_start/title") is { } title && chapter is > 0 and < 10) title.text = "第" + numbers[chapter] + "章";
+        if (GetComponent<Text>("chapter_start/subtitle") is { } subtitle) subtitle.text = chapter + "-" + level % 100;
+        if (GetComponent<Image>("chapter_start/emblem") is { } emblem &&
+            ResourceManager.Singleton.loadResource<Sprite>("score_blocks/light_score_block_" + chapter, "Sprite") is { } picture)
+            emblem.sprite = picture;
+    }
+
+    public void showChapterEndPage()
+    {
+        HideStaying(0);
+        Tweener.DelayedCall(1, () =>
+        {
+            if (chapter_end_page == null) return;
+            var title = FindObject("chapter_end/title");
+            if (title?.GetComponent<Text>() is { } t) t.color = new Color(1, 1, 1, 0);
+            if (nextChapter_btn != null)
+            {
+                SetButtonAlpha(nextChapter_btn.sceneObject, 0);
+                nextChapter_btn.interactable = true;
+            }
+            chapter_end_page.SetActive(true);
+            Tools.AlphaText(title, 0, 1, 1);
+            if (nextChapter_btn != null) FadeButton(nextChapter_btn.sceneObject, 0, 1, 1);
+        });
+    }
+
+    public void showGameOverPage()
+    {
+        HideStaying(0);
+        Tweener.DelayedCall(1, () =>
+        {
+            if (game_over_page == null) return;
+            game_over_page.SetActive(true);
+            var black = FindObject("gameover_page/black_mask");
+            var production = GetComponent<CanvasGroup>("gameover_page/production");
+            var end = GetComponent<CanvasGroup>("gameover_page/end");
+            Tools.AlphaImage(black, 0, 1, 0.5f);
+            Tweener.DelayedCall(1, () => production?.FadeTo(1, 0.5f));
+            Tweener.DelayedCall(4, () => production?.FadeTo(0, 0.5f));
+            Tweener.DelayedCall(4.5f, () => end?.FadeTo(1, 0.5f));
+            Tweener.DelayedCall(7, () => end?.FadeTo(0, 0.5f));
+            Tweener.DelayedCall(7.5f, () => Game.loadScene("start", () =>
+            {
+                if (black?.GetComponent<Image>() is { } image) image.color = new Color(0, 0, 0, 0);
+                Hide();
+                // The game starts over from the first level.
+                Game.level = 0;
+                Game.cur_level_info = null;
+                Saved.CurrentLevel = 0;
+                Saved.isViewPreviousPlot = false;
+                Saved.isPlaying = false;
+            }));
+        });
+    }
+
+    public void onClickOpenLevel()
+    {
+        if (startChapter_btn is not { } button || chapter_start_page == null) return;
+        // One press opens the level; the button stays on screen while it fades.
+        button.interactable = false;
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        var copy = chapter_start_page.transform.Find("Role") is { childCount: > 0 } holder ? holder.GetChild(0) : null;
+        copy?.sceneObject.GetComponentInChildren<Animator>()?.SetBool("isRun", true);
+        FadeButton(button.sceneObject, 1, 0, 0.5f);
+        copy?.LocalMoveXTo(Screen.width / 2 + 200, 3).OnComplete(() => SceneObject.Destroy(copy.sceneObject));
+        Tweener.DelayedCall(2.5f, () => FadeInMask(0.5f, () =>
+        {
+            StopTrembling();
+            chapter_start_page.SetActive(false);
+            Saved.isViewPreviousPlot = true;
+            Game.isInGame = true;
+            Game.changeLevel_state(true);
+            Hide();
+            Mask?.Transition_FadeOut(1, null);
+        }));
+    }
+
+    public void onClickNextChapter()
+    {
+        if (nextChapter_btn is not { } button || chapter_end_page == null) return;
+        button.interactable = false;
+        Tools.AlphaText(FindObject("chapter_end/title"), 1, 0, 0.5f);
+        FadeButton(button.sceneObject, 1, 0, 0.5f)?.OnComplete(() => chapter_end_page.SetActive(false));
+        Tweener.DelayedCall(0.3f, () => FadeInMask(0.5f, () =>
+        {
+            // The next level may open without a story: the panel must not cover its board.
+            Hide();
+            Game.InitNewLevel();
+        }));
+    }
+
+    private void SetNextInteractable(bool on)
+    {
+        if (nextPlot_btn == null) return;
+        nextPlot_btn.interactable = on;
+        if (nextPlot_btn.sceneObject.GetComponent<CanvasGroup>() is not { } group) return;
+        Tweener.Kill(group.sceneObject);
+        if (on) group.FadeTo(1, 0.3f);
+        else group.alpha = 0;
+    }
+
+    private static void FadeInMask(float time, Action then)
+    {
+        if (Mask is { } mask) mask.Transition_FadeIn(time, then);
+        else then();
+    }
+
+    /// <summary>Runs now for no wait, else after the wait.</summary>
+    private static void After(float seconds, Action action)
+    {
+        if (seconds <= 0) action();
+        else Tweener.DelayedCall(seconds, action);
+    }
+
+    /// <summary>Fades a button's image and, with it, its icon and label; returns the image's fade.</summary>
+    private static Tween? FadeButton(SceneObject button, float from, float to, float time)
+    {
+        foreach (var child in button.transform.children)
+        {
+            Tools.AlphaImage(child.sceneObject, from, to, time);
+            Tools.AlphaText(child.sceneObject, from, to, time);
+        }
+        return Tools.AlphaImage(button, from, to, time);
+    }
+
+    private static void SetButtonAlpha(SceneObject button, float alpha)
+    {
+        foreach (var g in button.GetComponentsInChildren<Graphic>()) g.color = g.color.WithAlpha(alpha);
+    }
+
+    private static Image? ImageOf(SceneObject slot) => slot.GetComponent<Image>();
+
+    private static void SetPicture(SceneObject slot, Sprite? picture)
+    {
+        if (ImageOf(slot) is not { } image) return;
+        image.sprite = picture;
+        // An image without a picture would draw a plain rectangle.
+        image.enabled = picture != null;
+        if (picture != null && image.rectTransform is { } rect) rect.sizeDelta = new Vec2(picture.width, picture.height);
+    }
+
+    private static float At(List<float> values, int index, float otherwise = 0) => index < values.Count ? values[index] : otherwise;
+}
