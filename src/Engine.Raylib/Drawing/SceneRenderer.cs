@@ -83,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
         DrawQuads(texture.Id, world.Map(frame), r.flipX, r.flipY, FullSquare, color, material);
     }
 
-    /// <summary>A sprite on a canvas: one sprite pixel is one reference pixel, at the object's UI placement.</summary>
+    /// <summary>A sprite on a canvas: one world unit of the sprite is one reference pixel, so it is sized by its scale.</summary>
     private void DrawUiSprite(SpriteRenderer r, ScreenMapping ui)
     {
         if (r.sprite is not { } sprite) return;
@@ -91,7 +91,8 @@ public sealed class SceneRenderer : IDisposable
         color = color.WithAlpha(color.a * UiLayout.GroupAlpha(r.transform));
         if (color.a <= 0 || _textures.Get(sprite) is not { } texture) return;
         var place = UiLayout.Place(r.transform);
-        float w = sprite.width * place.scale.x, h = sprite.height * place.scale.y;
+        var size = sprite.worldSize;
+        float w = size.x * place.scale.x, h = size.y * place.scale.y;
         var at = new Vector2(place.pivotPoint.x, place.pivotPoint.y);
         var frame = UnitFrame.Rotated(at, new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, place.rotation);
         DrawQuads(texture.Id, ui.Map(frame), r.flipX, r.flipY, FullSquare, color, r.sharedMaterial);

@@ -303,8 +303,6 @@ public sealed class UIPlotPanel : WObject
             var button = startChapter_btn.sceneObject;
             StopTrembling();
             SetChapterTitle();
-            // The child is drawn in the UI, where a sprite renderer would not show.
-            SpriteAsImage.ShowInCanvas(chapter_start_page.transform.Find("Role"));
             SetButtonAlpha(button, 0);
             startChapter_btn.interactable = true;
             chapter_start_page.SetActive(true);

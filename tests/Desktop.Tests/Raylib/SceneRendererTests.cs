@@ -84,6 +84,8 @@ public class SceneRendererTests : IClassFixture<HiddenWindowFixture>
         holder.transform.SetParent(page.transform);
         // 300 reference pixels right of the page's centre: 200 window pixels at 1280x720.
         holder.transform.localPosition = new Vec3(300, 0, 0);
+        // A 1x1 unit sprite at scale 100 covers 100 reference pixels.
+        holder.transform.localScale = new Vec3(100, 100, 1);
         holder.AddComponent<SpriteRenderer>().sprite = _f.SolidSprite("red", Red);
         var shot = _f.Shoot("canvas-sprite");
         // Drawn over the page (later in the hierarchy), at the page's centre plus its offset.

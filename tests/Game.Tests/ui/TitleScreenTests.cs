@@ -110,8 +110,8 @@ public class TitleScreenTests : UiTest
         Assert.Equal(new Color(1, 1, 1, 0.2f), water.color);
         Assert.Equal(Vec3.one, water.transform.localScale);
 
-        // A new game starts with the first level and saves it as reached.
-        Assert.True(host.StepUntil(BoardReady));
+        // A new game starts with the first level and saves it as reached; its opening story, if any, comes first.
+        Assert.True(host.StepUntil(() => GameManager.Singleton.cur_level_info?.ID == built && (BoardReady() || window.m_PlotPanel!.activeInHierarchy)));
         Assert.Equal(built, GameManager.Singleton.cur_level_info!.ID);
         Assert.Equal(built, record.CurrentLevel);
     }
