@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.board;
 
-/// <summary>The shipped levels 101 to 106: the character's walk fails as a level starts and succeeds after its solution.</summary>
+/// <summary>The shipped levels of chapters 1 to 3: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
     private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
@@ -53,6 +53,69 @@ public class LevelTests : BoardTest
                 TapCell(0, 6);
                 PlaceMirror((1, 2), (0, 3));
                 break;
+            case 201: // the lamp goes back along the top row; one unit of length moves to the short spotlight
+                DragCells((0, 5), (0, 1));
+                TapCell(2, 3);
+                break;
+            case 202: // the flashlight's beam wakes the corner lamp, which is then swiped up-left
+                TapCell(2, 5);
+                DragCells((2, 3), (1, 2));
+                break;
+            case 203: // the flashlight bends down at the mirror; the lamp comes down to light the last row
+                TapCell(1, 0);
+                PlaceMirror((0, 3), (1, 4));
+                DragCells((0, 2), (2, 2));
+                break;
+            case 204: // two heating tiles chain across the gap and turn the corner to the lamp's block
+                TapCell(0, 4);
+                TapCell(0, 4);
+                PlaceHeat(2, 1);
+                PlaceHeat(2, 3);
+                break;
+            case 205: // the mirror turns the upward spotlight along the row; a heating tile ends it
+                PlaceMirror((1, 1), (0, 2));
+                TapCell(3, 2);
+                PlaceHeat(1, 6);
+                break;
+            case 206: // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
+                TapCell(2, 4);
+                DragCells((3, 7), (3, 4));
+                DragCells((0, 4), (1, 5));
+                PlaceHeat(1, 3);
+                break;
+            case 301: // the long spotlight passes under the corner lamp, which then turns down-right
+                DragCells((1, 0), (1, 6));
+                DragCells((1, 3), (2, 4));
+                break;
+            case 302: // the flashlight is carried to the end of the road and flipped; two tiles chain to it
+                DragCells((3, 1), (3, 5));
+                TapCell(3, 5);
+                PlaceHeat(2, 1);
+                PlaceHeat(2, 3);
+                break;
+            case 303: // the lamp moves under the mirror, its bent beam ends on the corner lamp
+                DragCells((3, 3), (3, 1));
+                PlaceMirror((1, 0), (0, 1));
+                DragCells((1, 4), (2, 3));
+                break;
+            case 304: // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
+                DragCells((3, 3), (3, 1));
+                PlaceMirror((1, 0), (0, 1));
+                PlaceMirror((0, 4), (1, 5));
+                PlaceHeat(2, 6);
+                break;
+            case 305: // one corner lamp wakes the other; two tiles fill the rest
+                DragCells((1, 3), (2, 4));
+                PlaceHeat(2, 1);
+                PlaceHeat(0, 5);
+                break;
+            case 306: // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
+                PlaceMirror((1, 0), (0, 1));
+                TapCell(3, 1);
+                TapCell(3, 1);
+                PlaceHeat(1, 5);
+                DragCells((1, 6), (2, 5));
+                break;
         }
     }
 
@@ -63,6 +126,18 @@ public class LevelTests : BoardTest
     [InlineData(104, false)]
     [InlineData(105, false)]
     [InlineData(106, true)]
+    [InlineData(201, false)]
+    [InlineData(202, false)]
+    [InlineData(203, false)]
+    [InlineData(204, true)]
+    [InlineData(205, true)]
+    [InlineData(206, true)]
+    [InlineData(301, false)]
+    [InlineData(302, true)]
+    [InlineData(303, false)]
+    [InlineData(304, false)]
+    [InlineData(305, true)]
+    [InlineData(306, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
