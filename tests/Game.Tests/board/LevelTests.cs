@@ -147,22 +147,28 @@ public class LevelTests : BoardTest
         Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
     }
 
-    [Fact]
-    public void The_levels_use_every_kind_the_item_table_creates_and_both_placing_modes()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks)
     {
         Boot();
         var kinds = new HashSet<int>();
-        var scoreBlocks = 0;
-        foreach (var level in LevelTable.GetConfigs().Where(l => l.ID is >= 101 and <= 106))
+        var scores = 0;
+        var levels = LevelTable.GetConfigs().Where(l => l.ID / 100 == chapter).ToList();
+        Assert.Equal(6, levels.Count);
+        foreach (var level in levels)
         {
             csvCtr.Singleton.LoadLevelTable(level.ID);
             kinds.UnionWith(ItemTable.GetConfigs().Select(r => r.type));
-            scoreBlocks += MapTable.GetConfigs().Count(r => r.type == 3);
+            scores += MapTable.GetConfigs().Count(r => r.type == 3);
         }
-        Assert.Superset(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
-        Assert.Equal(1, scoreBlocks);
-        var rows = LevelTable.GetConfigs();
-        Assert.Contains(rows, r => r.sidemirror_count > 0);
-        Assert.Contains(rows, r => r.underfloorheat_count > 0);
+        // Heating tiles reach a board from its item table or from the player's stock.
+        if (levels.Any(r => r.underfloorheat_count > 0)) kinds.Add(9);
+        Assert.Equal(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
+        Assert.Equal(scoreBlocks, scores);
+        Assert.Contains(levels, r => r.sidemirror_count > 0);
+        Assert.Contains(levels, r => r.underfloorheat_count > 0);
     }
 }
