@@ -98,11 +98,25 @@ public class LevelLifecycleTests : BoardTest
     [Fact]
     public void After_the_last_level_the_ending_plays()
     {
-        Enter(106, 106);
+        Enter(306, 306);
         Game.InitNewLevel();
         Assert.True(log.Contains("播结局"));
         Assert.True(Game.isEnd);
-        Assert.Equal(106, Game.level);
+        Assert.Equal(306, Game.level);
+    }
+
+    [Theory]
+    [InlineData(106, 201)]
+    [InlineData(206, 301)]
+    public void The_last_level_of_a_chapter_goes_on_to_the_next_chapter(int from, int to)
+    {
+        Enter(from, from);
+        Game.InitNewLevel();
+        host.Step(2);
+        Assert.False(Game.isEnd);
+        Assert.Equal(to, Game.level);
+        Assert.Equal(to, Saved.CurrentLevel);
+        Assert.NotEmpty(Map.map);
     }
 
     [Fact]

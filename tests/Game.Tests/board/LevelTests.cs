@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.board;
 
-/// <summary>The shipped levels 101 to 106: the character's walk fails as a level starts and succeeds after its solution.</summary>
+/// <summary>The shipped levels of chapters 1 to 3: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
     private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
@@ -53,6 +53,69 @@ public class LevelTests : BoardTest
                 TapCell(0, 6);
                 PlaceMirror((1, 2), (0, 3));
                 break;
+            case 201: // the lamp goes back along the top row; one unit of length moves to the short spotlight
+                DragCells((0, 5), (0, 1));
+                TapCell(2, 3);
+                break;
+            case 202: // the flashlight's beam wakes the corner lamp, which is then swiped up-left
+                TapCell(2, 5);
+                DragCells((2, 3), (1, 2));
+                break;
+            case 203: // the flashlight bends down at the mirror; the lamp comes down to light the last row
+                TapCell(1, 0);
+                PlaceMirror((0, 3), (1, 4));
+                DragCells((0, 2), (2, 2));
+                break;
+            case 204: // two heating tiles chain across the gap and turn the corner to the lamp's block
+                TapCell(0, 4);
+                TapCell(0, 4);
+                PlaceHeat(2, 1);
+                PlaceHeat(2, 3);
+                break;
+            case 205: // the mirror turns the upward spotlight along the row; a heating tile ends it
+                PlaceMirror((1, 1), (0, 2));
+                TapCell(3, 2);
+                PlaceHeat(1, 6);
+                break;
+            case 206: // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
+                TapCell(2, 4);
+                DragCells((3, 7), (3, 4));
+                DragCells((0, 4), (1, 5));
+                PlaceHeat(1, 3);
+                break;
+            case 301: // the long spotlight passes under the corner lamp, which then turns down-right
+                DragCells((1, 0), (1, 6));
+                DragCells((1, 3), (2, 4));
+                break;
+            case 302: // the flashlight is carried to the end of the road and flipped; two tiles chain to it
+                DragCells((3, 1), (3, 5));
+                TapCell(3, 5);
+                PlaceHeat(2, 1);
+                PlaceHeat(2, 3);
+                break;
+            case 303: // the lamp moves under the mirror, its bent beam ends on the corner lamp
+                DragCells((3, 3), (3, 1));
+                PlaceMirror((1, 0), (0, 1));
+                DragCells((1, 4), (2, 3));
+                break;
+            case 304: // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
+                DragCells((3, 3), (3, 1));
+                PlaceMirror((1, 0), (0, 1));
+                PlaceMirror((0, 4), (1, 5));
+                PlaceHeat(2, 6);
+                break;
+            case 305: // one corner lamp wakes the other; two tiles fill the rest
+                DragCells((1, 3), (2, 4));
+                PlaceHeat(2, 1);
+                PlaceHeat(0, 5);
+                break;
+            case 306: // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
+                PlaceMirror((1, 0), (0, 1));
+                TapCell(3, 1);
+                TapCell(3, 1);
+                PlaceHeat(1, 5);
+                DragCells((1, 6), (2, 5));
+                break;
         }
     }
 
@@ -63,6 +126,18 @@ public class LevelTests : BoardTest
     [InlineData(104, false)]
     [InlineData(105, false)]
     [InlineData(106, true)]
+    [InlineData(201, false)]
+    [InlineData(202, false)]
+    [InlineData(203, false)]
+    [InlineData(204, true)]
+    [InlineData(205, true)]
+    [InlineData(206, true)]
+    [InlineData(301, false)]
+    [InlineData(302, true)]
+    [InlineData(303, false)]
+    [InlineData(304, false)]
+    [InlineData(305, true)]
+    [InlineData(306, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
@@ -72,22 +147,28 @@ public class LevelTests : BoardTest
         Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
     }
 
-    [Fact]
-    public void The_levels_use_every_kind_the_item_table_creates_and_both_placing_modes()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks)
     {
         Boot();
         var kinds = new HashSet<int>();
-        var scoreBlocks = 0;
-        foreach (var level in LevelTable.GetConfigs().Where(l => l.ID is >= 101 and <= 106))
+        var scores = 0;
+        var levels = LevelTable.GetConfigs().Where(l => l.ID / 100 == chapter).ToList();
+        Assert.Equal(6, levels.Count);
+        foreach (var level in levels)
         {
             csvCtr.Singleton.LoadLevelTable(level.ID);
             kinds.UnionWith(ItemTable.GetConfigs().Select(r => r.type));
-            scoreBlocks += MapTable.GetConfigs().Count(r => r.type == 3);
+            scores += MapTable.GetConfigs().Count(r => r.type == 3);
         }
-        Assert.Superset(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
-        Assert.Equal(1, scoreBlocks);
-        var rows = LevelTable.GetConfigs();
-        Assert.Contains(rows, r => r.sidemirror_count > 0);
-        Assert.Contains(rows, r => r.underfloorheat_count > 0);
+        // Heating tiles reach a board from its item table or from the player's stock.
+        if (levels.Any(r => r.underfloorheat_count > 0)) kinds.Add(9);
+        Assert.Equal(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
+        Assert.Equal(scoreBlocks, scores);
+        Assert.Contains(levels, r => r.sidemirror_count > 0);
+        Assert.Contains(levels, r => r.underfloorheat_count > 0);
     }
 }

@@ -59,13 +59,14 @@ public class GameTablesTests : IDisposable
     }
 
     [Fact]
-    public void Chapter_one_runs_from_101_to_106_and_the_next_level_follows_the_file()
+    public void Chapters_one_to_three_run_in_order_and_the_next_level_follows_the_file()
     {
-        Assert.Equal(new[] { 101, 102, 103, 104, 105, 106 }, LevelTable.GetConfigs().Select(r => r.ID));
+        var order = new[] { 1, 2, 3 }.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
+        Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();
         while (LevelTable.GetNextLevel(id, out var next)) seen.Add(id = next!.ID);
-        Assert.Equal(new[] { 101, 102, 103, 104, 105, 106 }, seen);
+        Assert.Equal(order, seen);
     }
 
     [Fact]
