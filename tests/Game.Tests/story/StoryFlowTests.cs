@@ -97,7 +97,7 @@ public class StoryFlowTests : GameTest
     }
 
     [Fact]
-    public void The_last_level_s_closing_story_and_chapter_end_page_lead_to_the_ending_whose_game_over_page_returns_to_the_title_anew()
+    public void A_chapter_s_closing_story_and_end_page_lead_on_to_the_next_chapter_s_first_level()
     {
         OpenSeen(106);
         // As after the child got home: the level-end panel's next button.
@@ -112,9 +112,23 @@ public class StoryFlowTests : GameTest
         Assert.True(host.StepUntil(() => button.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
         host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
 
+        Assert.True(host.StepUntil(() => gm.level == 201, 90), "the next chapter did not start");
+        Assert.False(gm.isEnd);
+        Assert.False(panel.chapter_end_page.activeSelf);
+        Assert.Equal(201, Saved.CurrentLevel);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_ending_plays_and_its_game_over_page_returns_to_the_title_anew()
+    {
+        OpenSeen(306);
+        gm.isSuccess = true;
+        window.m_LevelPanel!.Show();
+        host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel.btn_nextLevel!.sceneObject));
+
         Assert.True(host.StepUntil(() => gm.isEnd, 60), "the ending did not start");
         Assert.Equal(gm.end_plots, panel.cur_plotgroups);
-        Assert.False(panel.chapter_end_page.activeSelf);
+        Assert.False(panel.chapter_end_page!.activeSelf);
         Assert.Equal(13, StoryReader.ReadToPage(host));
         Assert.True(panel.game_over_page!.activeSelf);
         var production = panel.FindObject("gameover_page/production")!.GetComponent<CanvasGroup>()!;
@@ -125,7 +139,7 @@ public class StoryFlowTests : GameTest
         host.Step(60 * 3 + 40);
         Assert.Equal(0, production.alpha);
         Assert.Equal(1, end.alpha);
-        Assert.Equal(106, Saved.CurrentLevel);
+        Assert.Equal(306, Saved.CurrentLevel);
 
         Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "start" && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 5));
         Assert.False(panel.activeInHierarchy);
