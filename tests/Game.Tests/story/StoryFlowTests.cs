@@ -121,12 +121,23 @@ public class StoryFlowTests : GameTest
     [Fact]
     public void After_the_last_level_the_ending_plays_and_its_game_over_page_returns_to_the_title_anew()
     {
-        OpenSeen(306);
+        Boot();
+        var last = csvCtr.Singleton.levelTable.GetValues().Last().ID;
+        OpenSeen(last);
         gm.isSuccess = true;
         window.m_LevelPanel!.Show();
         host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel.btn_nextLevel!.sceneObject));
+        // A closing story of the last level comes first; its chapter end page leads on to the ending.
+        if (gm.cur_level_info!.end_plots is { Count: > 0 } closing)
+        {
+            Assert.True(host.StepUntil(() => panel.activeInHierarchy, 60));
+            Assert.Equal(closing.Count, StoryReader.ReadToPage(host));
+            var next = panel.nextChapter_btn!;
+            Assert.True(host.StepUntil(() => next.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+            host.Click(HeadlessHost.ScreenPositionOf(next.sceneObject));
+        }
 
-        Assert.True(host.StepUntil(() => gm.isEnd, 60), "the ending did not start");
+        Assert.True(host.StepUntil(() => gm.isEnd, 90), "the ending did not start");
         Assert.Equal(gm.end_plots, panel.cur_plotgroups);
         Assert.False(panel.chapter_end_page!.activeSelf);
         Assert.Equal(13, StoryReader.ReadToPage(host));
@@ -139,7 +150,7 @@ public class StoryFlowTests : GameTest
         host.Step(60 * 3 + 40);
         Assert.Equal(0, production.alpha);
         Assert.Equal(1, end.alpha);
-        Assert.Equal(306, Saved.CurrentLevel);
+        Assert.Equal(last, Saved.CurrentLevel);
 
         Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "start" && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 5));
         Assert.False(panel.activeInHierarchy);
