@@ -138,6 +138,18 @@ public class LevelTests : BoardTest
                 PlaceMirror((0, 5), (1, 6));
                 PlaceMirror((1, 1), (0, 2));
                 break;
+            case 405: // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
+                PlaceMirror((0, 5), (1, 6));
+                DragCells((3, 7), (3, 5));
+                DragCells((1, 4), (2, 3));
+                break;
+            case 406: // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
+                DragCells((0, 0), (0, 2));
+                DragCells((1, 2), (2, 3));
+                DragCells((0, 7), (0, 3));
+                TapCell(0, 3);
+                PlaceHeat(2, 1);
+                break;
         }
     }
 
@@ -164,6 +176,8 @@ public class LevelTests : BoardTest
     [InlineData(402, true)]
     [InlineData(403, false)]
     [InlineData(404, true)]
+    [InlineData(405, true)]
+    [InlineData(406, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
