@@ -116,6 +116,40 @@ public class LevelTests : BoardTest
                 PlaceHeat(1, 5);
                 DragCells((1, 6), (2, 5));
                 break;
+            case 401: // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
+                DragCells((0, 1), (1, 1));
+                DragCells((1, 3), (2, 4));
+                DragCells((2, 3), (3, 4));
+                PlaceHeat(3, 1);
+                break;
+            case 402: // the mirror bends the upward spotlight along the row; the split is exact: five and three
+                PlaceMirror((0, 3), (1, 4));
+                DragCells((2, 7), (2, 4));
+                break;
+            case 403: // the lamp turns to light the start, the flashlight is carried up and flipped; heat turns both corners
+                TapCell(2, 0);
+                DragCells((3, 6), (1, 6));
+                TapCell(1, 6);
+                PlaceHeat(2, 4);
+                PlaceHeat(0, 4);
+                break;
+            case 404: // the lamp is carried under the road; two mirrors send its beam up, left and down
+                DragCells((3, 7), (3, 5));
+                PlaceMirror((0, 5), (1, 6));
+                PlaceMirror((1, 1), (0, 2));
+                break;
+            case 405: // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
+                PlaceMirror((0, 5), (1, 6));
+                DragCells((3, 7), (3, 5));
+                DragCells((1, 4), (2, 3));
+                break;
+            case 406: // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
+                DragCells((0, 0), (0, 2));
+                DragCells((1, 2), (2, 3));
+                DragCells((0, 7), (0, 3));
+                TapCell(0, 3);
+                PlaceHeat(2, 1);
+                break;
         }
     }
 
@@ -138,6 +172,12 @@ public class LevelTests : BoardTest
     [InlineData(304, false)]
     [InlineData(305, true)]
     [InlineData(306, true)]
+    [InlineData(401, false)]
+    [InlineData(402, true)]
+    [InlineData(403, false)]
+    [InlineData(404, true)]
+    [InlineData(405, true)]
+    [InlineData(406, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
