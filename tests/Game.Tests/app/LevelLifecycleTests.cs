@@ -98,16 +98,19 @@ public class LevelLifecycleTests : BoardTest
     [Fact]
     public void After_the_last_level_the_ending_plays()
     {
-        Enter(306, 306);
+        Boot();
+        var last = LevelTable.GetConfigs().Last().ID;
+        Enter(last, last);
         Game.InitNewLevel();
         Assert.True(log.Contains("播结局"));
         Assert.True(Game.isEnd);
-        Assert.Equal(306, Game.level);
+        Assert.Equal(last, Game.level);
     }
 
     [Theory]
     [InlineData(106, 201)]
     [InlineData(206, 301)]
+    [InlineData(306, 401)]
     public void The_last_level_of_a_chapter_goes_on_to_the_next_chapter(int from, int to)
     {
         Enter(from, from);

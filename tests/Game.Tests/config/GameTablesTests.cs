@@ -59,9 +59,11 @@ public class GameTablesTests : IDisposable
     }
 
     [Fact]
-    public void Chapters_one_to_three_run_in_order_and_the_next_level_follows_the_file()
+    public void Every_chapter_has_six_levels_in_order_and_the_next_level_follows_the_file()
     {
-        var order = new[] { 1, 2, 3 }.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
+        var chapters = LevelTable.GetConfigs().Select(r => r.ID / 100).Distinct().ToArray();
+        Assert.Equal(Enumerable.Range(1, chapters.Length), chapters);
+        var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
         Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();
