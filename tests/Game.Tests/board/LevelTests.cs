@@ -150,6 +150,24 @@ public class LevelTests : BoardTest
                 TapCell(0, 3);
                 PlaceHeat(2, 1);
                 break;
+            case 501: // the spotlight wakes the first of four corner lamps; each turned down-right wakes the next, the last turns back
+                DragCells((1, 1), (2, 2));
+                DragCells((1, 2), (2, 3));
+                DragCells((1, 3), (2, 4));
+                DragCells((1, 4), (2, 3));
+                TapCell(3, 7);
+                break;
+            case 502: // two mirrors bend the upward spotlight up, right and down; the bottom spotlight ends at the exit
+                PlaceMirror((1, 0), (0, 1));
+                PlaceMirror((0, 4), (1, 5));
+                DragCells((3, 7), (3, 5));
+                break;
+            case 503: // the long spotlight spills past the turn: the flashlight is carried onto the spill; heat ends the road
+                DragCells((1, 7), (1, 1));
+                DragCells((3, 2), (3, 6));
+                DragCells((3, 6), (1, 6));
+                PlaceHeat(3, 7);
+                break;
         }
     }
 
@@ -178,6 +196,9 @@ public class LevelTests : BoardTest
     [InlineData(404, true)]
     [InlineData(405, true)]
     [InlineData(406, true)]
+    [InlineData(501, false)]
+    [InlineData(502, true)]
+    [InlineData(503, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);

@@ -59,11 +59,14 @@ public class GameTablesTests : IDisposable
     }
 
     [Fact]
-    public void Every_chapter_has_six_levels_in_order_and_the_next_level_follows_the_file()
+    public void Chapters_run_in_order_and_the_next_level_follows_the_file()
     {
-        var chapters = LevelTable.GetConfigs().Select(r => r.ID / 100).Distinct().ToArray();
+        var ids = LevelTable.GetConfigs().Select(r => r.ID).ToArray();
+        var chapters = ids.Select(id => id / 100).Distinct().ToArray();
         Assert.Equal(Enumerable.Range(1, chapters.Length), chapters);
-        var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
+        // Full chapters have six levels; the last one may still be growing.
+        var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1,
+            chapter == chapters[^1] ? ids.Count(id => id / 100 == chapter) : 6)).ToArray();
         Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();
