@@ -98,16 +98,18 @@ public class LevelLifecycleTests : BoardTest
     [Fact]
     public void After_the_last_level_the_ending_plays()
     {
-        Enter(306, 306);
+        Enter(506, 506);
         Game.InitNewLevel();
         Assert.True(log.Contains("播结局"));
         Assert.True(Game.isEnd);
-        Assert.Equal(306, Game.level);
+        Assert.Equal(506, Game.level);
     }
 
     [Theory]
     [InlineData(106, 201)]
     [InlineData(206, 301)]
+    [InlineData(306, 401)]
+    [InlineData(406, 501)]
     public void The_last_level_of_a_chapter_goes_on_to_the_next_chapter(int from, int to)
     {
         Enter(from, from);

@@ -59,9 +59,9 @@ public class GameTablesTests : IDisposable
     }
 
     [Fact]
-    public void Chapters_one_to_three_run_in_order_and_the_next_level_follows_the_file()
+    public void The_five_chapters_run_in_order_and_the_next_level_follows_the_file()
     {
-        var order = new[] { 1, 2, 3 }.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
+        var order = new[] { 1, 2, 3, 4, 5 }.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, 6)).ToArray();
         Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();

@@ -121,7 +121,7 @@ public class StoryFlowTests : GameTest
     [Fact]
     public void After_the_last_level_the_ending_plays_and_its_game_over_page_returns_to_the_title_anew()
     {
-        OpenSeen(306);
+        OpenSeen(506);
         gm.isSuccess = true;
         window.m_LevelPanel!.Show();
         host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel.btn_nextLevel!.sceneObject));
@@ -139,7 +139,7 @@ public class StoryFlowTests : GameTest
         host.Step(60 * 3 + 40);
         Assert.Equal(0, production.alpha);
         Assert.Equal(1, end.alpha);
-        Assert.Equal(306, Saved.CurrentLevel);
+        Assert.Equal(506, Saved.CurrentLevel);
 
         Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "start" && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 5));
         Assert.False(panel.activeInHierarchy);
