@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.board;
 
-/// <summary>The shipped levels of chapters 1 to 3: the character's walk fails as a level starts and succeeds after its solution.</summary>
+/// <summary>The shipped levels of chapters 1 to 5: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
     private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
@@ -168,6 +168,28 @@ public class LevelTests : BoardTest
                 DragCells((3, 6), (1, 6));
                 PlaceHeat(3, 7);
                 break;
+            case 504: // the front lamp goes to the far end so the other can pass and go round to the bottom; heat bridges the rest
+                DragCells((0, 1), (0, 4));
+                DragCells((0, 0), (0, 3));
+                DragCells((0, 3), (3, 3));
+                DragCells((3, 3), (3, 4));
+                PlaceHeat(1, 3);
+                PlaceHeat(1, 6);
+                break;
+            case 505: // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
+                DragCells((3, 0), (3, 2));
+                TapCell(3, 5);
+                PlaceMirror((0, 2), (1, 3));
+                PlaceMirror((1, 4), (0, 5));
+                PlaceHeat(2, 3);
+                break;
+            case 506: // the mirror bends the spotlight under the corner lamp; five and three; the flashlight flips to light the exit; heat closes the bottom row
+                PlaceMirror((1, 0), (0, 1));
+                DragCells((0, 6), (3, 6));
+                DragCells((1, 4), (2, 3));
+                TapCell(0, 7);
+                PlaceHeat(3, 5);
+                break;
         }
     }
 
@@ -199,6 +221,9 @@ public class LevelTests : BoardTest
     [InlineData(501, false)]
     [InlineData(502, true)]
     [InlineData(503, true)]
+    [InlineData(504, false)]
+    [InlineData(505, true)]
+    [InlineData(506, true)]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
     {
         Play(level);
@@ -212,6 +237,8 @@ public class LevelTests : BoardTest
     [InlineData(1, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 4)]
     public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks)
     {
         Boot();
