@@ -15,8 +15,12 @@ public static class LevelProgress
 
     public static bool IsOpen(int level) => level <= reachedLevel;
 
+    /// <summary>
+    /// The saved flag speaks for the level being opened, as it always has: it is cleared whenever a new level
+    /// is reached and set when its opening story was read.
+    /// </summary>
     public static bool OpeningSeen(int level) =>
-        Chapters.IsOpeningSeen(level) || level < reachedLevel || (level == Base.CurrentLevel && Base.isViewPreviousPlot);
+        Chapters.IsOpeningSeen(level) || level < reachedLevel || Base.isViewPreviousPlot;
 
     public static bool ClosingSeen(int level) => Chapters.IsClosingSeen(level) || level < reachedLevel;
 }

@@ -27,8 +27,6 @@ public sealed class UIPlotPanel : WObject
     public UIButtonExtension? skip_btn;
     /// <summary>"skip_ring": fills while Esc is held; a full ring skips the story.</summary>
     public Image? skip_ring;
-    /// <summary>A click anywhere on the story that no button takes: it completes the group, then advances.</summary>
-    public UIButtonExtension? anywhere_btn;
     /// <summary>The rows of each group of the current story.</summary>
     public Dictionary<int, List<PlotTable>> plot_arr = new();
     /// <summary>Position of the next group in <see cref="cur_plotgroups"/>.</summary>
@@ -73,7 +71,8 @@ public sealed class UIPlotPanel : WObject
         game_over_page = FindObject("gameover_page");
         skip_btn = GetButton("btn_skip");
         skip_ring = GetComponent<Image>("skip_ring");
-        anywhere_btn = sceneObject.AddComponentIfNotExist<UIButtonExtension>();
+        // A click anywhere on the story that no button takes: it completes the group, then advances.
+        sceneObject.AddComponentIfNotExist<StoryClicks>()!.panel = this;
         sceneObject.AddComponentIfNotExist<StoryKeys>()!.panel = this;
         if (FindObject("plot_sprite") is { } first)
         {
@@ -98,7 +97,6 @@ public sealed class UIPlotPanel : WObject
         startChapter_btn?.onClick.AddListener(onClickOpenLevel);
         nextChapter_btn?.onClick.AddListener(onClickNextChapter);
         skip_btn?.onClick.AddListener(skipStory);
-        anywhere_btn?.onClick.AddListener(onClickAnywhere);
     }
 
     public void SetData() { }

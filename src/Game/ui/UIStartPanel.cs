@@ -77,12 +77,10 @@ public sealed class UIStartPanel : WObject
     private void CloseUpColumn()
     {
         if (FindObject("btns") is not { } column) return;
-        var slot = 0;
-        foreach (var b in column.transform.children)
-        {
-            if (!b.sceneObject.activeSelf || slot >= _slots.Count) continue;
-            b.localPosition = b.localPosition with { y = _slots[slot++] };
-        }
+        // Hidden buttons wait in the slots left over at the bottom.
+        var order = column.transform.children.OrderBy(b => b.sceneObject.activeSelf ? 0 : 1).ToList();
+        for (var i = 0; i < order.Count && i < _slots.Count; i++)
+            order[i].localPosition = order[i].localPosition with { y = _slots[i] };
     }
 
     public static Vec3 Units(float x, float y) => new(x * PixelsPerUnit, y * PixelsPerUnit, 0);
