@@ -26,9 +26,9 @@ public static class ChapterPanelLayout
     /// <summary>What the two marks on a level button mean.</summary>
     private static Node Legend() =>
         new Node("legend").Rect(560, 60).Add(
-            Mark("won", "ui/icons/walk", Look.Mark).At(-250, 0),
+            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-250, 0),
             Widgets.Label("won_text", "到家", Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
-            Mark("perfect", "score_blocks/light_score_block_1", Look.White, 48, 35).At(-50, 0),
+            Mark("perfect", "score_blocks/light_score_block_1", Look.White, 58, 42).At(-50, 0),
             Widgets.Label("perfect_text", "完美结局", Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
 
     private static Node Mark(string name, string sprite, string color, float w = 40, float h = 40) =>
@@ -65,7 +65,8 @@ public static class ChapterPanelLayout
             Widgets.ButtonText(chapter + "-" + index, 44),
             Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40),
             // Won and perfect marks sit in the lower corners, clear of the label.
-            Mark("won", "ui/icons/walk", Look.Mark, 32, 32).At(-LevelW / 2 + 20, -LevelH / 2 + 18).Inactive(),
+            // In the upper corners, clear of the label; the lock takes the right one only while nothing is won.
+            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-LevelW / 2 + 22, LevelH / 2 - 18).Inactive(),
             // The chapter's own pickup, as the level shows it.
-            Mark("perfect", "score_blocks/light_score_block_" + chapter, Look.White, 44, 32).At(LevelW / 2 - 26, -LevelH / 2 + 18).Inactive());
+            Mark("perfect", "score_blocks/light_score_block_" + chapter, Look.White, 58, 42).At(LevelW / 2 - 24, LevelH / 2 - 16).Inactive());
 }

@@ -13,16 +13,17 @@ public static class HelpPanelLayout
         "途中踩到积分块再到家，就是完美结局。";
 
     public const string Keys =
-        "空格 出发或停下　Ctrl+Z 撤销　M 镜子　H 地暖　F11 全屏\n" +
-        "Esc 暂停、离开放置模式、关闭面板　剧情里：空格或回车继续，按住 Esc 跳过";
+        "空格：出发或停下      Ctrl+Z：撤销      M：镜子      H：地暖      F11：全屏\n" +
+        "Esc：暂停、离开放置模式、关闭面板\n" +
+        "剧情里：点一下、空格或回车继续；按住 Esc 或点“跳过”跳过整段";
 
     public static Node Panel() =>
         new Node("UIHelpPanel").Stretch().Add(
             Widgets.Dim(),
             Widgets.Plate(1640, 960),
             Widgets.Label("title", "玩法", Look.TitleSize, Look.Title, 800, 100).At(0, 390),
-            Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1480, 470, "Left").At(0, 80),
-            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1480, 60, "Left").At(0, -200),
-            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1480, 120, "Left").At(0, -285),
+            Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1480, 400, "Left").At(0, 120),
+            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1480, 60, "Left").At(0, -130),
+            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1480, 170, "Left").At(0, -250),
             Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
 }
