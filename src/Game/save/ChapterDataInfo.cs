@@ -51,14 +51,15 @@ public sealed class ChapterDataInfo : LUserData
         if (!record.Equals(before)) Save();
     }
 
+    /// <summary>
+    /// Empty defaults, not marked for saving: a missing record is inserted by the load itself, and an
+    /// unreadable one reads as empty until the first mark writes it anew.
+    /// </summary>
     public override void InitData()
     {
-        if (_SelfData is { } d)
-        {
-            d.HighestLevel = 0;
-            d.Levels.Clear();
-        }
-        Save();
+        if (_SelfData is not { } d) return;
+        d.HighestLevel = 0;
+        d.Levels.Clear();
     }
 
     public override void OnInit() { }
