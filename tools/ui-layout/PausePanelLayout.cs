@@ -13,8 +13,8 @@ public static class PausePanelLayout
             new Node("btns").Stretch().Add(
                 Widgets.Button("continue_btn", "继续游戏", ButtonW, ButtonH, "ui/icons/walk").At(-ColumnX, 90),
                 Widgets.Button("restart_btn", "重新开始", ButtonW, ButtonH, "ui/icons/replay").At(-ColumnX, -50),
-                Widgets.Button("help_btn", "玩法", ButtonW, ButtonH, "ui/icons/next").At(-ColumnX, -190),
-                Widgets.Button("chapter_btn", "选择关卡", ButtonW, ButtonH, "ui/icons/lock").At(ColumnX, 90),
+                Widgets.Button("help_btn", "玩法", ButtonW, ButtonH, "ui/icons/help").At(-ColumnX, -190),
+                Widgets.Button("chapter_btn", "选择关卡", ButtonW, ButtonH, "ui/icons/levels").At(ColumnX, 90),
                 Widgets.Button("setting_btn", "设置", ButtonW, ButtonH, "ui/icons/settings").At(ColumnX, -50),
                 Widgets.Button("home_btn", "返回标题", ButtonW, ButtonH, "ui/icons/home").At(ColumnX, -190)));
 }
