@@ -33,6 +33,7 @@ public static class GameRunner
     {
         var host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
         host.Step(options.frames ?? 60);
+        GameBoot.Shutdown();
         return 0;
     }
 
@@ -44,7 +45,7 @@ public static class GameRunner
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
         foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
-        for (var frame = 0; !window.ShouldClose && (frames == null || frame < frames); frame++)
+        for (var frame = 0; !window.ShouldClose && !GameBoot.quitRequested && (frames == null || frame < frames); frame++)
         {
             window.BeginFrame();
             GameLoop.Frame(window.FrameTime, window.Input);

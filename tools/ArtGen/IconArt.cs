@@ -22,6 +22,31 @@ public static class IconArt
         Icon(o, "next", "arrow pointing right (next level)", Next);
         Icon(o, "replay", "circular arrow round a small play triangle (play again)", Replay);
         Icon(o, "home", "house with a lit window (back to the title)", Home);
+        Icon(o, "help", "question mark in a ring (how to play)", Help);
+        Icon(o, "levels", "six rounded squares in two rows (choose a level)", Levels);
+    }
+
+    private static void Help(SKCanvas c)
+    {
+        using var ring = Pen(9);
+        c.DrawCircle(64, 64, 48, ring);
+        using var hook = new SKPath();
+        hook.MoveTo(46, 50);
+        hook.CubicTo(46, 28, 84, 28, 82, 50);
+        hook.CubicTo(81, 62, 64, 62, 64, 76);
+        using var p = Pen(10);
+        p.StrokeCap = SKStrokeCap.Round;
+        c.DrawPath(hook, p);
+        using var dot = Ink();
+        c.DrawCircle(64, 94, 7, dot);
+    }
+
+    private static void Levels(SKCanvas c)
+    {
+        using var p = Ink();
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                c.DrawRoundRect(SKRect.Create(18 + col * 34, 34 + row * 34, 26, 26), 6, 6, p);
     }
 
     private static void Icon(SpriteOutput o, string name, string what, Action<SKCanvas> draw) =>

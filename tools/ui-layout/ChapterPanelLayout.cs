@@ -18,7 +18,21 @@ public static class ChapterPanelLayout
             Widgets.Plate(1780, 960),
             Widgets.Label("title", "选择关卡", Look.TitleSize, Look.Title, 800, 100).At(0, 400),
             Contents(),
+            // Why a locked level will not open, said when it is clicked.
+            Widgets.Label("hint", "", Look.SmallSize, Look.Mark, 620, 60, "Right").At(-520, -400),
+            Legend().At(560, -400),
             Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+
+    /// <summary>What the two marks on a level button mean.</summary>
+    private static Node Legend() =>
+        new Node("legend").Rect(560, 60).Add(
+            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-250, 0),
+            Widgets.Label("won_text", "到家", Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
+            Mark("perfect", "score_blocks/light_score_block_1", Look.White, 58, 42).At(-50, 0),
+            Widgets.Label("perfect_text", "完美结局", Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
+
+    private static Node Mark(string name, string sprite, string color, float w = 40, float h = 40) =>
+        new Node(name).Rect(w, h).Image(sprite, color, raycast: false);
 
     private static Node Contents()
     {
@@ -39,7 +53,9 @@ public static class ChapterPanelLayout
         return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
             new Node("image_" + chapter).At(0, 230).Rect(234, 171).Image("score_blocks/light_score_block_" + chapter, raycast: false)
                 .Add(Widgets.Lock(0, 0, 72)),
-            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, ColumnW, 64).At(0, 110),
+            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, 180, 64).At(-55, 110),
+            // Shown once a story of the chapter was seen: it plays them again.
+            Widgets.Button("story_btn", "剧情", 120, 60, size: Look.SmallSize).At(95, 110).Inactive(),
             texts);
     }
 
@@ -47,5 +63,10 @@ public static class ChapterPanelLayout
     private static Node LevelButton(int chapter, int index) =>
         new Node("level_" + (chapter * 100 + index)).Rect(LevelW, LevelH).Image(Look.Frame).Button().Add(
             Widgets.ButtonText(chapter + "-" + index, 44),
-            Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40));
+            Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40),
+            // Won and perfect marks sit in the lower corners, clear of the label.
+            // In the upper corners, clear of the label; the lock takes the right one only while nothing is won.
+            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-LevelW / 2 + 22, LevelH / 2 - 18).Inactive(),
+            // The chapter's own pickup, as the level shows it.
+            Mark("perfect", "score_blocks/light_score_block_" + chapter, Look.White, 58, 42).At(LevelW / 2 - 24, LevelH / 2 - 16).Inactive());
 }

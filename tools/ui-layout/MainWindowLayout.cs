@@ -11,8 +11,11 @@ public static class MainWindowLayout
             Panel("UIGamePanel"),
             Panel("UIPlotPanel"),
             Panel("UILevelPanel"),
+            Panel("UIPausePanel"),
+            // Opened from the pause panel, so they come after it and cover it.
             Panel("UISettingPanel"),
             Panel("UIChapterPanel"),
+            Panel("UIHelpPanel"),
             MaskPanel());
 
     private static Node Panel(string name) => new Node(name).Inactive().FromTemplate("UIPanel/" + name);

@@ -26,6 +26,10 @@ public static class PlotPanelLayout
             // Shown only while it can be pressed, so waiting reads without telling colours apart.
             Widgets.Button("btn_next", "继续", 260, 100, "ui/icons/next").At(800, -460)
                 .Component("CanvasGroup", new() { ["alpha"] = 0 }),
+            // Skipping is always at hand: the button, or Esc held while the ring beside it fills.
+            Widgets.Button("btn_skip", "跳过", 220, 90, size: Look.SmallSize).At(810, 475),
+            new Node("skip_ring").Inactive().At(655, 475).Rect(76, 76)
+                .Image("ui/fill_ring", Look.Title, raycast: false, fill: "Radial360"),
             ChapterStart(),
             ChapterEnd(),
             GameOver());

@@ -35,4 +35,6 @@ Write("Prefab/UIPanel/UISettingPanel.json", SettingPanelLayout.Panel().ToJson())
 Write("Prefab/UIPanel/UIChapterPanel.json", ChapterPanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIGamePanel.json", GamePanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIPlotPanel.json", PlotPanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UIPausePanel.json", PausePanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UIHelpPanel.json", HelpPanelLayout.Panel().ToJson());
 return 0;

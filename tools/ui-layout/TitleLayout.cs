@@ -32,13 +32,14 @@ public static class TitleLayout
             new Node("logo_glow").At(PictureX, 290).Rect(900, 420).Image("ui/title/logo_glow", raycast: false),
             Widgets.Label("title", "灯下归途", 150, Look.Title, 1000, 180).At(PictureX, 310),
             Widgets.Label("subtitle", "点一盏灯，照亮回家的路", Look.ButtonSize, "#D9E0F2D9", 1000, 70).At(PictureX, 180),
-            // The chapter button is last: it is shown only once a game is under way, and a hidden last button
-            // leaves no gap in the column.
+            // The column's slots, top to bottom; the chapter button is shown only once a level was reached, and
+            // the panel closes the column up when it is hidden.
             new Node("btns").Stretch().Add(
-                StartButton().At(ColumnX, 150),
-                MenuButton("btn_setting", "设置").At(ColumnX, 20),
-                MenuButton("btn_production", "制作组").At(ColumnX, -110),
-                MenuButton("btn_chapter", "选择关卡").At(ColumnX, -240)));
+                StartButton().At(ColumnX, 200),
+                MenuButton("btn_chapter", "选择关卡").At(ColumnX, 70),
+                MenuButton("btn_setting", "设置").At(ColumnX, -60),
+                MenuButton("btn_production", "制作组").At(ColumnX, -190),
+                MenuButton("btn_quit", "退出游戏").At(ColumnX, -320)));
 
     /// <summary>The highlight of the last pressed button: a glow behind it and a small flame at its left end.</summary>
     private static Node Choose() =>

@@ -16,6 +16,7 @@ public static class GameBoot
     /// </summary>
     public static bool Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
     {
+        quitRequested = false;
         // A previous run in this process lets go of its save files first.
         if (LSave.LSaveManager.HasInstance) LSave.LSaveManager.Singleton.OnDestory();
         GameLoop.Reset();
@@ -28,6 +29,20 @@ public static class GameBoot
         PathUtils.SetStreamingAssetsPath(Path.Combine(assets, "StreamingAssets"));
         PathUtils.SetPersistentDataPath(dataDir);
         return SceneManager.LoadScene("start");
+    }
+
+    /// <summary>The player chose to quit; the host stops running frames and shuts the game down.</summary>
+    public static bool quitRequested { get; private set; }
+
+    /// <summary>
+    /// Writes the pending progress now, so nothing waits on the host's shutdown, and asks the host to stop.
+    /// A save that fails is logged by the save manager and tried again at shutdown.
+    /// </summary>
+    public static void RequestQuit()
+    {
+        if (LSave.LSaveManager.HasInstance) LSave.LSaveManager.Singleton.AutoSave(true);
+        Log.Info("退出游戏");
+        quitRequested = true;
     }
 
     /// <summary>Ends the run: saves what is pending, closes the save files and forgets every object.</summary>

@@ -33,6 +33,7 @@ public sealed class GameManager : IManager<GameManager>
 
     private static UIMaskPanel? MaskPanel => main.Singleton?.UIMainWindow?.m_MaskPanel;
     private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
+    private static ChapterDataInfo Chapters => LGameData.Singleton._ChapterDataInfo;
 
     /// <summary>Behind the mask: run the callback, then load the scene; its set-up runs when it has loaded.</summary>
     public void loadScene(string scene_name, Action? callback = null)
@@ -96,7 +97,8 @@ public sealed class GameManager : IManager<GameManager>
         InitBaseVariable();
         refreshManager();
         main.Singleton?.UIMainWindow?.SetData();
-        if (!Saved.isViewPreviousPlot)
+        // A story seen once is not forced on the player again; the chapter panel can replay it.
+        if (!LevelProgress.OpeningSeen(level))
         {
             if (cur_level_info?.previous_plots is { Count: > 0 } plots)
             {
@@ -178,6 +180,7 @@ public sealed class GameManager : IManager<GameManager>
             cur_level_info = next;
             level = next.ID;
             if (Saved.CurrentLevel < level) Saved.CurrentLevel = level;
+            Chapters.RaiseHighest(level);
             Saved.isViewPreviousPlot = false;
             CreateLevel();
             return;
@@ -185,6 +188,25 @@ public sealed class GameManager : IManager<GameManager>
         Log.Info("播结局");
         isEnd = true;
         playPlots(end_plots);
+    }
+
+    /// <summary>The child got home: the level is won, perfectly when it collected the pickup on the way.</summary>
+    public void recordWin(bool perfect)
+    {
+        Chapters.MarkWon(level, perfect);
+        Chapters.RaiseHighest(level);
+    }
+
+    /// <summary>The level's closing story, unless it was seen before; false when there is none to play.</summary>
+    public bool playClosingStory()
+    {
+        if (cur_level_info?.end_plots is not { Count: > 0 } plots) return false;
+        if (LevelProgress.ClosingSeen(level))
+        {
+            Log.Info("结尾剧情已看过，跳过");
+            return false;
+        }
+        return playPlots(plots);
     }
 
     public void changeAddMirrorState()

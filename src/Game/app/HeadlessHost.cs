@@ -26,9 +26,10 @@ public sealed class HeadlessHost
         return host;
     }
 
+    /// <summary>Runs frames; none once the player has quit (the run is over).</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) GameLoop.Frame(FrameTime, input);
+        for (var i = 0; i < frames && !GameBoot.quitRequested; i++) GameLoop.Frame(FrameTime, input);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame limit.</summary>

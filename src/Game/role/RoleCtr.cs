@@ -219,21 +219,21 @@ public sealed class RoleCtr : Behaviour
                 return;
             }
             var s = block.transform.position;
-            cam.transform.MoveTo(new Vec3(s.x, s.y + 1, -10), 1f);
+            SceneFraming.MoveCamera(cam, new Vec3(s.x, s.y + 1, -10), 1f);
             Zoom(cam).OnComplete(() => AudioManager.Singleton.playAudio("points", 1));
-            var mask = block.transform.Find("black_mask")?.sceneObject;
+            // The pickup lights up on its own tile, which keeps its look: the dark picture gives way to the
+            // glowing one (a mask over the tile read as a black square).
+            var picture = block.transform.Find("score")?.sceneObject;
             var glow = block.transform.Find("light_score")?.sceneObject;
-            Tools.AlphaSprite(mask, 0, 1, 1.5f, Ease.Linear);
             Tools.AlphaSprite(glow, 0, 1, 0.5f, Ease.Linear)?.SetDelay(1.5f);
-            var unveil = Tools.AlphaSprite(mask, 1, 0, 0.5f, Ease.Linear)?.SetDelay(4f);
+            Tools.AlphaSprite(picture, 1, 0, 0.5f, Ease.Linear)?.SetDelay(1.5f);
             void Done()
             {
                 ShowLevelEnd();
-                if (mask?.GetComponent<SpriteRenderer>() is { } m) m.color = new Color(0, 0, 0, 0);
+                if (picture?.GetComponent<SpriteRenderer>() is { } p) p.color = p.color.WithAlpha(1);
                 if (glow?.GetComponent<SpriteRenderer>() is { } g) g.color = new Color(1, 1, 1, 0);
             }
-            if (unveil != null) unveil.OnComplete(Done);
-            else Tweener.DelayedCall(4.5f, Done);
+            Tweener.DelayedCall(4.5f, Done);
         });
     }
 
@@ -261,7 +261,7 @@ public sealed class RoleCtr : Behaviour
             if (Camera.main is not { } cam) return;
             var p = transform.position;
             Zoom(cam).OnComplete(FadeAndReset);
-            cam.transform.MoveTo(new Vec3(p.x, p.y + 1, -10), 1f);
+            SceneFraming.MoveCamera(cam, new Vec3(p.x, p.y + 1, -10), 1f);
         });
     }
 

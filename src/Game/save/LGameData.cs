@@ -11,6 +11,9 @@ public sealed class LGameData : IManager<LGameData>
     /// <summary>The progress record. Before InitData it is a detached record with defaults.</summary>
     public BaseDataInfo _BaseDataInfo { get; private set; } = new();
 
+    /// <summary>Per-level marks and the furthest level reached. Before InitData it is a detached record with defaults.</summary>
+    public ChapterDataInfo _ChapterDataInfo { get; private set; } = new();
+
     /// <summary>Start-up, after LSaveManager.Init: loads the progress (defaults when there is none or it is unreadable).</summary>
     public void InitData()
     {
@@ -20,6 +23,9 @@ public sealed class LGameData : IManager<LGameData>
         LoadData();
     }
 
-    public void LoadData() =>
+    public void LoadData()
+    {
         _BaseDataInfo = LSaveManager.Singleton.LoadData<BaseDataInfo, BaseGameData>(LUserDataType.BaseDataInfo, true);
+        _ChapterDataInfo = LSaveManager.Singleton.LoadData<ChapterDataInfo, ChapterGameData>(LUserDataType.ChapterDataInfo, true);
+    }
 }

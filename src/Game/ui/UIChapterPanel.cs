@@ -6,8 +6,9 @@ using Tarn.Common;
 namespace Game;
 
 /// <summary>
-/// The levels of the five chapters; every level up to the saved highest one can be opened again. Level buttons
-/// are named "level_" + level id and chapter images "image_" + chapter number.
+/// The levels of the five chapters; every level reached can be opened again, a locked one says what opens
+/// it. Each level shows whether it was won and won perfectly; a chapter whose stories were seen can play them
+/// again. Level buttons are named "level_" + level id and chapter images "image_" + chapter number.
 /// </summary>
 public sealed class UIChapterPanel : WObject
 {
@@ -17,18 +18,25 @@ public sealed class UIChapterPanel : WObject
     public List<UIButtonExtension> choose_btns = new();
     public UIButtonExtension? close_btn;
     public List<Image> chapter_images = new();
+    /// <summary>The "story_btn" of each chapter, in chapter order.</summary>
+    public List<UIButtonExtension> story_btns = new();
+    public Text? hint;
 
     // Set by the first level chosen, so a second click before the mask closes does not load the board twice.
     private bool _choosing;
 
+    private static ChapterDataInfo Chapters => LGameData.Singleton._ChapterDataInfo;
+
     protected override void InitUI()
     {
         close_btn = GetButton("close_btn");
+        hint = GetComponent<Text>("hint");
         for (var c = 1; c <= ChapterCount; c++)
             if (GetComponent<Image>($"contents/chapter_{c}/image_{c}") is { } image)
                 chapter_images.Add(image);
         for (var c = 1; c <= ChapterCount; c++)
         {
+            if (GetButton($"contents/chapter_{c}/story_btn") is { } story) story_btns.Add(story);
             if (FindObject($"contents/chapter_{c}/texts") is not { } texts) continue;
             foreach (var child in texts.transform.children)
                 if (child.AddComponentIfNotExist<UIButtonExtension>() is { } button)
@@ -44,6 +52,11 @@ public sealed class UIChapterPanel : WObject
             var id = NumberPart(btn.sceneObject.name);
             btn.onClick.AddListener(() => onClickChooseLevel(id));
         }
+        for (var i = 0; i < story_btns.Count; i++)
+        {
+            var chapter = i + 1;
+            story_btns[i].onClick.AddListener(() => onClickStory(chapter));
+        }
         close_btn?.onClick.AddListener(onClickClose);
     }
 
@@ -56,33 +69,94 @@ public sealed class UIChapterPanel : WObject
         return parts.Length > 1 ? parts[1] : "";
     }
 
-    /// <summary>Locks from the saved progress at this moment, then the panel.</summary>
+    /// <summary>Locks and marks from the saved progress at this moment, then the panel.</summary>
     public void showPage()
     {
         _choosing = false;
-        var current = LGameData.Singleton._BaseDataInfo.CurrentLevel;
+        if (hint != null) hint.text = "";
+        var reached = LevelProgress.reachedLevel;
         foreach (var btn in choose_btns)
         {
-            var locked = current < StringUtils.StringToInt(NumberPart(btn.sceneObject.name));
-            btn.interactable = !locked;
+            var id = StringUtils.StringToInt(NumberPart(btn.sceneObject.name));
+            var locked = !LevelProgress.IsOpen(id);
+            // A locked level still takes the click, to say what opens it.
+            btn.interactable = true;
             if (btn.sceneObject.GetComponentInChildren<Text>() is { } label) label.color = locked ? s_locked : Color.white;
             btn.transform.Find("lock")?.sceneObject.SetActive(locked);
+            btn.transform.Find("won")?.sceneObject.SetActive(Chapters.IsWon(id));
+            btn.transform.Find("perfect")?.sceneObject.SetActive(Chapters.IsPerfect(id));
         }
         foreach (var image in chapter_images)
         {
-            var locked = current / 100 < StringUtils.StringToInt(NumberPart(image.sceneObject.name));
+            var locked = reached / 100 < StringUtils.StringToInt(NumberPart(image.sceneObject.name));
             image.color = locked ? s_locked : Color.white;
             image.transform.Find("lock")?.sceneObject.SetActive(locked);
         }
+        for (var i = 0; i < story_btns.Count; i++)
+            story_btns[i].sceneObject.SetActive(SeenStories(i + 1).Count > 0);
         Show();
     }
+
+    /// <summary>Whether a level button is locked; a name without a level id counts as open, as it always has.</summary>
+    public static bool isLocked(string name) => !LevelProgress.IsOpen(StringUtils.StringToInt(name));
 
     public void onClickChooseLevel(string name)
     {
         if (_choosing) return;
+        if (isLocked(name))
+        {
+            AudioManager.Singleton.playAudio("click_btn", 1);
+            if (hint != null) hint.text = LockedReason(StringUtils.StringToInt(name));
+            return;
+        }
         _choosing = true;
         GameManager.Singleton.level = StringUtils.StringToInt(name);
-        GameManager.Singleton.loadScene("game", Hide);
+        LGameData.Singleton._BaseDataInfo.isPlaying = true;
+        GameManager.Singleton.loadScene("game", () =>
+        {
+            Hide();
+            // Chosen from the pause panel: the new level opens without it.
+            main.Singleton?.UIMainWindow?.m_PausePanel?.Hide();
+        });
+    }
+
+    /// <summary>"先走完 1-3，才能打开 1-4": the level before it in play order is the one to win.</summary>
+    public static string LockedReason(int level)
+    {
+        var rows = LevelTable.GetConfigs();
+        var at = rows.FindIndex(r => r.ID == level);
+        var before = at > 0 ? rows[at - 1].ID : 0;
+        return before > 0
+            ? $"先走完 {LevelNames.Counted(before)}，才能打开 {LevelNames.Counted(level)}"
+            : $"{LevelNames.Counted(level)} 还没有打开";
+    }
+
+    /// <summary>The chapter's stories the player has seen, in play order; the game's ending with the last chapter.</summary>
+    public static List<int> SeenStories(int chapter)
+    {
+        var groups = new List<int>();
+        var rows = LevelTable.GetConfigs();
+        foreach (var row in rows)
+        {
+            if (row.ID / 100 != chapter) continue;
+            if (row.previous_plots is { Count: > 0 } opening && LevelProgress.OpeningSeen(row.ID) && LevelProgress.IsOpen(row.ID))
+                groups.AddRange(opening);
+            if (row.end_plots is { Count: > 0 } closing && LevelProgress.ClosingSeen(row.ID) && Chapters.IsWon(row.ID))
+                groups.AddRange(closing);
+        }
+        if (rows.Count > 0 && rows[^1].ID / 100 == chapter && Chapters.IsWon(rows[^1].ID))
+            groups.AddRange(GameManager.Singleton.end_plots);
+        return groups;
+    }
+
+    /// <summary>Plays the chapter's stories again over everything, then comes back to this panel.</summary>
+    public void onClickStory(int chapter)
+    {
+        var groups = SeenStories(chapter);
+        if (groups.Count == 0 || main.Singleton?.UIMainWindow?.m_PlotPanel is not { } plots) return;
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        Hide();
+        plots.replayPlots(groups, showPage);
     }
 
     public void onClickClose() => Hide();

@@ -24,6 +24,22 @@ public sealed class UILevelPanel : WObject
 
     public void SetData() { }
 
+    public const string PerfectLine = "积分块也带回家了：完美结局！";
+    public const string MissedLine = "积分块还留在路上，再走一次试试？";
+    public const string NoPickupLine = "路灯照亮了回家的路";
+
+    /// <summary>Shown when the child got home: the win is recorded, and the panel names the level and the pickup.</summary>
+    public override void Show()
+    {
+        var game = GameManager.Singleton;
+        var perfect = RoleManager.Singleton.getRole(out var role) && role!.isScore;
+        game.recordWin(perfect);
+        if (GetComponent<Text>("level_name") is { } name) name.text = (LevelNames.Chapter(game.level) + " " + LevelNames.Counted(game.level)).Trim();
+        if (GetComponent<Text>("pickup") is { } pickup)
+            pickup.text = perfect ? PerfectLine : MapManager.Singleton.score_block != null ? MissedLine : NoPickupLine;
+        base.Show();
+    }
+
     public void click_restart()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
@@ -41,7 +57,7 @@ public sealed class UILevelPanel : WObject
         {
             var game = GameManager.Singleton;
             game.changeLevel_state(false);
-            if (game.cur_level_info?.end_plots is { Count: > 0 } plots && game.playPlots(plots)) return;
+            if (game.playClosingStory()) return;
             Log.Info("该关卡没有结尾剧情");
             game.InitNewLevel();
         }

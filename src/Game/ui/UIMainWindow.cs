@@ -13,6 +13,8 @@ public sealed class UIMainWindow : WObject
     public UILevelPanel? m_LevelPanel { get; set; }
     public UISettingPanel? m_SettingPanel { get; set; }
     public UIChapterPanel? m_ChapterPanel { get; set; }
+    public UIPausePanel? m_PausePanel { get; set; }
+    public UIHelpPanel? m_HelpPanel { get; set; }
 
     protected override void InitUI()
     {
@@ -23,8 +25,16 @@ public sealed class UIMainWindow : WObject
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));
         m_SettingPanel = Create<UISettingPanel>(FindObject("UISettingPanel"));
         m_ChapterPanel = Create<UIChapterPanel>(FindObject("UIChapterPanel"));
+        m_PausePanel = Create<UIPausePanel>(FindObject("UIPausePanel"));
+        m_HelpPanel = Create<UIHelpPanel>(FindObject("UIHelpPanel"));
         sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
     }
 
     public void SetData() => m_GamePanel?.SetData();
+
+    /// <summary>A panel over the board or title that takes the keys: the board's own keys wait meanwhile.</summary>
+    public bool isPanelOpen =>
+        m_PausePanel is { activeInHierarchy: true } || m_SettingPanel is { activeInHierarchy: true }
+        || m_ChapterPanel is { activeInHierarchy: true } || m_HelpPanel is { activeInHierarchy: true }
+        || m_LevelPanel is { activeInHierarchy: true } || m_PlotPanel is { activeInHierarchy: true };
 }

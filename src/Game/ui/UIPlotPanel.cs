@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweening;
 using LSave;
 using SharedLibary;
+using Tarn.Common;
 
 namespace Game;
 
@@ -22,6 +23,10 @@ public sealed class UIPlotPanel : WObject
     public SceneObject? chapter_end_page;
     public UIButtonExtension? nextChapter_btn;
     public SceneObject? game_over_page;
+    /// <summary>"btn_skip": leaves the whole story for its closing page.</summary>
+    public UIButtonExtension? skip_btn;
+    /// <summary>"skip_ring": fills while Esc is held; a full ring skips the story.</summary>
+    public Image? skip_ring;
     /// <summary>The rows of each group of the current story.</summary>
     public Dictionary<int, List<PlotTable>> plot_arr = new();
     /// <summary>Position of the next group in <see cref="cur_plotgroups"/>.</summary>
@@ -40,11 +45,19 @@ public sealed class UIPlotPanel : WObject
     public int isInPlayPlot;
 
     private readonly List<int> _trembles = new();
-    // Counts the stories played, so a wait left over from an earlier story does not free this one's next button.
+    // Counts the stories played (and skipped), so a wait left over from an earlier one does nothing to this one.
     private int _story;
+    // The wait after which the current group may be left; completing the group cuts it short.
+    private int _groupWait = -1;
+    // Set once the story's groups are over: the closing page is coming or shown.
+    private bool _closing;
+    // A story replayed from the chapter panel: where to go back when it ends, and the flags it found.
+    private Action? _afterReplay;
+    private bool _replayFoundInGame;
 
     private static GameManager Game => GameManager.Singleton;
     private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
+    private static ChapterDataInfo Chapters => LGameData.Singleton._ChapterDataInfo;
     private static UIMaskPanel? Mask => main.Singleton?.UIMainWindow?.m_MaskPanel;
 
     protected override void InitUI()
@@ -56,6 +69,11 @@ public sealed class UIPlotPanel : WObject
         chapter_end_page = FindObject("chapter_end");
         nextChapter_btn = GetButton("chapter_end/btn_nextChapter");
         game_over_page = FindObject("gameover_page");
+        skip_btn = GetButton("btn_skip");
+        skip_ring = GetComponent<Image>("skip_ring");
+        // A click anywhere on the story that no button takes: it completes the group, then advances.
+        sceneObject.AddComponentIfNotExist<StoryClicks>()!.panel = this;
+        sceneObject.AddComponentIfNotExist<StoryKeys>()!.panel = this;
         if (FindObject("plot_sprite") is { } first)
         {
             plot_sprite_nodes.Add(first);
@@ -78,16 +96,22 @@ public sealed class UIPlotPanel : WObject
         nextPlot_btn?.onClick.AddListener(onClickNextPlot);
         startChapter_btn?.onClick.AddListener(onClickOpenLevel);
         nextChapter_btn?.onClick.AddListener(onClickNextChapter);
+        skip_btn?.onClick.AddListener(skipStory);
     }
 
     public void SetData() { }
 
-    public void playPlots(List<int> plots)
+    public void playPlots(List<int> plots) => Play(plots, null);
+
+    private void Play(List<int> plots, Action? afterReplay)
     {
         AudioManager.Singleton.PlayMusic("cartoon", 1);
         Mask?.Transition_FadeOut(1, null);
         Log.Info("进入剧情");
         _story += 1;
+        _closing = false;
+        _afterReplay = afterReplay;
+        _replayFoundInGame = Game.isInGame;
         Game.isInGame = false;
         Show();
         // A page left open by the last story (the game-over page after a finished game) would cover this one.
@@ -95,6 +119,8 @@ public sealed class UIPlotPanel : WObject
         chapter_end_page?.SetActive(false);
         game_over_page?.SetActive(false);
         SetNextInteractable(true);
+        skip_btn?.sceneObject.SetActive(true);
+        showSkipHold(0);
 
         plot_arr.Clear();
         stay_plots.Clear();
@@ -123,7 +149,11 @@ public sealed class UIPlotPanel : WObject
         SetNextInteractable(false);
         if (cur_index > cur_plotgroups.Count - 1)
         {
-            if (Game.isEnd) showGameOverPage();
+            _closing = true;
+            skip_btn?.sceneObject.SetActive(false);
+            showSkipHold(0);
+            if (_afterReplay != null) EndReplay();
+            else if (Game.isEnd) showGameOverPage();
             else if (Game.isSuccess) showChapterEndPage();
             else showChapterStartPage();
             return;
@@ -137,10 +167,13 @@ public sealed class UIPlotPanel : WObject
             stay_plots.Add(row);
         }
         var story = _story;
-        After(longest, () =>
-        {
-            if (story == _story) SetNextInteractable(true);
-        });
+        _groupWait = -1;
+        if (longest <= 0) SetNextInteractable(true);
+        else
+            _groupWait = Tweener.DelayedCall(longest, () =>
+            {
+                if (story == _story) SetNextInteractable(true);
+            }).id;
         cur_index += 1;
     }
 
@@ -239,7 +272,7 @@ public sealed class UIPlotPanel : WObject
 
     public void fadeText(bool isFadeIn, float fadeTime, float delayTime)
     {
-        if (isFadeIn) After(delayTime, () => AudioManager.Singleton.playAudio("UI_word", 1));
+        if (isFadeIn) SoundAfter(delayTime, "UI_word");
         isInPlayPlot += 1;
         var tween = Tools.AlphaText(text?.sceneObject, isFadeIn ? 0 : 1, isFadeIn ? 1 : 0, fadeTime);
         if (tween == null)
@@ -265,7 +298,7 @@ public sealed class UIPlotPanel : WObject
 
     public void fadeSprite(bool isFadeIn, float fadeTime, float delayTime, SceneObject sprite_node)
     {
-        if (isFadeIn) After(delayTime, () => AudioManager.Singleton.playAudio("UI_act", 1));
+        if (isFadeIn) SoundAfter(delayTime, "UI_act");
         isInPlayPlot += 1;
         if (!sprite_node.activeInHierarchy) sprite_node.SetActive(true);
         var tween = Tools.AlphaImage(sprite_node, isFadeIn ? 0 : 1, isFadeIn ? 1 : 0, fadeTime);
@@ -293,6 +326,90 @@ public sealed class UIPlotPanel : WObject
             changePlot(false, row);
         }
     }
+
+    /// <summary>
+    /// A click anywhere, Space or Enter: a group still fading in or staying is shown complete at once; a
+    /// complete one gives way to the next group. Nothing while the closing page is on its way.
+    /// </summary>
+    public void onClickAnywhere()
+    {
+        if (!activeInHierarchy || _closing) return;
+        if (nextPlot_btn is { interactable: true }) onClickNextPlot();
+        else completeGroup();
+    }
+
+    /// <summary>Every fade of the group jumps to its end (a waiting line takes its place) and next is free.</summary>
+    public void completeGroup()
+    {
+        if (text != null) Tweener.Kill(text.sceneObject, complete: true);
+        foreach (var slot in plot_sprite_nodes) Tweener.Kill(slot, complete: true);
+        Tweener.Kill(_groupWait, complete: true);
+    }
+
+    /// <summary>The 跳过 button or a held Esc: the rest of the story is left and its closing page follows.</summary>
+    public void skipStory()
+    {
+        if (!activeInHierarchy || _closing) return;
+        Log.Info("跳过剧情");
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        _story += 1;
+        Tweener.Kill(_groupWait);
+        if (text != null)
+        {
+            Tweener.Kill(text.sceneObject);
+            text.text = "";
+            text.color = text.color.WithAlpha(0);
+        }
+        foreach (var slot in plot_sprite_nodes)
+        {
+            Tweener.Kill(slot);
+            SetPicture(slot, null);
+        }
+        stay_plots.Clear();
+        sprite_map.Clear();
+        cur_text = new textclass();
+        isInPlayPlot = 0;
+        cur_index = cur_plotgroups.Count;
+        onClickNextPlot();
+    }
+
+    /// <summary>How far a held Esc has come towards skipping, 0 to 1; the ring shows only while it is held.</summary>
+    public void showSkipHold(float progress)
+    {
+        if (skip_ring == null) return;
+        skip_ring.sceneObject.SetActive(progress > 0);
+        skip_ring.fillAmount = progress;
+    }
+
+    /// <summary>Whether the story's groups are over and its closing page is coming or shown.</summary>
+    public bool isClosing => _closing;
+
+    /// <summary>
+    /// Plays a story again from the chapter panel: it reads like the first time, skip included, and ends by
+    /// going back to <paramref name="then"/> instead of opening a page, with the board or title as it was.
+    /// </summary>
+    public void replayPlots(List<int> plots, Action then) => Play(plots, then);
+
+    private void EndReplay()
+    {
+        var then = _afterReplay!;
+        _afterReplay = null;
+        HideStaying(0);
+        FadeInMask(0.5f, () =>
+        {
+            Hide();
+            Game.isInGame = _replayFoundInGame;
+            AudioManager.Singleton.PlayMusic(SceneManager.activeSceneName == "game" ? "game" : "start", 1);
+            Mask?.Transition_FadeOut(0.5f, null);
+            then();
+        });
+    }
+
+    /// <summary>The button of the closing page on screen, for the keys; none before the page is up.</summary>
+    public UIButtonExtension? pageButton =>
+        chapter_start_page is { activeSelf: true } ? startChapter_btn
+        : chapter_end_page is { activeSelf: true } ? nextChapter_btn
+        : null;
 
     public void showChapterStartPage()
     {
@@ -332,10 +449,9 @@ public sealed class UIPlotPanel : WObject
     {
         var level = Game.level;
         if (level <= 0) return;
-        string[] numbers = { "零", "一", "二", "三", "四", "五", "六", "七", "八", "九" };
         var chapter = level / 100;
-        if (GetComponent<Text>("chapter_start/title") is { } title && chapter is > 0 and < 10) title.text = "第" + numbers[chapter] + "章";
-        if (GetComponent<Text>("chapter_start/subtitle") is { } subtitle) subtitle.text = chapter + "-" + level % 100;
+        if (GetComponent<Text>("chapter_start/title") is { } title && LevelNames.Chapter(level) is { Length: > 0 } name) title.text = name;
+        if (GetComponent<Text>("chapter_start/subtitle") is { } subtitle) subtitle.text = LevelNames.Counted(level);
         if (GetComponent<Image>("chapter_start/emblem") is { } emblem &&
             ResourceManager.Singleton.loadResource<Sprite>("score_blocks/light_score_block_" + chapter, "Sprite") is { } picture)
             emblem.sprite = picture;
@@ -379,7 +495,8 @@ public sealed class UIPlotPanel : WObject
             {
                 if (black?.GetComponent<Image>() is { } image) image.color = new Color(0, 0, 0, 0);
                 Hide();
-                // The game starts over from the first level.
+                // The game starts over from the first level; every level reached stays open.
+                Chapters.RaiseHighest(Saved.CurrentLevel);
                 Game.level = 0;
                 Game.cur_level_info = null;
                 Saved.CurrentLevel = 0;
@@ -404,6 +521,7 @@ public sealed class UIPlotPanel : WObject
             StopTrembling();
             chapter_start_page.SetActive(false);
             Saved.isViewPreviousPlot = true;
+            Chapters.MarkOpeningSeen(Game.level);
             Game.isInGame = true;
             Game.changeLevel_state(true);
             Hide();
@@ -415,6 +533,7 @@ public sealed class UIPlotPanel : WObject
     {
         if (nextChapter_btn is not { } button || chapter_end_page == null) return;
         button.interactable = false;
+        Chapters.MarkClosingSeen(Game.level);
         Tools.AlphaText(FindObject("chapter_end/title"), 1, 0, 0.5f);
         FadeButton(button.sceneObject, 1, 0, 0.5f)?.OnComplete(() => chapter_end_page.SetActive(false));
         Tweener.DelayedCall(0.3f, () => FadeInMask(0.5f, () =>
@@ -441,11 +560,13 @@ public sealed class UIPlotPanel : WObject
         else then();
     }
 
-    /// <summary>Runs now for no wait, else after the wait.</summary>
-    private static void After(float seconds, Action action)
+    /// <summary>A row's sound when its fade starts; none once its story was skipped or left.</summary>
+    private void SoundAfter(float seconds, string sound)
     {
-        if (seconds <= 0) action();
-        else Tweener.DelayedCall(seconds, action);
+        var story = _story;
+        void Play() { if (story == _story) AudioManager.Singleton.playAudio(sound, 1); }
+        if (seconds <= 0) Play();
+        else Tweener.DelayedCall(seconds, Play);
     }
 
     /// <summary>Fades a button's image and, with it, its icon and label; returns the image's fade.</summary>

@@ -21,7 +21,12 @@ public sealed class UIStartPanel : WObject
     public UIButtonExtension? production_btn;
     public UIButtonExtension? setting_btn;
     public UIButtonExtension? chapter_btn;
+    /// <summary>"btns/btn_quit": ends the run, the save written first.</summary>
+    public UIButtonExtension? quit_btn;
     public UIButtonExtension? cur_choosed_btn;
+
+    // The column's heights as laid out, top to bottom; the shown buttons take them in order.
+    private readonly List<float> _slots = new();
 
     // Once start is pressed the title is on its way out; a second press would load the board twice.
     private bool _leaving;
@@ -37,6 +42,9 @@ public sealed class UIStartPanel : WObject
         production_btn = GetButton("btns/btn_production");
         setting_btn = GetButton("btns/btn_setting");
         chapter_btn = GetButton("btns/btn_chapter");
+        quit_btn = GetButton("btns/btn_quit");
+        if (FindObject("btns") is { } column)
+            foreach (var b in column.transform.children) _slots.Add(b.localPosition.y);
         changeUIByRecord();
         playFootInAnim();
     }
@@ -48,17 +56,31 @@ public sealed class UIStartPanel : WObject
         production_btn?.onClick.AddListener(onClickProduction);
         setting_btn?.onClick.AddListener(onClickSetting);
         chapter_btn?.onClick.AddListener(onClickChooseChapter);
+        quit_btn?.onClick.AddListener(onClickQuit);
     }
 
     public void SetData() { }
 
-    /// <summary>New game or continue, and the chapter choice only once a game is under way.</summary>
+    /// <summary>
+    /// New game or continue, and the chapter choice once a game is under way or any level was reached (after
+    /// the ending every level stays open).
+    /// </summary>
     public void changeUIByRecord()
     {
         var playing = LGameData.Singleton._BaseDataInfo.isPlaying;
         FindObject("btns/btn_start/btn_1")?.SetActive(!playing);
         FindObject("btns/btn_start/btn_2")?.SetActive(playing);
-        chapter_btn?.sceneObject.SetActive(playing);
+        chapter_btn?.sceneObject.SetActive(playing || LevelProgress.reachedLevel > 0);
+        CloseUpColumn();
+    }
+
+    private void CloseUpColumn()
+    {
+        if (FindObject("btns") is not { } column) return;
+        // Hidden buttons wait in the slots left over at the bottom.
+        var order = column.transform.children.OrderBy(b => b.sceneObject.activeSelf ? 0 : 1).ToList();
+        for (var i = 0; i < order.Count && i < _slots.Count; i++)
+            order[i].localPosition = order[i].localPosition with { y = _slots[i] };
     }
 
     public static Vec3 Units(float x, float y) => new(x * PixelsPerUnit, y * PixelsPerUnit, 0);
@@ -167,6 +189,17 @@ public sealed class UIStartPanel : WObject
         Log.Info("点击设置按钮");
         chooseBtn(setting_btn);
         main.Singleton?.UIMainWindow?.m_SettingPanel?.showPage();
+    }
+
+    /// <summary>Ends the game: the progress is written at once, then the run stops after this frame.</summary>
+    public void onClickQuit()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        Log.Info("点击退出游戏");
+        chooseBtn(quit_btn);
+        GameBoot.RequestQuit();
     }
 
     public void onClickChooseChapter()

@@ -231,6 +231,15 @@ public class LevelTests : BoardTest
         Solve(level);
         Assert.Equal("won", Walk());
         Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
+
+        // The level-end panel names the level and says whether the pickup came home; the win is kept.
+        var end = Window.m_LevelPanel!;
+        Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
+        var pickup = end.GetComponent<Text>("pickup")!.text;
+        if (perfect) Assert.Equal(UILevelPanel.PerfectLine, pickup);
+        else Assert.Equal(Map.score_block != null ? UILevelPanel.MissedLine : UILevelPanel.NoPickupLine, pickup);
+        var marks = LSave.LGameData.Singleton._ChapterDataInfo;
+        Assert.Equal((true, perfect), (marks.IsWon(level), marks.IsPerfect(level)));
     }
 
     [Theory]

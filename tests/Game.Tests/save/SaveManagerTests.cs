@@ -109,10 +109,10 @@ public class SaveManagerTests
         manager.AutoSave(false);
         manager.utcNow = () => new DateTime(2021, 1, 1, 0, 0, 5, DateTimeKind.Utc);
 
-        manager.AddSave(LUserDataType.ChapterDataInfo);
+        manager.AddSave(LUserDataType.UserDataInfo);
         manager.AutoSave(false);
 
-        Assert.Null(manager.dataDao!.LoadData("ChapterDataInfo"));
+        Assert.Null(manager.dataDao!.LoadData("UserDataInfo"));
         Assert.Equal(new byte[] { 0x5F, 0xEE, 0x66, 0x05 }, Stored(LSaveManager.LastSaveTimeTable));
     }
 

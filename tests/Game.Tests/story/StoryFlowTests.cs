@@ -159,12 +159,16 @@ public class StoryFlowTests : GameTest
         Assert.Null(gm.cur_level_info);
         Assert.Equal("start", AudioManager.Singleton.musicSource!.clip!.name);
 
-        // A new game from the title starts over with 101's opening story, on a clean panel.
+        // Every level stays open after the ending, so the title still offers them.
+        var titlePanel = main.Singleton!.UIStartWindow!.m_StartPanel!;
+        Assert.True(titlePanel.chapter_btn!.sceneObject.activeSelf);
+        Assert.True(LSave.LevelProgress.IsOpen(last));
+
+        // A new game from the title starts over at 101; its opening story was seen, so the board opens at once.
         host.Step(60);
-        host.Click(HeadlessHost.ScreenPositionOf(main.Singleton!.UIStartWindow!.m_StartPanel!.start_btn!.sceneObject));
-        Assert.True(host.StepUntil(() => panel.activeInHierarchy && gm.level == 101, 60 * 3), "the new game did not start");
-        Assert.False(panel.game_over_page.activeSelf);
-        Assert.Equal(4, StoryReader.ReadToPage(host));
-        Assert.True(panel.chapter_start_page!.activeSelf);
+        host.Click(HeadlessHost.ScreenPositionOf(titlePanel.start_btn!.sceneObject));
+        Assert.True(host.StepUntil(() => gm.isInGame && gm.level == 101 && SceneManager.activeSceneName == "game", 60 * 3), "the new game did not start");
+        Assert.False(panel.activeInHierarchy);
+        Assert.Equal(101, Saved.CurrentLevel);
     }
 }

@@ -45,7 +45,8 @@ public class ChapterPanelTests : UiTest
         foreach (var btn in chapters.choose_btns)
         {
             var open = int.Parse(UIChapterPanel.NumberPart(btn.sceneObject.name)) <= saved;
-            Assert.Equal(open, btn.interactable);
+            // Locked ones still take a click, to say why they are locked.
+            Assert.True(btn.interactable);
             Assert.Equal(open ? Color.white : new Color(0.3f, 0.3f, 0.3f, 1), btn.sceneObject.GetComponentInChildren<Text>()!.color);
             Assert.Equal(!open, btn.transform.Find("lock")!.sceneObject.activeSelf);
         }
@@ -58,7 +59,7 @@ public class ChapterPanelTests : UiTest
     }
 
     [Fact]
-    public void A_locked_level_cannot_be_chosen_an_open_one_is_built_once_and_the_panel_closes_behind_the_mask()
+    public void A_locked_level_says_what_opens_it_an_open_one_is_built_once_and_the_panel_closes_behind_the_mask()
     {
         OpenFromTitle(203);
         GameManager.Singleton.level = -1;
@@ -66,6 +67,9 @@ public class ChapterPanelTests : UiTest
         host.Step(40);
         Assert.Equal(-1, GameManager.Singleton.level);
         Assert.False(window.m_MaskPanel!.fade_mask!.activeSelf);
+        Assert.Equal("先走完 2-3，才能打开 2-4", chapters.hint!.text);
+        Click(Level(301));
+        Assert.Equal("先走完 2-6，才能打开 3-1", chapters.hint.text);
 
         Click(Level(105));
         Click(Level(201));
@@ -90,7 +94,66 @@ public class ChapterPanelTests : UiTest
         Assert.False(chapters.activeInHierarchy);
         record.CurrentLevel = 102;
         Click(title.chapter_btn!);
-        Assert.True(Level(102).interactable);
-        Assert.False(Level(103).interactable);
+        Assert.False(Level(102).transform.Find("lock")!.sceneObject.activeSelf);
+        Assert.True(Level(103).transform.Find("lock")!.sceneObject.activeSelf);
+        Assert.Equal("", chapters.hint!.text);
+    }
+
+    private static ChapterDataInfo marks => LGameData.Singleton._ChapterDataInfo;
+
+    private static (bool won, bool perfect) MarksOf(UIButtonExtension b) =>
+        (b.transform.Find("won")!.sceneObject.activeSelf, b.transform.Find("perfect")!.sceneObject.activeSelf);
+
+    [Fact]
+    public void Each_level_shows_whether_it_was_won_and_won_perfectly_and_a_perfect_win_is_never_lost()
+    {
+        marks.MarkWon(101, perfect: false);
+        marks.MarkWon(102, perfect: true);
+        // A later plain win of a level once won perfectly keeps its perfect mark.
+        marks.MarkWon(102, perfect: false);
+        OpenFromTitle(103);
+        Assert.Equal((true, false), MarksOf(Level(101)));
+        Assert.Equal((true, true), MarksOf(Level(102)));
+        Assert.Equal((false, false), MarksOf(Level(103)));
+        Assert.Equal((false, false), MarksOf(Level(104)));
+    }
+
+    [Fact]
+    public void After_the_ending_every_reached_level_stays_open_though_the_current_level_starts_over()
+    {
+        marks.RaiseHighest(506);
+        OpenFromTitle(0);
+        record.isPlaying = false;
+        Assert.All(chapters.choose_btns, b => Assert.False(b.transform.Find("lock")!.sceneObject.activeSelf));
+        Assert.All(chapters.chapter_images, i => Assert.Equal(Color.white, i.color));
+        // The title keeps offering the choice even with no game under way.
+        title.changeUIByRecord();
+        Assert.True(title.chapter_btn!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_chapter_whose_story_was_seen_plays_it_again_and_comes_back_to_the_panel()
+    {
+        OpenFromTitle(101);
+        var story = chapters.story_btns[0];
+        Assert.False(story.sceneObject.activeSelf);
+        Assert.Empty(UIChapterPanel.SeenStories(1));
+        Click(chapters, "close_btn");
+
+        marks.MarkOpeningSeen(101);
+        Click(title.chapter_btn!);
+        Assert.True(story.sceneObject.activeSelf);
+        Assert.False(chapters.story_btns[1].sceneObject.activeSelf);
+        Click(story);
+        var plots = window.m_PlotPanel!;
+        Assert.True(plots.activeInHierarchy);
+        Assert.False(chapters.activeInHierarchy);
+        Assert.Equal(LevelTable.GetConfigByID(101)!.previous_plots, plots.cur_plotgroups);
+        // Skipped at once: the panel comes back, nothing of the level was opened, the title is still there.
+        Click(plots.skip_btn!);
+        Assert.True(host.StepUntil(() => chapters.activeInHierarchy && !plots.activeInHierarchy, 120));
+        Assert.False(plots.chapter_start_page!.activeSelf);
+        Assert.Equal("start", SceneManager.activeSceneName);
+        Assert.False(GameManager.Singleton.isInGame);
     }
 }

@@ -7,23 +7,33 @@ namespace Game;
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
 /// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
-/// placing mode, or else closes the open panel: settings, chapters or credits.
+/// placing mode, or else closes the open panel (how to play, settings, chapters, credits, pause), or else, on
+/// the board in play, opens the pause panel. Like every board key it waits for a gesture to end: an Esc
+/// pressed while the pointer is held takes effect when it is let go.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
     public UIGamePanel? panel;
+    private bool _escapeWaiting;
 
     protected override void Update()
     {
         var gm = GameManager.Singleton;
-        if (panel is { activeInHierarchy: true })
+        var window = main.Singleton?.UIMainWindow;
+        // Under an open panel the board's keys would act on a board the player cannot see.
+        if (panel is { activeInHierarchy: true } && window is not { isPanelOpen: true })
         {
             if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
             if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
             if (Input.GetKeyDown(Key.M)) TogglePlacing(gm.isOnAddMirrorl, gm.isOnAddUnderFloorHeat, panel.addMirror_btn);
             if (Input.GetKeyDown(Key.H)) TogglePlacing(gm.isOnAddUnderFloorHeat, gm.isOnAddMirrorl, panel.addUnder_btn);
         }
-        if (Input.GetKeyDown(Key.Escape)) Escape(gm);
+        if (Input.GetKeyDown(Key.Escape)) _escapeWaiting = true;
+        if (_escapeWaiting && !Input.pointerHeld)
+        {
+            _escapeWaiting = false;
+            Escape(gm);
+        }
     }
 
     private void Escape(GameManager gm)
@@ -34,9 +44,14 @@ public sealed class HudKeys : Behaviour
             return;
         }
         var window = main.Singleton?.UIMainWindow;
-        if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
+        if (window?.m_HelpPanel is { activeInHierarchy: true } help) help.closePanel();
+        else if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
         else if (window?.m_ChapterPanel is { activeInHierarchy: true } chapters) chapters.onClickClose();
         else if (main.Singleton?.UIStartWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();
+        else if (window?.m_PausePanel is { activeInHierarchy: true } pause) pause.onClickContinue();
+        else if (window?.m_PausePanel is { } toOpen && panel is { activeInHierarchy: true } && !window.isPanelOpen
+                 && GameController.Singleton.boardInputEnabled && SceneManager.activeSceneName == "game")
+            toOpen.showPage();
     }
 
     private void PressIfShown(UIButtonExtension? button)

@@ -1,0 +1,29 @@
+namespace UiLayoutGen;
+
+/// <summary>The how-to-play page: the rules in a few lines, then every key.</summary>
+public static class HelpPanelLayout
+{
+    public const string Rules =
+        "点亮一条路，再按“出发”：孩子只走亮着的格子，从出口离开就到家了。\n" +
+        "每到一格，孩子看前、左、右：只有一条亮路才走；岔路或无路都会停下。\n" +
+        "拖动能移动的灯；点一下能转的灯让它转向，固定的灯用滑动来转。\n" +
+        "联动射灯两盏共用光的长度：点它或拖它，把长度让给另一盏。\n" +
+        "镜子：进入放置模式，从一格向右上或右下的邻格滑动，放下两格侧镜。\n" +
+        "地暖：进入放置模式，点一格放下；它照亮自己，连上一格宽的缺口。\n" +
+        "途中踩到积分块再到家，就是完美结局。";
+
+    public const string Keys =
+        "空格：出发或停下      Ctrl+Z：撤销      M：镜子      H：地暖      F11：全屏\n" +
+        "Esc：暂停、离开放置模式、关闭面板\n" +
+        "剧情里：点一下、空格或回车继续；按住 Esc 或点“跳过”跳过整段";
+
+    public static Node Panel() =>
+        new Node("UIHelpPanel").Stretch().Add(
+            Widgets.Dim(),
+            Widgets.Plate(1640, 960),
+            Widgets.Label("title", "玩法", Look.TitleSize, Look.Title, 800, 100).At(0, 390),
+            Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1480, 400, "Left").At(0, 120),
+            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1480, 60, "Left").At(0, -130),
+            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1480, 170, "Left").At(0, -250),
+            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+}
