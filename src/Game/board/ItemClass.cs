@@ -61,9 +61,20 @@ public abstract class ItemClass : WObject
             if (mySceneObject != null) mySceneObject.transform.localPosition = Map.getBlockPos(left_bottom_bound);
             if (mirrorSceneObject != null) mirrorSceneObject.transform.localPosition = Map.getMirrorBlockPos(left_bottom_bound);
         }
+        showLit(force: true);
+    }
+
+    /// <summary>The lit look shown last, so that the board's recasts touch only items whose look changes.</summary>
+    private bool? _shownLit;
+
+    /// <summary>Shows the item lit exactly while one of its cells is lit.</summary>
+    public void showLit(bool force = false)
+    {
         var lit = false;
         foreach (var cell in occupy_blocks)
             if (Map.getBlock(cell) is { be_lighted_count: > 0 }) lit = true;
+        if (!force && _shownLit == lit) return;
+        _shownLit = lit;
         be_lighted(lit);
     }
 

@@ -211,15 +211,4 @@ public sealed class MapManager : IManager<MapManager>
         addBlockItem(target_pos, item);
     }
 
-    public blockCtr? lightTheBlock(bool isLight, CellPos block_pos)
-    {
-        Log.Info("我在找格子！！！！！" + block_pos.x + block_pos.y);
-        var block = getBlock(block_pos);
-        if (block != null)
-        {
-            Log.Info("找到了");
-            block.changeLightState(isLight);
-        }
-        return block;
-    }
 }
