@@ -107,7 +107,9 @@ public abstract class ItemClass : WObject
     {
         if (Game.isOnAddMirrorl) return;
         last_operate = null;
-        startTouchPosition = Input.pointerPosition;
+        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        // A gesture's hold time is its own.
+        touch_time = 0;
         isSwipe = true;
     }
 

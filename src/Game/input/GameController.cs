@@ -14,6 +14,9 @@ public sealed class GameController : IManager<GameController>
     /// <summary>The board takes input only while a level is in play and the character is not walking.</summary>
     public bool boardInputEnabled => GameManager.Singleton.isInGame && !GameManager.Singleton.isOnWalk;
 
+    /// <summary>A press on the board is held; the board keys wait until it is released.</summary>
+    public bool isGestureUnderWay => ray?.isGestureUnderWay == true;
+
     /// <summary>Per-frame step, run by main.</summary>
     public void Step()
     {

@@ -7,7 +7,7 @@ namespace Game;
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
 /// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
-/// placing mode, or else closes the open panel: settings, chapters or credits.
+/// placing mode, or else closes the open panel: settings, chapters or credits. No key acts while a gesture holds the pointer.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class HudKeys : Behaviour
     protected override void Update()
     {
         var gm = GameManager.Singleton;
+        // While the pointer holds a gesture (a press on the board, or the reset button held down) every key
+        // waits: walking, undoing or switching mode then would act on a board the gesture is still changing.
+        if (GameController.Singleton.isGestureUnderWay || panel?.isResetHeld == true) return;
         if (panel is { activeInHierarchy: true })
         {
             if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
