@@ -175,7 +175,8 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public void placeInTheBlock(bool isCorrect)
     {
         if (bind_block == null) return;
-        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0)
+        var map = MapManager.Singleton;
+        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0 && !map.isStartBlock(this) && !map.isStartBlock(bind_block))
         {
             bind_block.chooseCorrect();
             isPlaceMirror = true;
@@ -191,6 +192,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public bool checkIfCanSetUnderFloorHeat()
     {
+        if (MapManager.Singleton.isStartBlock(this)) return false;
         foreach (var item in items)
             if (!item.isCanStayWithOther || item.type == 9) return false;
         return true;
