@@ -162,10 +162,10 @@ public class GestureTests : BoardTest
         Fixture(Rows(4, 6), new[] { Lamp(1, 1, 2, 1) });
         Play();
         var role = RoleManager.Singleton.getRole(out var r) ? r! : throw new InvalidOperationException("no child");
-        Assert.True(role.isRunningIn);
-        Key(Engine.Key.Space);
         var start = Map.getBlockPos(new CellPos(0, 0));
         var next = Map.getBlockPos(new CellPos(0, 1));
+        Assert.True(role.transform.localPosition.x < start.x - 1, "the child should still be running in");
+        Key(Engine.Key.Space);
         for (var i = 0; i < 25; i++)
         {
             var p = role.transform.localPosition;
