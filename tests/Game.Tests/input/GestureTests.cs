@@ -123,13 +123,15 @@ public class GestureTests : BoardTest
     }
 
     [Theory]
-    [InlineData(Engine.Key.H, Engine.Key.M)]
-    [InlineData(Engine.Key.M, Engine.Key.H)]
-    public void Switching_placing_modes_by_key_shows_only_the_new_mode_s_controls(Key first, Key second)
+    [InlineData(Engine.Key.H, Engine.Key.M, 0)]
+    [InlineData(Engine.Key.H, Engine.Key.M, 40)]
+    [InlineData(Engine.Key.M, Engine.Key.H, 40)]
+    public void Switching_placing_modes_by_key_shows_only_the_new_mode_s_controls(Key first, Key second, int framesBetween)
     {
         PlayRow();
         var walkAt = At(Hud.walk_btn!);
         Key(first);
+        host.Step(framesBetween);
         Key(second);
         host.Step(40);
         var (own, other) = second == Engine.Key.M ? (Hud.addMirror_btn!, Hud.addUnder_btn!) : (Hud.addUnder_btn!, Hud.addMirror_btn!);
@@ -165,7 +167,7 @@ public class GestureTests : BoardTest
         var start = Map.getBlockPos(new CellPos(0, 0));
         var next = Map.getBlockPos(new CellPos(0, 1));
         Assert.True(role.transform.localPosition.x < start.x - 1, "the child should still be running in");
-        Key(Engine.Key.Space);
+        host.PressKey(Engine.Key.Space);
         for (var i = 0; i < 25; i++)
         {
             var p = role.transform.localPosition;
