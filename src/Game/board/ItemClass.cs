@@ -131,9 +131,16 @@ public abstract class ItemClass : WObject
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
     }
 
+    /// <summary>
+    /// The released touch was a tap: short, near its press, and nothing of it recorded yet. A gesture that has
+    /// already moved, turned or traded length is a drag, so its one undo record covers all it did.
+    /// </summary>
+    protected bool isTap =>
+        Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime && last_operate == null;
+
     public virtual void checkIfClick()
     {
-        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        if (isTap)
         {
             Log.Info(Name + "被点击了");
             clickItem();
@@ -240,7 +247,8 @@ public abstract class ItemClass : WObject
                 occupy_blocks[i] = moved;
             }
             if (last_operate is operate_move record) record.to_blocks = new List<CellPos>(occupy_blocks);
-            refreshSelf(false, true);
+            // A step that lands after the release shows plainly: the release's restore has already run.
+            refreshSelf(false, isSwipe);
         });
     }
 

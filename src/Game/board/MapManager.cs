@@ -183,6 +183,12 @@ public sealed class MapManager : IManager<MapManager>
 
     public blockCtr? getBlock(CellPos block_pos) => map.TryGetValue(block_pos, out var b) ? b : null;
 
+    /// <summary>Every block shows the look of its lit count (a highlight ends).</summary>
+    public void recoverAllBlocks()
+    {
+        foreach (var block in map.Values) block.recoverBlockState();
+    }
+
     /// <summary>The child's start block: the child stands there, so no item is placed on it or moved onto it.</summary>
     public bool isStartBlock(blockCtr block) =>
         GameManager.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using SharedLibary;
 
 namespace Game;
@@ -34,9 +35,20 @@ public sealed class RayCast_Block
         if (Input.pointerUp) Release();
     }
 
+    /// <summary>After the kinds' own restores (0.1 s after a drag, 0.2 s after a turn), every block shows its plain look again.</summary>
+    public const float RestoreDelay = 0.25f;
+
     private void Release()
     {
-        if (clickItem != null) OnDragEndEvent(clickItem);
+        if (clickItem != null)
+        {
+            OnDragEndEvent(clickItem);
+            // Whatever this gesture whitened, its end restores, unless a new gesture has begun by then.
+            Tweener.DelayedCall(RestoreDelay, () =>
+            {
+                if (clickItem == null) MapManager.Singleton.recoverAllBlocks();
+            });
+        }
         clickItem = null;
         // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
         foreach (var b in _passed_blocks) b.hideChooseMarks();

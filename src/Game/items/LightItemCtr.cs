@@ -244,7 +244,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
 
     public override void checkIfClick()
     {
-        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        if (isTap)
         {
             Log.Info(Name + "被点击了");
             clickItem();
