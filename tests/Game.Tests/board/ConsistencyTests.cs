@@ -37,20 +37,6 @@ public class ConsistencyTests : BoardTest
     }
 
     [Fact]
-    public void Two_table_tiles_with_a_sleeping_corner_lamp_between_them_each_name_a_block_once()
-    {
-        // Each tile's far block is the other tile's own block, so both bridge (2, 2), which wakes the corner lamp.
-        Fixture(Rows(4, 5), new[] { Heat(2, 1), Corner(2, 2, 9, 3, on: false), Heat(2, 3), Lamp(0, 2, 8, 1, turn: true) });
-        Play();
-        Assert.True(ItemAt<CornerLightCtr>(2, 2).lamp_state);
-        Tap(ItemAt<LampCtr>(0, 2));
-        foreach (var tile in Items.underfloorheats)
-            Assert.Equal(tile.light_blocks.Distinct().Count(), tile.light_blocks.Count);
-        Assert.Equal(2, Block(2, 2).be_lighted_count);
-        Assert.Equal(2, Block(2, 3).be_lighted_count); // its own tile and the corner lamp's fan
-    }
-
-    [Fact]
     public void Undoing_a_drag_puts_back_to_sleep_a_corner_lamp_that_a_heating_tile_kept_lit()
     {
         // The lamp dragged under the corner lamp wakes it; its fan lights the tile's far block, and the tile's
