@@ -21,7 +21,12 @@ public sealed class GameController : IManager<GameController>
     public void Step()
     {
         _devKeys.Step();
-        if (!boardInputEnabled) return;
+        if (!boardInputEnabled)
+        {
+            // A gesture cut off here still ends, so its step keeps its undo record and nothing stays held.
+            ray?.EndGesture();
+            return;
+        }
         ray?.Step();
         BoardKeys.Step();
     }

@@ -38,6 +38,12 @@ public sealed class RayCast_Block
     /// <summary>After the kinds' own restores (0.1 s after a drag, 0.2 s after a turn), every block shows its plain look again.</summary>
     public const float RestoreDelay = 0.25f;
 
+    /// <summary>Ends the gesture under way as a release would (the board stops taking input in the middle of it).</summary>
+    public void EndGesture()
+    {
+        if (clickItem != null) Release();
+    }
+
     private void Release()
     {
         if (clickItem != null)
