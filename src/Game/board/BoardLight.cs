@@ -46,7 +46,7 @@ public static class BoardLight
         var items = ItemManager.Singleton;
         var lights = new List<LightItemCtr>();
         foreach (var item in items.items.Values)
-            if (item is LightItemCtr light && !light.sceneObject.destroyQueued) lights.Add(light);
+            if (item is LightItemCtr { sceneObject.destroyQueued: false } light) lights.Add(light);
         lights.AddRange(items.underfloorheats);
         return lights;
     }
