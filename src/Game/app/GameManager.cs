@@ -40,6 +40,7 @@ public sealed class GameManager : IManager<GameManager>
     {
         void Load()
         {
+            if (scene_name != "game") clearLevel();
             callback?.Invoke();
             SceneManager.LoadSceneAsync(scene_name, () => OnLoadSceneComplete(scene_name));
         }
@@ -73,6 +74,19 @@ public sealed class GameManager : IManager<GameManager>
             main.Singleton?.InitUI(false);
             MaskPanel?.Transition_FadeOut(0.5f, null);
         }
+    }
+
+    /// <summary>The level leaves with its scene: every wrapper it made (withdrawn pieces too), its undo records, its character.</summary>
+    public void clearLevel()
+    {
+        if (SceneManager.activeSceneName != "game") return;
+        isInGame = false;
+        isOnWalk = false;
+        isOnAddMirrorl = false;
+        isOnAddUnderFloorHeat = false;
+        ItemManager.Singleton.clear();
+        MapManager.Singleton.clear();
+        RoleManager.Singleton.clear();
     }
 
     public void InitScene()

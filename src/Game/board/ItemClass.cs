@@ -61,9 +61,20 @@ public abstract class ItemClass : WObject
             if (mySceneObject != null) mySceneObject.transform.localPosition = Map.getBlockPos(left_bottom_bound);
             if (mirrorSceneObject != null) mirrorSceneObject.transform.localPosition = Map.getMirrorBlockPos(left_bottom_bound);
         }
+        showLit(force: true);
+    }
+
+    /// <summary>The lit look shown last, so that the board's recasts touch only items whose look changes.</summary>
+    private bool? _shownLit;
+
+    /// <summary>Shows the item lit exactly while one of its cells is lit.</summary>
+    public void showLit(bool force = false)
+    {
         var lit = false;
         foreach (var cell in occupy_blocks)
             if (Map.getBlock(cell) is { be_lighted_count: > 0 }) lit = true;
+        if (!force && _shownLit == lit) return;
+        _shownLit = lit;
         be_lighted(lit);
     }
 
@@ -96,7 +107,9 @@ public abstract class ItemClass : WObject
     {
         if (Game.isOnAddMirrorl) return;
         last_operate = null;
-        startTouchPosition = Input.pointerPosition;
+        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        // A gesture's hold time is its own.
+        touch_time = 0;
         isSwipe = true;
     }
 
@@ -118,9 +131,16 @@ public abstract class ItemClass : WObject
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
     }
 
+    /// <summary>
+    /// The released touch was a tap: short, near its press, and nothing of it recorded yet. A gesture that has
+    /// already moved, turned or traded length is a drag, so its one undo record covers all it did.
+    /// </summary>
+    protected bool isTap =>
+        Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime && last_operate == null;
+
     public virtual void checkIfClick()
     {
-        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        if (isTap)
         {
             Log.Info(Name + "被点击了");
             clickItem();
@@ -227,7 +247,8 @@ public abstract class ItemClass : WObject
                 occupy_blocks[i] = moved;
             }
             if (last_operate is operate_move record) record.to_blocks = new List<CellPos>(occupy_blocks);
-            refreshSelf(false, true);
+            // A step that lands after the release shows plainly: the release's restore has already run.
+            refreshSelf(false, isSwipe);
         });
     }
 

@@ -68,7 +68,7 @@ public sealed class ItemManager : IManager<ItemManager>
             foreach (var b in blocks)
             {
                 b.items.Add(item);
-                if (item is CornerLightCtr corner) b.notify_items.Add(corner);
+                if (item is CornerLightCtr corner) corner.listenTo(b);
             }
             if (item is UnderFloorHeatCtr heat)
             {
@@ -77,6 +77,8 @@ public sealed class ItemManager : IManager<ItemManager>
             }
             else items[row.ID] = item;
         }
+        // Each item cast while it was not yet listed; the board is worked out once all are.
+        updateAllLights();
     }
 
     private static void CellsOf(List<int> ids, out List<CellPos> cells, out List<blockCtr> blocks)
@@ -175,7 +177,7 @@ public sealed class ItemManager : IManager<ItemManager>
         else return;
         if (item == null) return;
         foreach (var b in blocks) b.items.Add(item);
-        item.updateLight(false);
+        // Listed before the recast, so the board counts the new piece.
         if (item is SideMirrorCtr mirror)
         {
             sidemirrors.Add(mirror);
@@ -186,13 +188,12 @@ public sealed class ItemManager : IManager<ItemManager>
             underfloorheats.Add(heat);
             Game.changeAddUnderFloorHeatBtnNum();
         }
+        updateAllLights();
         add_operate(new operate_setItem { type = 4, item_type = type, operate_item = item, isPlace = true });
     }
 
-    public void updateAllLights()
-    {
-        foreach (var item in items.Values.ToArray()) item.updateLight(false);
-    }
+    /// <summary>Recasts every light of the board from the items as they stand.</summary>
+    public void updateAllLights() => BoardLight.Recompute();
 
     public void hideItemCollider() => SetItemColliders(false);
     public void showItemCollider() => SetItemColliders(true);

@@ -183,9 +183,19 @@ public sealed class MapManager : IManager<MapManager>
 
     public blockCtr? getBlock(CellPos block_pos) => map.TryGetValue(block_pos, out var b) ? b : null;
 
+    /// <summary>Every block shows the look of its lit count (a highlight ends).</summary>
+    public void recoverAllBlocks()
+    {
+        foreach (var block in map.Values) block.recoverBlockState();
+    }
+
+    /// <summary>The child's start block: the child stands there, so no item is placed on it or moved onto it.</summary>
+    public bool isStartBlock(blockCtr block) =>
+        GameManager.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
+
     public bool checkBlockCanMove(blockCtr? _block, int type)
     {
-        if (_block == null) return false;
+        if (_block == null || isStartBlock(_block)) return false;
         if (_block.items == null || _block.items.Count == 0) return true;
         foreach (var item in _block.items)
             if (!item.isCanStayWithOther || item.type == type) return false;
@@ -211,15 +221,4 @@ public sealed class MapManager : IManager<MapManager>
         addBlockItem(target_pos, item);
     }
 
-    public blockCtr? lightTheBlock(bool isLight, CellPos block_pos)
-    {
-        Log.Info("我在找格子！！！！！" + block_pos.x + block_pos.y);
-        var block = getBlock(block_pos);
-        if (block != null)
-        {
-            Log.Info("找到了");
-            block.changeLightState(isLight);
-        }
-        return block;
-    }
 }

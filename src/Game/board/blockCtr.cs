@@ -79,12 +79,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
         }
     }
 
-    public void changeLightState(bool isLight)
+    /// <summary>Takes the number of lights naming this block, worked out by the board; a change shows at once.</summary>
+    public void setLightCount(int count)
     {
-        be_lighted_count += isLight ? 1 : -1;
-        if (be_lighted_count <= 0) applyLook(UnlitColor, UnlitOrder, false);
-        Notify_Items(be_lighted_count > 0);
-        checkCornerLight();
+        if (count == be_lighted_count) return;
+        be_lighted_count = count;
+        recoverBlockState();
         Log.Info(string.Format("格子{0}的被照亮数为{1}", Id, be_lighted_count));
     }
 
@@ -95,18 +95,6 @@ public sealed class blockCtr : WObject, IRayCastEvent
     }
 
     public void beWhitedBlockState() => applyLook(WhitenedColor, null, null);
-
-    public void Notify_Items(bool is_lighted)
-    {
-        foreach (var item in items.ToArray()) item.be_lighted(is_lighted);
-    }
-
-    public void checkCornerLight()
-    {
-        if (notify_items.Count == 0) return;
-        Log.Info("通知灯光！");
-        foreach (var light in notify_items.ToArray()) light.change_light(be_lighted_count > 0);
-    }
 
     public void chooseBlock()
     {
@@ -187,7 +175,8 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public void placeInTheBlock(bool isCorrect)
     {
         if (bind_block == null) return;
-        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0)
+        var map = MapManager.Singleton;
+        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0 && !map.isStartBlock(this) && !map.isStartBlock(bind_block))
         {
             bind_block.chooseCorrect();
             isPlaceMirror = true;
@@ -203,6 +192,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public bool checkIfCanSetUnderFloorHeat()
     {
+        if (MapManager.Singleton.isStartBlock(this)) return false;
         foreach (var item in items)
             if (!item.isCanStayWithOther || item.type == 9) return false;
         return true;

@@ -14,11 +14,19 @@ public sealed class GameController : IManager<GameController>
     /// <summary>The board takes input only while a level is in play and the character is not walking.</summary>
     public bool boardInputEnabled => GameManager.Singleton.isInGame && !GameManager.Singleton.isOnWalk;
 
+    /// <summary>A press on the board is held; the board keys wait until it is released.</summary>
+    public bool isGestureUnderWay => ray?.isGestureUnderWay == true;
+
     /// <summary>Per-frame step, run by main.</summary>
     public void Step()
     {
         _devKeys.Step();
-        if (!boardInputEnabled) return;
+        if (!boardInputEnabled)
+        {
+            // A gesture cut off here still ends, so its step keeps its undo record and nothing stays held.
+            ray?.EndGesture();
+            return;
+        }
         ray?.Step();
         BoardKeys.Step();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using SharedLibary;
 
 namespace Game;
@@ -20,23 +21,50 @@ public sealed class RayCast_Block
     /// </summary>
     public static bool IsPointerOverUI => Input.touchCount <= 1 && EventSystem.IsPointerOverUI();
 
+    /// <summary>A gesture on the board is under way: a press reached a board object and is not yet released.</summary>
+    public bool isGestureUnderWay => clickItem != null;
+
+    /// <summary>
+    /// A press over the HUD never reaches the board; once a gesture has begun on the board, hold and release
+    /// belong to it wherever the pointer goes, so it always ends (a release over a button included).
+    /// </summary>
     public void Step()
     {
-        var overUI = IsPointerOverUI;
-        if (Input.pointerDown && !overUI) Press();
-        if (Input.pointerHeld && !overUI && clickItem != null) OnDragEvent(clickItem);
-        if (Input.pointerUp && !overUI && clickItem != null)
+        if (Input.pointerDown && !IsPointerOverUI) Press();
+        if (Input.pointerHeld && clickItem != null) OnDragEvent(clickItem);
+        if (Input.pointerUp) Release();
+    }
+
+    /// <summary>After the kinds' own restores (0.1 s after a drag, 0.2 s after a turn), every block shows its plain look again.</summary>
+    public const float RestoreDelay = 0.25f;
+
+    /// <summary>Ends the gesture under way as a release would (the board stops taking input in the middle of it).</summary>
+    public void EndGesture()
+    {
+        if (clickItem != null) Release();
+    }
+
+    private void Release()
+    {
+        if (clickItem != null)
         {
             OnDragEndEvent(clickItem);
-            clickItem = null;
-            // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
-            foreach (var b in _passed_blocks) b.hideChooseMarks();
-            _passed_blocks.Clear();
+            // Whatever this gesture whitened, its end restores, unless a new gesture has begun by then.
+            Tweener.DelayedCall(RestoreDelay, () =>
+            {
+                if (clickItem == null) MapManager.Singleton.recoverAllBlocks();
+            });
         }
+        clickItem = null;
+        // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
+        foreach (var b in _passed_blocks) b.hideChooseMarks();
+        _passed_blocks.Clear();
     }
 
     private void Press()
     {
+        // Nothing of an earlier gesture carries over to this one.
+        clickItem = null;
         _passed_blocks.Clear();
         foreach (var hit in Physics2D.OverlapPointAll(PointerWorld()))
         {

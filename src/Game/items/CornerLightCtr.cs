@@ -39,14 +39,29 @@ public sealed class CornerLightCtr : LightItemCtr
         Later(0.2f, recoverLightBlocks);
     }
 
-    public override void change_light(bool state)
+    /// <summary>The blocks the lamp was registered with at creation; switched off at the start, it wakes while one is lit.</summary>
+    public List<blockCtr> wake_blocks { get; } = new();
+
+    /// <summary>Registers a block whose light wakes this lamp (the lamp's own cells, once, at creation).</summary>
+    public void listenTo(blockCtr block)
     {
-        if (init_lampState || state == lamp_state) return;
-        Log.Info("播放亮起音效");
-        if (state) AudioManager.Singleton.playAudio("light_wait", 1.0f);
-        lamp_state = state;
-        changeSpriteByDir();
-        updateLight(false);
+        wake_blocks.Add(block);
+        block.notify_items.Add(this);
+    }
+
+    public override bool ShinesWith(Func<blockCtr, bool> isLit) => init_lampState || wake_blocks.Exists(b => isLit(b));
+
+    public override void TakeLight(List<blockCtr> blocks, Func<blockCtr, bool> isLit)
+    {
+        var on = ShinesWith(isLit);
+        if (on != lamp_state)
+        {
+            Log.Info("播放亮起音效");
+            if (on) AudioManager.Singleton.playAudio("light_wait", 1.0f);
+            lamp_state = on;
+            changeSpriteByDir();
+        }
+        base.TakeLight(blocks, isLit);
     }
 
     public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)

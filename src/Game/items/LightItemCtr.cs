@@ -55,31 +55,28 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
         InitUI();
     }
 
-    public override void updateLight(bool isChoose)
+    /// <summary>
+    /// Recasts every light of the board from the true state (see <see cref="BoardLight"/>); with
+    /// <paramref name="isChoose"/> the player holds this item and its new beam shows whitened.
+    /// </summary>
+    public override void updateLight(bool isChoose) => BoardLight.Recompute(isChoose ? this : null);
+
+    /// <summary>Whether the light shines, given which blocks are lit; kinds that wake from light override it.</summary>
+    public virtual bool ShinesWith(Func<blockCtr, bool> isLit) => lamp_state;
+
+    /// <summary>The blocks this light would light, given which blocks are lit; no count or state is touched.</summary>
+    public virtual List<blockCtr> CastWith(Func<blockCtr, bool> isLit) =>
+        ShinesWith(isLit) ? OpenOrSwitchLamp(dir, true) : new List<blockCtr>();
+
+    /// <summary>Takes the lit set the board worked out; kinds with a state that follows the light take it too.</summary>
+    public virtual void TakeLight(List<blockCtr> blocks, Func<blockCtr, bool> isLit)
     {
-        var fresh = lamp_state ? OpenOrSwitchLamp(dir, true) : new List<blockCtr>();
-        var beam = new List<blockCtr>(fresh);
-        if (isChoose)
-            foreach (var b in fresh) b.beWhitedBlockState();
-        var old = light_blocks.ToArray();
-        for (var i = old.Length - 1; i >= 0; i--)
-        {
-            var b = old[i];
-            // A light switched by one of these notifications may have edited this list already.
-            if (!light_blocks.Contains(b)) continue;
-            if (fresh.Remove(b)) continue;
-            b.changeLightState(false);
-            b.recoverBlockState();
-            light_blocks.Remove(b);
-        }
-        foreach (var n in fresh)
-        {
-            // Listed at once, so a light re-entering through the notification sees the entry it depends on.
-            light_blocks.Add(n);
-            n.changeLightState(true);
-            if (!isChoose) n.recoverBlockState();
-        }
-        showBeam(beam);
+        if (light_blocks.SequenceEqual(blocks)) return;
+        light_blocks.Clear();
+        light_blocks.AddRange(blocks);
+        // The rays follow the beam walk of the board's last round, which is the one these blocks came from.
+        if (blocks.Count == 0) beam_dirs.Clear();
+        showBeam(blocks);
     }
 
     /// <summary>Draws the rays of a straight beam over its blocks; kinds whose light is no ray draw none.</summary>
@@ -143,9 +140,6 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
                     if (item.mySceneObject?.name == name) n++;
         return n;
     }
-
-    /// <summary>A block this light listens to changed its lit count.</summary>
-    public virtual void change_light(bool state) { }
 
     public virtual void changeSpriteByDir()
     {
@@ -250,7 +244,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
 
     public override void checkIfClick()
     {
-        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        if (isTap)
         {
             Log.Info(Name + "被点击了");
             clickItem();

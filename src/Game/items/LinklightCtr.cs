@@ -57,7 +57,7 @@ public sealed class LinklightCtr : LightItemCtr
 
     public override void checkIfClick()
     {
-        if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance && touch_time < minTouchTime)
+        if (isTap)
         {
             Log.Info(Name + "被点击了");
             clickItem();

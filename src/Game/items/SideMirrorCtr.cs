@@ -17,8 +17,9 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
     // Unlike other items, the mirror takes touches in mirror-placing mode: that is when it can be withdrawn.
     public override void HandleMouseClick()
     {
-        startTouchPosition = Input.pointerPosition;
+        startTouchPosition = endTouchPosition = Input.pointerPosition;
         last_operate = null;
+        touch_time = 0;
         isSwipe = true;
     }
 

@@ -28,27 +28,24 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     public override void updateLight(bool isChoose) => base.updateLight(false);
 
-    public override void change_light(bool state)
-    {
-        Log.Info("地暖收到通知");
-        updateLight(false);
-    }
-
     // The tile's look never changes with light.
     public override void be_lighted(bool isLighted) => updateMirrorItem();
 
     protected override void showBeam(List<blockCtr> beam) { }
 
-    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
+    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight) => CastWith(b => b.be_lighted_count > 0);
+
+    /// <summary>Its own block, and each near block whose far block beyond it is lit.</summary>
+    public override List<blockCtr> CastWith(Func<blockCtr, bool> isLit)
     {
         var result = new List<blockCtr>();
         if (Map.getBlock(left_bottom_bound) is { } own) result.Add(own);
         foreach (var d in Around)
-            if (checkAroundBlocks(d) is { } near) result.Add(near);
+            if (checkAroundBlocks(d, isLit) is { } near) result.Add(near);
         return result;
     }
 
-    public blockCtr? checkAroundBlocks(CellPos dir)
+    public blockCtr? checkAroundBlocks(CellPos dir, Func<blockCtr, bool> isLit)
     {
         var o = left_bottom_bound;
         var far = Map.getBlock(o + dir * 2);
@@ -56,7 +53,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         if (far == null) return null;
         if (!far.notify_items.Contains(this)) far.notify_items.Add(this);
         if (!acceptNotifyFrom_blocks.Contains(far)) acceptNotifyFrom_blocks.Add(far);
-        return near != null && far.be_lighted_count > 0 ? near : null;
+        return near != null && isLit(far) ? near : null;
     }
 
     /// <summary>Withdraws the tile; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
@@ -69,14 +66,11 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         mySceneObject?.SetActive(false);
         updateMirrorItem();
-        foreach (var b in light_blocks.ToArray())
-        {
-            b.changeLightState(false);
-            b.recoverBlockState();
-        }
+        // Off every list first, so the board's recast no longer counts it and nothing hears it any more.
         light_blocks.Clear();
         foreach (var far in acceptNotifyFrom_blocks) far.notify_items.Remove(this);
         acceptNotifyFrom_blocks.Clear();
+        manager.updateAllLights();
         if (isBackOut) clear();
         else manager.add_operate(new operate_setItem { type = 4, item_type = 9, isPlace = false, operate_item = this });
     }

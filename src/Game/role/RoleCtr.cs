@@ -52,8 +52,17 @@ public sealed class RoleCtr : Behaviour
 
     private void SetAnim(string parameter, bool value) => anim?.SetBool(parameter, value);
 
+    /// <summary>The entry run while it is under way.</summary>
+    private Tween? _runIn;
+
+    /// <summary>Whether the child is still running in onto its start block.</summary>
+    public bool isRunningIn => _runIn is { isActive: true };
+
     public void walk()
     {
+        // A walk pressed during the entry run starts from the start block, not from wherever the run has got to.
+        if (isRunningIn) _runIn!.Kill(complete: true);
+        _runIn = null;
         Log.Info("我要开始走了！我的方向是" + dir);
         GameManager.Singleton.isOnWalk = true;
         checkIfCanWalk();
@@ -170,6 +179,7 @@ public sealed class RoleCtr : Behaviour
             case 8: transform.localPosition = p with { y = 5 }; run = transform.LocalMoveYTo(p.y, RunTime); break;
         }
         run?.OnComplete(() => SetAnim(isRun, false));
+        _runIn = run;
     }
 
     /// <summary>The exit run off the board; any other direction than 2, 4, 6, 8 does nothing at all.</summary>

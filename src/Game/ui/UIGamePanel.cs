@@ -37,6 +37,10 @@ public sealed class UIGamePanel : WObject
 
     public int reset_countdown_id = -1;
 
+    /// <summary>The reset button is held and its countdown runs; the board keys wait meanwhile.</summary>
+    public bool isResetHeld => _resetCountdown is { isActive: true };
+    private Tween? _resetCountdown;
+
     // Where each tip waits out of sight; shown, it stands TipRise higher. Kept fixed so that leaving a mode
     // before its tip has risen does not make the tip creep.
     private const float TipRise = 500;
@@ -44,6 +48,9 @@ public sealed class UIGamePanel : WObject
 
     /// <summary>Buttons sent out by the last slide; the desktop keys leave them alone.</summary>
     private readonly HashSet<UIButtonExtension> _slidOut = new();
+
+    /// <summary>The slide under way of each button and tip: a new slide replaces it, so the last one decides where it stops.</summary>
+    private readonly Dictionary<Transform, Tween> _slides = new();
 
     private static GameManager gm => GameManager.Singleton;
     private SceneObject? tip_mirror => tips?.transform.Find("tip_mirror")?.sceneObject;
@@ -131,9 +138,25 @@ public sealed class UIGamePanel : WObject
             if (show) _slidOut.Remove(button); else _slidOut.Add(button);
             var target = show ? inPos : outPos;
             var t = button.transform;
-            if (IsZero(t.localPosition - target)) continue;
-            t.LocalMoveXTo(target.x, SlideTime).SetEase(show ? Ease.OutBack : Ease.InBack);
+            if (IsZero(t.localPosition - target))
+            {
+                StopSlide(t);
+                continue;
+            }
+            SlideTo(t, t.LocalMoveXTo(target.x, SlideTime).SetEase(show ? Ease.OutBack : Ease.InBack));
         }
+    }
+
+    private Tween SlideTo(Transform t, Tween slide)
+    {
+        StopSlide(t);
+        _slides[t] = slide;
+        return slide;
+    }
+
+    private void StopSlide(Transform t)
+    {
+        if (_slides.Remove(t, out var old)) old.Kill();
     }
 
     /// <summary>Whether a sliding button is meant to be on screen (it may still be on its way in).</summary>
@@ -272,12 +295,12 @@ public sealed class UIGamePanel : WObject
         if (exit_btn != null)
         {
             exit_btn.sceneObject.SetActive(true);
-            exit_btn.transform.LocalMoveYTo(exit_btn_in_pos.y, SlideTime).SetEase(Ease.OutBack);
+            SlideTo(exit_btn.transform, exit_btn.transform.LocalMoveYTo(exit_btn_in_pos.y, SlideTime).SetEase(Ease.OutBack));
         }
         if (tip != null)
         {
             tip.SetActive(true);
-            tip.transform.LocalMoveYTo(tipRestY + TipRise, SlideTime).SetEase(Ease.OutBack);
+            SlideTo(tip.transform, tip.transform.LocalMoveYTo(tipRestY + TipRise, SlideTime).SetEase(Ease.OutBack));
         }
         tips?.SetActive(true);
     }
@@ -288,11 +311,11 @@ public sealed class UIGamePanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         if (exit_btn != null)
-            exit_btn.transform.LocalMoveYTo(exit_btn_out_pos.y, SlideTime).SetEase(Ease.InBack).OnComplete(() =>
+            SlideTo(exit_btn.transform, exit_btn.transform.LocalMoveYTo(exit_btn_out_pos.y, SlideTime).SetEase(Ease.InBack).OnComplete(() =>
             {
                 // A mode entered again while the button was leaving keeps it.
                 if (!inAnyMode) exit_btn.sceneObject.SetActive(false);
-            });
+            }));
         if (gm.isOnAddMirrorl)
         {
             gm.changeAddMirrorState();
@@ -310,11 +333,12 @@ public sealed class UIGamePanel : WObject
         ItemManager.Singleton.showItemCollider();
         Tint(button, Color.white);
         showAllbtns(button == null ? null : new List<string> { button.sceneObject.name });
-        tip?.transform.LocalMoveYTo(tipRestY, SlideTime).SetEase(Ease.InBack).OnComplete(() =>
+        if (tip == null) return;
+        SlideTo(tip.transform, tip.transform.LocalMoveYTo(tipRestY, SlideTime).SetEase(Ease.InBack).OnComplete(() =>
         {
             if (!inAnyMode) tips?.SetActive(false);
-            if (!modeOn()) tip!.SetActive(false);
-        });
+            if (!modeOn()) tip.SetActive(false);
+        }));
     }
 
     public void onClickBackOut()
@@ -341,6 +365,7 @@ public sealed class UIGamePanel : WObject
                 ItemManager.Singleton.reset_operate();
             });
         reset_countdown_id = countdown.id;
+        _resetCountdown = countdown;
     }
 
     public void onClickUpReset()

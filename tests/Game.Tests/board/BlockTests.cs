@@ -119,4 +119,22 @@ public class BlockTests : BoardTest
         DragCells((2, 2), (1, 3));
         Assert.Empty(Items.sidemirrors);
     }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    [InlineData(false, 4)]
+    [InlineData(true, 4)]
+    [InlineData(false, 6)]
+    [InlineData(true, 6)]
+    public void An_item_on_a_block_lit_at_the_start_shows_its_lit_look_from_the_first_frame(bool litByLater, int kind)
+    {
+        var lit = new Piece(kind, 2, 3, kind == 6 ? 9 : 2, 1, true, false);
+        var lamp = Lamp(2, 1, 6, 3);
+        Fixture(Rows(4, 6), litByLater ? new[] { lit, lamp } : new[] { lamp, lit });
+        Play();
+        var item = Block(2, 3).items.Single();
+        var path = item is LampCtr ? "item/item_forward" : "item";
+        Assert.Same(Items.mat_light, item.mySceneObject!.transform.Find(path)!.sceneObject.GetComponent<SpriteRenderer>()!.sharedMaterial);
+    }
 }

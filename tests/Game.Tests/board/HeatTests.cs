@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using SharedLibary;
 using Xunit;
 
 namespace Game.Tests.board;
@@ -54,9 +55,14 @@ public class HeatTests : BoardTest
         Key(Engine.Key.Escape);
         Assert.Empty(Items.underfloorheats);
         Assert.Equal(Cells((3, 5)), Lit());
-        var heard = log.Count("地暖收到通知");
+        var tile = ObjectManager.Singleton.GameObj2Obj.Values.OfType<UnderFloorHeatCtr>().Single();
+        Assert.DoesNotContain(tile, Block(3, 5).notify_items);
+        Tap(ItemAt<LampCtr>(3, 6)); // left to up: the far block goes dark and lights again with nothing bridged
         Tap(ItemAt<LampCtr>(3, 6));
-        Assert.Equal(heard, log.Count("地暖收到通知"));
+        Tap(ItemAt<LampCtr>(3, 6));
+        Tap(ItemAt<LampCtr>(3, 6));
+        Assert.Empty(tile.light_blocks);
+        Assert.Equal(Cells((3, 5)), Lit());
     }
 
     [Fact]

@@ -49,21 +49,21 @@ public class LampTests : BoardTest
         Assert.Equal(0, Block(2, 4).be_lighted_count);
     }
 
-    [Fact]
-    public void A_switched_off_corner_lamp_listed_last_stays_off_until_its_block_changes_while_lit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switched_off_corner_lamp_is_on_exactly_while_its_block_is_lit_whatever_the_table_order(bool cornerFirst)
     {
-        Fixture(Rows(5, 6), new[] { Lamp(2, 1, 6, 2), Corner(2, 3, 9, 2, on: false), Lamp(0, 3, 2, 2, turn: true) });
+        var corner = Corner(2, 3, 9, 2, on: false);
+        var lamp = Lamp(2, 1, 6, 2, turn: true);
+        Fixture(Rows(5, 6), cornerFirst ? new[] { corner, lamp } : new[] { lamp, corner });
         Play();
-        var corner = ItemAt<CornerLightCtr>(2, 3);
-        Assert.Equal(1, Block(2, 3).be_lighted_count);
-        Assert.False(corner.lamp_state);
-        var second = ItemAt<LampCtr>(0, 3);
-        Tap(second); // up to right: nothing reaches the corner lamp yet
-        Assert.False(corner.lamp_state);
-        Tap(second); // right to down: a second beam on the corner lamp's block
-        Assert.Equal(2, Block(2, 3).be_lighted_count);
-        Assert.True(corner.lamp_state);
-        Assert.Equal(Cells((2, 4), (3, 3)), LitBy(corner));
+        var lit = ItemAt<CornerLightCtr>(2, 3);
+        Assert.True(lit.lamp_state);
+        Assert.Equal(Cells((2, 4), (3, 3)), LitBy(lit));
+        Tap(ItemAt<LampCtr>(2, 1)); // right to down: the corner lamp's block goes dark
+        Assert.False(lit.lamp_state);
+        Assert.Empty(lit.light_blocks);
     }
 
     [Fact]
@@ -79,17 +79,17 @@ public class LampTests : BoardTest
     }
 
     [Fact]
-    public void A_reset_switches_a_corner_lamp_back_off_even_though_its_block_stays_lit()
+    public void A_reset_with_no_moves_leaves_a_woken_corner_lamp_on()
     {
         Fixture(Rows(5, 6), new[] { Corner(2, 3, 9, 2, on: false), Lamp(2, 1, 6, 2) });
         Play();
         var corner = ItemAt<CornerLightCtr>(2, 3);
+        var built = Lit();
         Assert.True(corner.lamp_state);
         Game.resetLevel(true);
         Settle();
-        Assert.False(corner.lamp_state);
-        Assert.Empty(corner.light_blocks);
-        Assert.Equal(1, Block(2, 3).be_lighted_count);
+        Assert.True(corner.lamp_state);
+        Assert.Equal(built, Lit());
     }
 
     [Fact]
