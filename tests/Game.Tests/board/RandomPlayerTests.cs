@@ -52,6 +52,7 @@ public class RandomPlayerTests : BoardTest
             var name = PlayOne();
             _trail.Add(name + (_picked.Count > 0 ? " [" + string.Join("; ", _picked) + "]" : "") + $" mode {(Game.isOnAddMirrorl ? "mirror" : Game.isOnAddUnderFloorHeat ? "heat" : "normal")}");
             if (_trail.Count > 12) _trail.RemoveAt(0);
+            LeaveThePausePanel();
             WaitForTheBoard();
             CheckBoard();
             CheckHistory(before, records);
@@ -249,6 +250,17 @@ public class RandomPlayerTests : BoardTest
             return "walk (won; the level restarted)";
         }
         return "walk";
+    }
+
+    /// <summary>An Esc on the board (perhaps one that waited for a gesture to end) opened the pause panel: go straight back.</summary>
+    private void LeaveThePausePanel()
+    {
+        host.Step();
+        if (Window.m_PausePanel is not { activeInHierarchy: true } pause) return;
+        if (_rng.Next(2) == 0) host.PressKey(Engine.Key.Escape);
+        else pause.onClickContinue();
+        host.Step();
+        Assert.False(pause.activeInHierarchy, Where("the pause panel did not close"));
     }
 
     /// <summary>The walk's failure, its reset and the mask end; move tweens and delayed restores run out.</summary>
