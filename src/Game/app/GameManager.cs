@@ -62,8 +62,7 @@ public sealed class GameManager : IManager<GameManager>
                 level = Saved.CurrentLevel;
             }
             cur_level_info = LevelTable.GetConfigByID(level);
-            if (cur_level_info == null) Log.Error($"level {level} has no row in levels.csv");
-            CreateLevel();
+            CreateLevelOrFirst();
         }
         else if (SceneManager.activeSceneName == "start")
         {
@@ -243,12 +242,24 @@ public sealed class GameManager : IManager<GameManager>
     {
         level = id;
         cur_level_info = LevelTable.GetConfigByID(id);
-        if (SceneManager.activeSceneName == "game")
-        {
-            if (cur_level_info == null) Log.Error($"level {id} has no row in levels.csv");
-            CreateLevel();
-        }
+        if (SceneManager.activeSceneName == "game") CreateLevelOrFirst();
         else loadScene("game");
+    }
+
+    /// <summary>
+    /// Builds the chosen level, or the first one when the table lacks it (a save from another version, an
+    /// edited table): an unknown level would open an empty board under the HUD. The saved progress is kept.
+    /// </summary>
+    private void CreateLevelOrFirst()
+    {
+        if (cur_level_info != null)
+        {
+            CreateLevel();
+            return;
+        }
+        Log.Error($"level {level} is not in levels.csv: opening the first level instead");
+        level = 0;
+        InitNewLevel();
     }
 
     // Calls into the HUD (UIGamePanel), the story panel and the character (RoleManager, RoleCtr).
