@@ -95,6 +95,8 @@ public sealed class GameManager : IManager<GameManager>
         InitBaseVariable();
         refreshManager();
         main.Singleton?.UIMainWindow?.SetData();
+        // Framed once the new board and the HUD's buttons for its stock exist.
+        ResetCamera();
         if (!Saved.isViewPreviousPlot)
         {
             if (cur_level_info?.previous_plots is { Count: > 0 } plots)
@@ -127,11 +129,33 @@ public sealed class GameManager : IManager<GameManager>
         ResetCamera();
     }
 
-    private static void ResetCamera()
+    /// <summary>The view the last framing chose and the screen size it was for.</summary>
+    private BoardFraming.View? _framed;
+    private (int width, int height) _framedScreen;
+
+    /// <summary>The camera frames the whole board clear of the HUD, for this window's shape.</summary>
+    private void ResetCamera()
     {
         if (Camera.main is not { } camera) return;
-        camera.orthographicSize = 5;
-        camera.transform.position = new Vec3(0, 0, -10);
+        var hud = GamePanel is { } panel ? HudFootprint.Of(panel) : new List<Rect>();
+        var view = BoardFraming.Fit(MapManager.Singleton.framedRects(), hud, Screen.width, Screen.height);
+        camera.orthographicSize = view.size;
+        camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
+        _framed = view;
+        _framedScreen = (Screen.width, Screen.height);
+    }
+
+    /// <summary>
+    /// A window that changed size (dragged, full screen) frames the board again, unless something else holds the
+    /// camera (an outcome closing in on the child): that view stays until the level is reset or left.
+    /// </summary>
+    public void reframeIfScreenChanged()
+    {
+        if (_framed is not { } last || _framedScreen == (Screen.width, Screen.height)) return;
+        if (Camera.main is not { } camera || Tweener.IsTweening(camera.sceneObject)) return;
+        var p = camera.transform.position;
+        if (camera.orthographicSize != last.size || p.x != last.centre.x || p.y != last.centre.y) return;
+        ResetCamera();
     }
 
     public void changeLevel_state(bool isShow)

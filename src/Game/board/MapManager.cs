@@ -141,6 +141,28 @@ public sealed class MapManager : IManager<MapManager>
         }
     }
 
+    /// <summary>How far the exit arrow bobs from its place.</summary>
+    private const float ArrowBob = 0.2f;
+
+    /// <summary>What the camera must show whole: every block's picture and the start and exit arrows with their bob.</summary>
+    public List<Rect> framedRects()
+    {
+        var rects = new List<Rect>();
+        foreach (var block in map.Values)
+            if (block.transform?.Find("block")?.sceneObject.GetComponent<SpriteRenderer>() is { } picture)
+                rects.Add(picture.bounds);
+        foreach (var arrow in Node("arrows")?.children ?? Enumerable.Empty<Transform>())
+        {
+            if (arrow.sceneObject.destroyQueued) continue;
+            foreach (var r in arrow.sceneObject.GetComponentsInChildren<SpriteRenderer>())
+            {
+                var b = r.bounds;
+                rects.Add(new Rect(b.x - ArrowBob, b.y - ArrowBob, b.width + 2 * ArrowBob, b.height + 2 * ArrowBob));
+            }
+        }
+        return rects;
+    }
+
     private static Template? ArrowTemplate(int dir)
     {
         var name = dir switch { 2 => "arrow_up", 4 => "arrow_left", 6 => "arrow_right", 8 => "arrow_down", _ => null };

@@ -1,0 +1,91 @@
+using Engine;
+using Engine.Tweening;
+using Game;
+using Xunit;
+
+namespace Game.Tests.board;
+
+/// <summary>
+/// Every shipped level is framed whole (blocks, start and exit arrows) on screen and clear of the HUD's buttons
+/// and tips, at window shapes from a tall 640x700 over 4:3 to 32:9; the 16:9 window keeps the authored view.
+/// </summary>
+public class FramingTests : BoardTest
+{
+    public static TheoryData<int, int> Sizes => new()
+    {
+        { 1280, 720 }, { 800, 600 }, { 1024, 768 }, { 640, 700 }, { 2560, 1080 }, { 3440, 1440 }, { 5120, 1440 },
+    };
+
+    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
+
+    public override void Dispose()
+    {
+        Screen.SetSize(HeadlessHost.Width, HeadlessHost.Height);
+        base.Dispose();
+    }
+
+    private static Rect OnScreen(Rect world)
+    {
+        var cam = Camera.main!;
+        var lo = cam.WorldToScreenPoint(new Vec3(world.x, world.y, 0));
+        var hi = cam.WorldToScreenPoint(new Vec3(world.xMax, world.yMax, 0));
+        return new Rect(lo.x, lo.y, hi.x - lo.x, hi.y - lo.y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_level_lies_whole_on_screen_and_clear_of_the_HUD(int w, int h)
+    {
+        Play(101);
+        Screen.SetSize(w, h);
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            var hud = HudFootprint.Of(Hud);
+            var rects = Map.framedRects();
+            Assert.True(rects.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
+            foreach (var world in rects)
+            {
+                var s = OnScreen(world);
+                Assert.True(s.x >= 0 && s.y >= 0 && s.xMax <= w && s.yMax <= h, $"level {row.ID} at {w}x{h}: {s} leaves the screen");
+                foreach (var button in hud)
+                    Assert.False(Overlap(s, button), $"level {row.ID} at {w}x{h}: {s} lies under the HUD at {button}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_wide_window_keeps_the_authored_view_of_the_first_level()
+    {
+        Play(101);
+        Assert.Equal(5, Camera.main!.orthographicSize);
+        Assert.Equal(new Vec3(0, 0, -10), Camera.main.transform.position);
+    }
+
+    [Fact]
+    public void A_window_resized_during_play_frames_the_board_again_and_taps_still_reach_it()
+    {
+        Play(102);
+        Screen.SetSize(640, 700);
+        host.Step();
+        Assert.True(Camera.main!.orthographicSize > 5);
+        var lamp = ItemAt<LampCtr>(1, 0);
+        DragCells((1, 0), (1, 1));
+        Assert.Equal(new CellPos(1, 1), lamp.occupy_blocks[0]);
+    }
+
+    [Fact]
+    public void A_resize_while_the_camera_closes_in_leaves_that_view_alone()
+    {
+        Play(101);
+        var cam = Camera.main!;
+        cam.transform.MoveTo(new Vec3(2, 1, -10), 1f);
+        Screen.SetSize(640, 700);
+        host.Step(20);
+        Assert.Equal(5, cam.orthographicSize);
+        Assert.NotEqual(0, cam.transform.position.x);
+    }
+}
