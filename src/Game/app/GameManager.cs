@@ -138,7 +138,7 @@ public sealed class GameManager : IManager<GameManager>
     {
         if (Camera.main is not { } camera) return;
         var hud = GamePanel is { } panel ? HudFootprint.Of(panel) : new List<Rect>();
-        var view = BoardFraming.Fit(MapManager.Singleton.framedRects(), hud, Screen.width, Screen.height);
+        var view = BoardFraming.Fit(MapManager.Singleton.framedOutlines(), hud, Screen.width, Screen.height);
         camera.orthographicSize = view.size;
         camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
         _framed = view;
@@ -152,6 +152,7 @@ public sealed class GameManager : IManager<GameManager>
     public void reframeIfScreenChanged()
     {
         if (_framed is not { } last || _framedScreen == (Screen.width, Screen.height)) return;
+        if (!isInGame || SceneManager.activeSceneName != "game") return;
         if (Camera.main is not { } camera || Tweener.IsTweening(camera.sceneObject)) return;
         var p = camera.transform.position;
         if (camera.orthographicSize != last.size || p.x != last.centre.x || p.y != last.centre.y) return;

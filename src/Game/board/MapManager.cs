@@ -144,24 +144,29 @@ public sealed class MapManager : IManager<MapManager>
     /// <summary>How far the exit arrow bobs from its place.</summary>
     private const float ArrowBob = 0.2f;
 
-    /// <summary>What the camera must show whole: every block's picture and the start and exit arrows with their bob.</summary>
-    public List<Rect> framedRects()
+    /// <summary>
+    /// What the camera must show whole, as world outlines: every block's face (its touch outline) and the start
+    /// and exit arrows' pictures with their bob.
+    /// </summary>
+    public List<Vec2[]> framedOutlines()
     {
-        var rects = new List<Rect>();
+        var outlines = new List<Vec2[]>();
         foreach (var block in map.Values)
-            if (block.transform?.Find("block")?.sceneObject.GetComponent<SpriteRenderer>() is { } picture)
-                rects.Add(picture.bounds);
+            if (block.sceneObject?.GetComponent<PolygonCollider2D>() is { points.Length: >= 3 } face)
+                outlines.Add(face.points.Select(p => Flat(face.transform.TransformPoint(new Vec3(p.x + face.offset.x, p.y + face.offset.y, 0)))).ToArray());
         foreach (var arrow in Node("arrows")?.children ?? Enumerable.Empty<Transform>())
         {
             if (arrow.sceneObject.destroyQueued) continue;
             foreach (var r in arrow.sceneObject.GetComponentsInChildren<SpriteRenderer>())
             {
                 var b = r.bounds;
-                rects.Add(new Rect(b.x - ArrowBob, b.y - ArrowBob, b.width + 2 * ArrowBob, b.height + 2 * ArrowBob));
+                outlines.Add(BoardFraming.Corners(new Rect(b.x - ArrowBob, b.y - ArrowBob, b.width + 2 * ArrowBob, b.height + 2 * ArrowBob)));
             }
         }
-        return rects;
+        return outlines;
     }
+
+    private static Vec2 Flat(Vec3 p) => new(p.x, p.y);
 
     private static Template? ArrowTemplate(int dir)
     {

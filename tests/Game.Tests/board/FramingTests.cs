@@ -24,15 +24,7 @@ public class FramingTests : BoardTest
         base.Dispose();
     }
 
-    private static Rect OnScreen(Rect world)
-    {
-        var cam = Camera.main!;
-        var lo = cam.WorldToScreenPoint(new Vec3(world.x, world.y, 0));
-        var hi = cam.WorldToScreenPoint(new Vec3(world.xMax, world.yMax, 0));
-        return new Rect(lo.x, lo.y, hi.x - lo.x, hi.y - lo.y);
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    private static Vec2[] OnScreen(Vec2[] world) => world.Select(p => Camera.main!.WorldToScreenPoint(new Vec3(p.x, p.y, 0))).ToArray();
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -45,14 +37,15 @@ public class FramingTests : BoardTest
             Game.openLevel(row.ID);
             host.Step();
             var hud = HudFootprint.Of(Hud);
-            var rects = Map.framedRects();
-            Assert.True(rects.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
-            foreach (var world in rects)
+            var outlines = Map.framedOutlines();
+            Assert.True(outlines.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
+            foreach (var world in outlines)
             {
                 var s = OnScreen(world);
-                Assert.True(s.x >= 0 && s.y >= 0 && s.xMax <= w && s.yMax <= h, $"level {row.ID} at {w}x{h}: {s} leaves the screen");
+                var shown = string.Join(" ", s);
+                Assert.True(s.All(p => p.x >= 0 && p.y >= 0 && p.x <= w && p.y <= h), $"level {row.ID} at {w}x{h}: {shown} leaves the screen");
                 foreach (var button in hud)
-                    Assert.False(Overlap(s, button), $"level {row.ID} at {w}x{h}: {s} lies under the HUD at {button}");
+                    Assert.False(BoardFraming.Overlaps(s, button), $"level {row.ID} at {w}x{h}: {shown} lies under the HUD at {button}");
             }
         }
     }
