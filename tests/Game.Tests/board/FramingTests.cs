@@ -81,4 +81,31 @@ public class FramingTests : BoardTest
         Assert.Equal(5, cam.orthographicSize);
         Assert.NotEqual(0, cam.transform.position.x);
     }
+
+    [Fact]
+    public void A_failed_walk_in_a_tall_window_closes_in_from_the_framed_view_and_returns_to_it()
+    {
+        Play(102);
+        Screen.SetSize(640, 700);
+        host.Step();
+        var cam = Camera.main!;
+        var framed = cam.orthographicSize;
+        Assert.True(framed > BoardFraming.DefaultSize);
+        var resets = log.Count("角色重置！");
+        host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+        var sizes = new List<float> { framed };
+        for (var i = 0; i < 60 * 12 && log.Count("角色重置！") == resets; i++)
+        {
+            host.Step();
+            sizes.Add(cam.orthographicSize);
+        }
+        Assert.True(log.Count("角色重置！") > resets, "the walk failed and the level was reset");
+        // The last frame is the reset, behind the opaque mask.
+        sizes.RemoveAt(sizes.Count - 1);
+        var lowest = sizes.Min();
+        var biggestStep = sizes.Zip(sizes.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.InRange(lowest, framed * 0.79f, framed * 0.81f);
+        Assert.True(biggestStep < 0.1f, $"the view jumped by {biggestStep}");
+        Assert.Equal(framed, cam.orthographicSize);
+    }
 }
