@@ -13,6 +13,8 @@ public sealed class CommandLine
     public int? level { get; private set; }
     public bool bench { get; private set; }
     public bool help { get; private set; }
+    /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
+    public (int width, int height)? size { get; private set; }
 
     public const string Usage = """
         usage: Desktop [options]
@@ -24,6 +26,7 @@ public sealed class CommandLine
           --dev                  developer keys (L erases progress while held, N goes to the next level)
           --level N              with --dev: open level N at start
           --bench                print timing medians and exit
+          --size WxH             open the window at W by H pixels (to look at other screen shapes)
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -48,6 +51,10 @@ public sealed class CommandLine
                     if (!TryInt(Next(), out var l) || l <= 0) { error = "--level needs a level number"; return c; }
                     c.level = l;
                     break;
+                case "--size":
+                    if (!TrySize(Next(), out var size)) { error = "--size needs a size such as 2560x1080"; return c; }
+                    c.size = size;
+                    break;
                 case "--screenshot":
                     c.screenshot = Next();
                     if (string.IsNullOrEmpty(c.screenshot)) { error = "--screenshot needs a file name"; return c; }
@@ -63,6 +70,16 @@ public sealed class CommandLine
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
         return c;
+    }
+
+    private static bool TrySize(string? s, out (int width, int height) size)
+    {
+        size = default;
+        var parts = s?.Split('x', 'X');
+        if (parts is not { Length: 2 } || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h)) return false;
+        if (w < 320 || h < 180 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
     }
 
     private static bool TryInt(string? s, out int value) =>

@@ -39,7 +39,8 @@ public static class GameRunner
 
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {
-        using var window = new RaylibWindow(Title);
+        var (width, height) = options.size ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        using var window = new RaylibWindow(Title, width, height);
         AudioSource.device = window.Audio;
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.

@@ -7,20 +7,31 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
-    /// <summary>Window pixels with the origin at the bottom left: Raylib's y runs downward, so it is turned here, once.</summary>
-    public Vec2 PointerPosition
+    /// <summary>Call once the window is open: its button events are heard from then on where the platform allows.</summary>
+    public RaylibInput()
     {
-        get
-        {
-            var m = Raylib.GetMousePosition();
-            // Render and window sizes differ on high-density displays; the engine works in render pixels.
-            float sx = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
-            float sy = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
-            return new Vec2(m.X * sx, Raylib.GetRenderHeight() - m.Y * sy);
-        }
+        catchesShortClicks = GlfwMouseButtons.Listen(MousePosition);
+        if (!catchesShortClicks) Log.Info("mouse: the window library's button events are out of reach; clicks shorter than a frame may be missed");
+    }
+
+    /// <summary>Whether presses and releases are heard one by one, so a click shorter than a frame still counts.</summary>
+    public bool catchesShortClicks { get; }
+
+    /// <summary>Window pixels with the origin at the bottom left: Raylib's y runs downward, so it is turned here, once.</summary>
+    public Vec2 PointerPosition => MousePosition();
+
+    private static Vec2 MousePosition()
+    {
+        var m = Raylib.GetMousePosition();
+        // Render and window sizes differ on high-density displays; the engine works in render pixels.
+        float sx = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        float sy = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        return new Vec2(m.X * sx, Raylib.GetRenderHeight() - m.Y * sy);
     }
 
     public bool PointerPressed => Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    public void TakePointerChanges(List<PointerChange> into) => GlfwMouseButtons.TakeHeard(into);
 
     public bool IsKeyHeld(Key key)
     {

@@ -124,6 +124,7 @@ public sealed class RaylibWindow : IDisposable
         Audio?.Dispose();
         Renderer.Dispose();
         Font.Dispose();
+        GlfwMouseButtons.Forget();
         Raylib.CloseWindow();
     }
 }

@@ -9,4 +9,10 @@ public interface IInputSource
     bool IsKeyHeld(Key key);
     /// <summary>Number of active touches; a mouse reports 0.</summary>
     int TouchCount { get; }
+
+    /// <summary>
+    /// Moves the button's presses and releases since the last call into the list, oldest first. A click shorter
+    /// than a frame shows in no held state, only here. A source that only knows the held state adds none.
+    /// </summary>
+    void TakePointerChanges(List<PointerChange> into) { }
 }

@@ -7,6 +7,9 @@ public static class Input
     private static readonly HashSet<Key> s_down = new();
     private static readonly HashSet<Key> s_up = new();
     private static bool s_pointerHeld;
+    /// <summary>Presses and releases reported but not yet played, oldest first.</summary>
+    private static readonly List<PointerChange> s_pending = new();
+    private const int MaxPendingChanges = 16;
     private static readonly Key[] s_allKeys = Enum.GetValues<Key>();
 
     /// <summary>The primary pointer went down this frame.</summary>
@@ -29,6 +32,7 @@ public static class Input
         s_up.Clear();
         if (source == null)
         {
+            s_pending.Clear();
             pointerDown = false;
             pointerUp = s_pointerHeld;
             s_pointerHeld = false;
@@ -36,11 +40,11 @@ public static class Input
             s_held.Clear();
             return;
         }
-        var pressed = source.PointerPressed;
+        var (pressed, position) = NextPointerState(source);
         pointerDown = pressed && !s_pointerHeld;
         pointerUp = !pressed && s_pointerHeld;
         s_pointerHeld = pressed;
-        pointerPosition = source.PointerPosition;
+        pointerPosition = position;
         touchCount = source.TouchCount;
         foreach (var k in s_allKeys)
         {
@@ -52,8 +56,29 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// The pointer's state for this frame. Reported presses and releases are played one a frame, in order, so a
+    /// press and release caught within one frame reach the game as a press this frame and a release the next:
+    /// the UI and the board each see a whole click. With none waiting, the source's held state counts.
+    /// </summary>
+    private static (bool pressed, Vec2 position) NextPointerState(IInputSource source)
+    {
+        source.TakePointerChanges(s_pending);
+        // A stalled frame (a load) may gather many clicks; the oldest whole clicks give way.
+        while (s_pending.Count > MaxPendingChanges) s_pending.RemoveRange(0, 2);
+        while (s_pending.Count > 0)
+        {
+            var change = s_pending[0];
+            s_pending.RemoveAt(0);
+            // A repeat of the state already held (a release the source lost) changes nothing.
+            if (change.pressed != s_pointerHeld) return (change.pressed, change.position);
+        }
+        return (source.PointerPressed, source.PointerPosition);
+    }
+
     internal static void Reset()
     {
+        s_pending.Clear();
         s_held.Clear(); s_down.Clear(); s_up.Clear();
         s_pointerHeld = false; pointerDown = false; pointerUp = false;
         pointerPosition = Vec2.zero; touchCount = 0;

@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
+    private readonly List<PointerChange> _changes = new();
 
     public Vec2 PointerPosition { get; set; }
     public bool PointerPressed { get; set; }
@@ -13,7 +14,25 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Vec2 position) { PointerPosition = position; PointerPressed = true; }
     public void MoveTo(Vec2 position) => PointerPosition = position;
     public void Release() => PointerPressed = false;
+
+    /// <summary>
+    /// A press and a release at a position, both before the next frame samples the pointer (a touchpad tap):
+    /// the button is never seen held, only the two changes are reported.
+    /// </summary>
+    public void ClickWithinOneFrame(Vec2 position)
+    {
+        PointerPosition = position;
+        _changes.Add(new PointerChange(true, position));
+        _changes.Add(new PointerChange(false, position));
+    }
+
+    public void TakePointerChanges(List<PointerChange> into)
+    {
+        into.AddRange(_changes);
+        _changes.Clear();
+    }
+
     public void KeyDown(Key key) => _held.Add(key);
     public void KeyUp(Key key) => _held.Remove(key);
-    public void ReleaseAll() { _held.Clear(); PointerPressed = false; }
+    public void ReleaseAll() { _held.Clear(); _changes.Clear(); PointerPressed = false; }
 }

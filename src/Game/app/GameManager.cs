@@ -64,8 +64,7 @@ public sealed class GameManager : IManager<GameManager>
                 level = Saved.CurrentLevel;
             }
             cur_level_info = LevelTable.GetConfigByID(level);
-            if (cur_level_info == null) Log.Error($"level {level} has no row in levels.csv");
-            CreateLevel();
+            CreateLevelOrFirst();
         }
         else if (SceneManager.activeSceneName == "start")
         {
@@ -111,6 +110,8 @@ public sealed class GameManager : IManager<GameManager>
         InitBaseVariable();
         refreshManager();
         main.Singleton?.UIMainWindow?.SetData();
+        // Framed once the new board and the HUD's buttons for its stock exist.
+        ResetCamera();
         // A story seen once is not forced on the player again; the chapter panel can replay it.
         if (!LevelProgress.OpeningSeen(level))
         {
@@ -144,11 +145,34 @@ public sealed class GameManager : IManager<GameManager>
         ResetCamera();
     }
 
-    private static void ResetCamera()
+    /// <summary>The view the last framing chose and the screen size it was for.</summary>
+    private BoardFraming.View? _framed;
+    private (int width, int height) _framedScreen;
+
+    /// <summary>The camera frames the whole board clear of the HUD, for this window's shape.</summary>
+    private void ResetCamera()
     {
         if (Camera.main is not { } camera) return;
-        camera.orthographicSize = 5;
-        camera.transform.position = new Vec3(0, 0, -10);
+        var hud = GamePanel is { } panel ? HudFootprint.Of(panel) : new List<Rect>();
+        var view = BoardFraming.Fit(MapManager.Singleton.framedOutlines(), hud, Screen.width, Screen.height);
+        camera.orthographicSize = view.size;
+        camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
+        _framed = view;
+        _framedScreen = (Screen.width, Screen.height);
+    }
+
+    /// <summary>
+    /// A window that changed size (dragged, full screen) frames the board again, unless something else holds the
+    /// camera (an outcome closing in on the child): that view stays until the level is reset or left.
+    /// </summary>
+    public void reframeIfScreenChanged()
+    {
+        if (_framed is not { } last || _framedScreen == (Screen.width, Screen.height)) return;
+        if (!isInGame || SceneManager.activeSceneName != "game") return;
+        if (Camera.main is not { } camera || Tweener.IsTweening(camera.sceneObject)) return;
+        var p = camera.transform.position;
+        if (camera.orthographicSize != last.size || p.x != last.centre.x || p.y != last.centre.y) return;
+        ResetCamera();
     }
 
     public void changeLevel_state(bool isShow)
@@ -279,12 +303,24 @@ public sealed class GameManager : IManager<GameManager>
     {
         level = id;
         cur_level_info = LevelTable.GetConfigByID(id);
-        if (SceneManager.activeSceneName == "game")
-        {
-            if (cur_level_info == null) Log.Error($"level {id} has no row in levels.csv");
-            CreateLevel();
-        }
+        if (SceneManager.activeSceneName == "game") CreateLevelOrFirst();
         else loadScene("game");
+    }
+
+    /// <summary>
+    /// Builds the chosen level, or the first one when the table lacks it (a save from another version, an
+    /// edited table): an unknown level would open an empty board under the HUD. The saved progress is kept.
+    /// </summary>
+    private void CreateLevelOrFirst()
+    {
+        if (cur_level_info != null)
+        {
+            CreateLevel();
+            return;
+        }
+        Log.Error($"level {level} is not in levels.csv: opening the first level instead");
+        level = 0;
+        InitNewLevel();
     }
 
     // Calls into the HUD (UIGamePanel), the story panel and the character (RoleManager, RoleCtr).

@@ -52,6 +52,13 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>A click whose press and release both fall within one frame (a touchpad tap), then the frame that plays its release.</summary>
+    public void ClickWithinOneFrame(Vec2 screen)
+    {
+        input.ClickWithinOneFrame(screen);
+        Step(2);
+    }
+
     /// <summary>Press at a position and hold it there for a number of frames (the press frame included), then release.</summary>
     public void Hold(Vec2 screen, int frames)
     {

@@ -81,7 +81,12 @@ public sealed class main : Behaviour
         if (UIMainWindow?.sceneObject?.GetComponent<Canvas>() is { } canvas) canvas.worldCamera = Camera.main;
     }
 
-    protected override void Update() => GameController.Singleton.Step();
+    protected override void Update()
+    {
+        // Before the board input, so a press in a resized window meets the board where it is drawn.
+        GameManager.Singleton.reframeIfScreenChanged();
+        GameController.Singleton.Step();
+    }
 
     protected override void LateUpdate()
     {

@@ -120,16 +120,24 @@ public sealed class MapManager : IManager<MapManager>
         foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>()) r.sortingOrder += ReflectionOrderShift;
     }
 
+    /// <summary>The start and exit arrows with the cells they stand at.</summary>
+    private readonly List<(CellPos cell, SceneObject arrow)> _arrows = new();
+
     private void InitArrows(LevelTable row)
     {
         var start = ArrowTemplate(row.role_dir);
         var exit = ArrowTemplate(row.out_dir);
         var arrows = Node("arrows");
         if (start != null && row.role_initBlock is { Count: >= 2 } rb)
-            Attach(start.Instantiate(), arrows, getBlockPos(new CellPos(rb[0], rb[1])));
+        {
+            var cell = new CellPos(rb[0], rb[1]);
+            _arrows.Add((cell, Attach(start.Instantiate(), arrows, getBlockPos(cell))));
+        }
         if (exit != null && row.target_block is { Count: >= 2 } tb)
         {
-            var arrow = Attach(exit.Instantiate(), arrows, getBlockPos(new CellPos(tb[0], tb[1])));
+            var cell = new CellPos(tb[0], tb[1]);
+            var arrow = Attach(exit.Instantiate(), arrows, getBlockPos(cell));
+            _arrows.Add((cell, arrow));
             var offset = row.out_dir switch
             {
                 2 => new Vec3(0, 0.2f, 0),
@@ -139,6 +147,43 @@ public sealed class MapManager : IManager<MapManager>
             };
             arrow.transform.LocalMoveTo(arrow.transform.localPosition + offset, 1.0f).SetLoops(-1, LoopType.Yoyo);
         }
+    }
+
+    /// <summary>How far the exit arrow bobs from its place.</summary>
+    private const float ArrowBob = 0.2f;
+
+    /// <summary>
+    /// What the camera must show whole, as world outlines: every block's face (its touch outline) and the start
+    /// and exit arrows' pictures with their bob, where they stand on the board.
+    /// </summary>
+    public List<Vec2[]> framedOutlines()
+    {
+        var outlines = new List<Vec2[]>();
+        foreach (var block in map.Values)
+            if (block.sceneObject?.GetComponent<PolygonCollider2D>() is { points.Length: >= 3 } face)
+                outlines.Add(face.points.Select(p => Flat(face.transform.TransformPoint(new Vec3(p.x + face.offset.x, p.y + face.offset.y, 0)))).ToArray());
+        // An arrow far from every block (a test board that cannot be left) would only pull the view away.
+        foreach (var (cell, arrow) in _arrows)
+        {
+            if (arrow.destroyQueued || !NextToBoard(cell)) continue;
+            foreach (var r in arrow.GetComponentsInChildren<SpriteRenderer>())
+            {
+                var b = r.bounds;
+                outlines.Add(BoardFraming.Corners(new Rect(b.x - ArrowBob, b.y - ArrowBob, b.width + 2 * ArrowBob, b.height + 2 * ArrowBob)));
+            }
+        }
+        return outlines;
+    }
+
+    private static Vec2 Flat(Vec3 p) => new(p.x, p.y);
+
+    /// <summary>Whether the cell or one of its eight neighbours holds a block (an exit may be a gap at the edge).</summary>
+    private bool NextToBoard(CellPos cell)
+    {
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (map.ContainsKey(new CellPos(cell.x + dx, cell.y + dy))) return true;
+        return false;
     }
 
     private static Template? ArrowTemplate(int dir)
@@ -151,6 +196,7 @@ public sealed class MapManager : IManager<MapManager>
     {
         Log.Info("清空地图");
         score_block = null;
+        _arrows.Clear();
         foreach (var block in map.Values) block.clear();
         map.Clear();
         DestroyChildren(Node("background"));

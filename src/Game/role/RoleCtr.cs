@@ -247,9 +247,12 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    /// <summary>The camera closes in from half-height 5 to 4 over 1.5 s; a level reset cancels it with the camera's tweens.</summary>
+    /// <summary>
+    /// The camera closes in by a fifth (half-height 5 to 4 in the authored view; the framed view of a window of
+    /// another shape may be wider) over 1.5 s; a level reset cancels it with the camera's tweens.
+    /// </summary>
     private static Tween Zoom(Camera cam) =>
-        Tweener.To(5f, 4f, 1.5f, v => cam.orthographicSize = v).SetTarget(cam.sceneObject);
+        Tweener.To(cam.orthographicSize, cam.orthographicSize * 0.8f, 1.5f, v => cam.orthographicSize = v).SetTarget(cam.sceneObject);
 
     /// <summary>
     /// The child stops, looks both ways, is confused, the camera closes in, and behind the mask the level is

@@ -43,8 +43,16 @@ public sealed class UIGamePanel : WObject
 
     // Where each tip waits out of sight; shown, it stands TipRise higher. Kept fixed so that leaving a mode
     // before its tip has risen does not make the tip creep.
-    private const float TipRise = 500;
+    public const float TipRise = 500;
     private float _tipMirrorRestY, _tipUnderRestY;
+
+    /// <summary>Where a tip ("tip_mirror", "tip_under") waits out of sight; none for another name.</summary>
+    public float? tipRestY(string name) => name switch
+    {
+        "tip_mirror" => _tipMirrorRestY,
+        "tip_under" => _tipUnderRestY,
+        _ => null,
+    };
 
     /// <summary>Buttons sent out by the last slide; the desktop keys leave them alone.</summary>
     private readonly HashSet<UIButtonExtension> _slidOut = new();

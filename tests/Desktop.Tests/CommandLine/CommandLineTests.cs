@@ -8,13 +8,14 @@ public class CommandLineTests
     [Fact]
     public void Options_are_read_with_their_values()
     {
-        var c = Desktop.CommandLine.Parse(new[] { "--screenshot", "a.png", "--frames", "30", "--data-dir", "d", "--dev", "--level", "104" }, out var error);
+        var c = Desktop.CommandLine.Parse(new[] { "--screenshot", "a.png", "--frames", "30", "--data-dir", "d", "--dev", "--level", "104", "--size", "2560x1080" }, out var error);
         Assert.Null(error);
         Assert.Equal("a.png", c.screenshot);
         Assert.Equal(30, c.frames);
         Assert.Equal("d", c.dataDir);
         Assert.True(c.dev);
         Assert.Equal(104, c.level);
+        Assert.Equal((2560, 1080), c.size);
         Assert.False(c.headless);
     }
 
@@ -25,6 +26,10 @@ public class CommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--level", "104")]
     [InlineData("--unknown")]
+    [InlineData("--size")]
+    [InlineData("--size", "2560")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "axb")]
     public void Bad_or_incomplete_options_are_refused(params string[] args)
     {
         Desktop.CommandLine.Parse(args, out var error);

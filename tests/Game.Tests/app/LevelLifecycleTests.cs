@@ -149,6 +149,29 @@ public class LevelLifecycleTests : BoardTest
         Assert.Equal(104, Game.level);
     }
 
+    /// <summary>A save or a chosen level naming no row of the table must not open an empty board under the HUD.</summary>
+    [Theory]
+    [InlineData(0, 999)]
+    [InlineData(999, 104)]
+    public void A_level_the_table_lacks_opens_the_first_level_and_keeps_the_progress(int chosen, int saved)
+    {
+        Enter(chosen, saved);
+        var first = LevelTable.GetConfigs().First().ID;
+        Assert.Equal(first, Game.level);
+        Assert.Equal(first, Game.cur_level_info!.ID);
+        Assert.NotEmpty(Map.map);
+        Assert.Equal(saved, Saved.CurrentLevel);
+        Assert.Single(log.errors, e => e.Contains("level 999 is not in levels.csv"));
+    }
+
+    [Fact]
+    public void The_developer_start_level_the_table_lacks_opens_the_first_level()
+    {
+        Boot(new GameOptions { dev = true, startLevel = 999 });
+        Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "game" && Map.map.Count > 0));
+        Assert.Equal(LevelTable.GetConfigs().First().ID, Game.level);
+    }
+
     [Fact]
     public void N_does_nothing_without_the_developer_option()
     {

@@ -41,14 +41,15 @@ public class MapGridTests : BoardTest
     [Fact]
     public void A_level_without_a_row_builds_an_empty_board()
     {
-        Boot();
+        // The game manager opens the first level instead (LevelLifecycleTests); the map itself stays safe.
+        Play(102);
+        Game.level = 999;
+        Game.cur_level_info = null;
+        Map.refresh();
         host.Step();
-        Game.openLevel(999);
-        Assert.True(host.StepUntil(() => Game.isInGame));
         Assert.Empty(Map.map);
         Assert.Equal(0, SceneObject.Find("Map")!.transform.Find("arrows")!.childCount);
         Assert.Equal(0, SceneObject.Find("Map")!.transform.Find("background")!.childCount);
-        Assert.True(log.Contains("level 999 has no row in levels.csv"));
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public class SpotlightTests : BoardTest
     public void A_swipe_ending_over_the_spotlight_itself_gives_the_partner_everything()
     {
         PlayPair();
+        // The ten-column fixture is framed zoomed out; the swipe's pixels are measured in the authored view.
+        Engine.Camera.main!.orthographicSize = BoardFraming.DefaultSize;
+        Engine.Camera.main.transform.position = new Vec3(0, 0, -10);
         var centre = ScreenOf(_a);
         Drag(centre - new Vec2(40, 0), centre + new Vec2(40, 0));
         Assert.Equal((0, 5), Lengths);

@@ -14,6 +14,12 @@ public class HudLayoutTests : GameTest
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 } };
 
+    /// <summary>Window shapes from tall to 32:9, where the buttons hang from the screen's corners and edges.</summary>
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 640, 700 }, { 2560, 1080 }, { 3440, 1440 }, { 5120, 1440 },
+    };
+
     private readonly UIGamePanel hud;
 
     public HudLayoutTests()
@@ -52,7 +58,7 @@ public class HudLayoutTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
+    [MemberData(nameof(Shapes))]
     public void Every_button_is_wholly_on_screen_when_in_and_wholly_off_when_out(int w, int h)
     {
         Screen.SetSize(w, h);
@@ -64,7 +70,7 @@ public class HudLayoutTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
+    [MemberData(nameof(Shapes))]
     public void Shown_tips_are_on_screen_and_clear_of_the_buttons_of_their_mode(int w, int h)
     {
         Screen.SetSize(w, h);

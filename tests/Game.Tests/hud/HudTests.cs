@@ -331,4 +331,28 @@ public class HudTests : BoardTest
         host.PressKey(Key.Escape);
         Assert.False(window.m_SettingPanel.activeInHierarchy);
     }
+
+    /// <summary>On wide windows the slid-out walk button used to stay partly on screen, and clicking its edge walked.</summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    [InlineData(5120, 1440)]
+    public void On_a_wide_window_the_edge_where_walk_slid_out_starts_no_walk(int w, int h)
+    {
+        Play(Board());
+        try
+        {
+            Screen.SetSize(w, h);
+            host.Step();
+            Click(hud.addMirror_btn!);
+            host.Step(Slide);
+            var walk = UiLayout.ScreenRect(hud.walk_btn!.transform);
+            Assert.True(walk.x >= w, $"walk still shows at {walk}");
+            host.Click(new Vec2(w - 2, walk.center.y));
+            host.Step(5);
+            Assert.False(gm.isOnWalk);
+            Assert.True(gm.isOnAddMirrorl);
+        }
+        finally { Screen.SetSize(HeadlessHost.Width, HeadlessHost.Height); }
+    }
 }

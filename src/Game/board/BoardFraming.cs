@@ -1,0 +1,122 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Where the camera looks so that the whole board lies on screen and clear of the HUD's buttons: the authored
+/// view (half-height 5 at the origin) when that already works, otherwise the smallest zoom-out at which a centre
+/// near the origin does (the nearest such centre). The centre strays little, so a level keeps its composition
+/// and what stands on its edge rows stays in view. The board is a set of convex outlines in world units (the blocks' skewed faces, the
+/// arrows' boxes); pure arithmetic, so any window shape can be checked without a window.
+/// </summary>
+public static class BoardFraming
+{
+    public const float DefaultSize = 5;
+    /// <summary>Screen pixels kept between the board and the window's edge or a button.</summary>
+    public const float MarginPixels = 6;
+    // Each try zooms out 3% more; 80 tries reach about ten times the authored view, far beyond any board.
+    private const float ZoomStep = 1.03f;
+    private const int ZoomTries = 80;
+    // Candidate centres per axis across the range allowed.
+    private const int CentreSteps = 12;
+    /// <summary>How far the centre may move from the origin, as a part of the view's half-height.</summary>
+    private const float MaxShift = 0.1f;
+
+    /// <summary>A camera view: half-height in world units and the centre.</summary>
+    public readonly record struct View(float size, Vec2 centre);
+
+    /// <param name="board">Convex world outlines that must be seen whole (blocks, start and exit arrows).</param>
+    /// <param name="hud">Screen rectangles (pixels, origin bottom left) the board must stay clear of.</param>
+    public static View Fit(IReadOnlyList<Vec2[]> board, IReadOnlyList<Rect> hud, int screenWidth, int screenHeight)
+    {
+        var authored = new View(DefaultSize, Vec2.zero);
+        if (board.Count == 0 || screenWidth <= 0 || screenHeight <= 0) return authored;
+        var size = DefaultSize;
+        for (var i = 0; i < ZoomTries; i++, size *= ZoomStep)
+            if (BestCentre(board, hud, screenWidth, screenHeight, size) is { } centre) return new View(size, centre);
+        // Nothing clears the HUD (a window far too small): at least the whole board on screen.
+        return new View(size, Bounds(board).center);
+    }
+
+    /// <summary>Whether the board seen through the view lies on screen and touches no HUD rectangle.</summary>
+    public static bool Fits(IReadOnlyList<Vec2[]> board, IReadOnlyList<Rect> hud, int screenWidth, int screenHeight, View view)
+    {
+        var screen = new Rect(MarginPixels, MarginPixels, screenWidth - 2 * MarginPixels, screenHeight - 2 * MarginPixels);
+        foreach (var outline in board)
+        {
+            var s = ToScreen(outline, view, screenWidth, screenHeight);
+            foreach (var p in s)
+                if (p.x < screen.x || p.y < screen.y || p.x > screen.xMax || p.y > screen.yMax) return false;
+            foreach (var h in hud)
+                if (Overlaps(s, Grow(h, MarginPixels))) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A world outline as the view shows it, in screen pixels.</summary>
+    public static Vec2[] ToScreen(Vec2[] outline, View view, int screenWidth, int screenHeight)
+    {
+        var k = view.size * 2 / screenHeight;
+        return outline.Select(p => new Vec2((p.x - view.centre.x) / k + screenWidth / 2f, (p.y - view.centre.y) / k + screenHeight / 2f)).ToArray();
+    }
+
+    /// <summary>Whether a convex outline and a rectangle share any area (separating axes: the rectangle's and the outline's edges).</summary>
+    public static bool Overlaps(Vec2[] outline, Rect r)
+    {
+        if (outline.Length == 0) return false;
+        if (outline.Max(p => p.x) <= r.x || outline.Min(p => p.x) >= r.xMax) return false;
+        if (outline.Max(p => p.y) <= r.y || outline.Min(p => p.y) >= r.yMax) return false;
+        Vec2[] corners = { new(r.x, r.y), new(r.xMax, r.y), new(r.xMax, r.yMax), new(r.x, r.yMax) };
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var normal = new Vec2(outline[j].y - outline[i].y, outline[i].x - outline[j].x);
+            float Along(Vec2 p) => p.x * normal.x + p.y * normal.y;
+            if (outline.Max(Along) <= corners.Min(Along) || corners.Max(Along) <= outline.Min(Along)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A rectangle's outline, counter-clockwise from its lower left.</summary>
+    public static Vec2[] Corners(Rect r) => new[] { new Vec2(r.x, r.y), new Vec2(r.xMax, r.y), new Vec2(r.xMax, r.yMax), new Vec2(r.x, r.yMax) };
+
+    /// <summary>The feasible centre nearest the origin at this zoom, or none.</summary>
+    private static Vec2? BestCentre(IReadOnlyList<Vec2[]> board, IReadOnlyList<Rect> hud, int w, int h, float size)
+    {
+        var k = size * 2 / h;
+        var b = Bounds(board);
+        // Centres near the origin that keep the board's bounds inside the screen's margins.
+        float halfW = (w / 2f - MarginPixels) * k, halfH = (h / 2f - MarginPixels) * k, shift = MaxShift * size;
+        float x0 = MathF.Max(b.xMax - halfW, -shift), x1 = MathF.Min(b.x + halfW, shift);
+        float y0 = MathF.Max(b.yMax - halfH, -shift), y1 = MathF.Min(b.y + halfH, shift);
+        if (x0 > x1 || y0 > y1) return null;
+        var candidates = new List<Vec2>();
+        foreach (var x in Steps(x0, x1))
+            foreach (var y in Steps(y0, y1))
+                candidates.Add(new Vec2(x, y));
+        candidates.Sort((p, q) => (p.x * p.x + p.y * p.y).CompareTo(q.x * q.x + q.y * q.y));
+        foreach (var c in candidates)
+            if (Fits(board, hud, w, h, new View(size, c))) return c;
+        return null;
+    }
+
+    /// <summary>Evenly spaced values from lo to hi, with the one nearest zero among them.</summary>
+    private static IEnumerable<float> Steps(float lo, float hi)
+    {
+        yield return Math.Clamp(0f, lo, hi);
+        for (var i = 0; i <= CentreSteps; i++) yield return lo + (hi - lo) * i / CentreSteps;
+    }
+
+    private static Rect Bounds(IReadOnlyList<Vec2[]> outlines)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var outline in outlines)
+            foreach (var p in outline)
+            {
+                x0 = MathF.Min(x0, p.x); y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x); y1 = MathF.Max(y1, p.y);
+            }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+}

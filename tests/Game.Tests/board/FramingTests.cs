@@ -1,0 +1,111 @@
+using Engine;
+using Engine.Tweening;
+using Game;
+using Xunit;
+
+namespace Game.Tests.board;
+
+/// <summary>
+/// Every shipped level is framed whole (blocks, start and exit arrows) on screen and clear of the HUD's buttons
+/// and tips, at window shapes from a tall 640x700 over 4:3 to 32:9; the 16:9 window keeps the authored view.
+/// </summary>
+public class FramingTests : BoardTest
+{
+    public static TheoryData<int, int> Sizes => new()
+    {
+        { 1280, 720 }, { 800, 600 }, { 1024, 768 }, { 640, 700 }, { 2560, 1080 }, { 3440, 1440 }, { 5120, 1440 },
+    };
+
+    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
+
+    public override void Dispose()
+    {
+        Screen.SetSize(HeadlessHost.Width, HeadlessHost.Height);
+        base.Dispose();
+    }
+
+    private static Vec2[] OnScreen(Vec2[] world) => world.Select(p => Camera.main!.WorldToScreenPoint(new Vec3(p.x, p.y, 0))).ToArray();
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_level_lies_whole_on_screen_and_clear_of_the_HUD(int w, int h)
+    {
+        Play(101);
+        Screen.SetSize(w, h);
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            var hud = HudFootprint.Of(Hud);
+            var outlines = Map.framedOutlines();
+            Assert.True(outlines.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
+            foreach (var world in outlines)
+            {
+                var s = OnScreen(world);
+                var shown = string.Join(" ", s);
+                Assert.True(s.All(p => p.x >= 0 && p.y >= 0 && p.x <= w && p.y <= h), $"level {row.ID} at {w}x{h}: {shown} leaves the screen");
+                foreach (var button in hud)
+                    Assert.False(BoardFraming.Overlaps(s, button), $"level {row.ID} at {w}x{h}: {shown} lies under the HUD at {button}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_wide_window_keeps_the_authored_view_of_the_first_level()
+    {
+        Play(101);
+        Assert.Equal(5, Camera.main!.orthographicSize);
+        Assert.Equal(new Vec3(0, 0, -10), Camera.main.transform.position);
+    }
+
+    [Fact]
+    public void A_window_resized_during_play_frames_the_board_again_and_taps_still_reach_it()
+    {
+        Play(102);
+        Screen.SetSize(640, 700);
+        host.Step();
+        Assert.True(Camera.main!.orthographicSize > 5);
+        var lamp = ItemAt<LampCtr>(1, 0);
+        DragCells((1, 0), (1, 1));
+        Assert.Equal(new CellPos(1, 1), lamp.occupy_blocks[0]);
+    }
+
+    [Fact]
+    public void A_resize_while_the_camera_closes_in_leaves_that_view_alone()
+    {
+        Play(101);
+        var cam = Camera.main!;
+        cam.transform.MoveTo(new Vec3(2, 1, -10), 1f);
+        Screen.SetSize(640, 700);
+        host.Step(20);
+        Assert.Equal(5, cam.orthographicSize);
+        Assert.NotEqual(0, cam.transform.position.x);
+    }
+
+    [Fact]
+    public void A_failed_walk_in_a_tall_window_closes_in_from_the_framed_view_and_returns_to_it()
+    {
+        Play(102);
+        Screen.SetSize(640, 700);
+        host.Step();
+        var cam = Camera.main!;
+        var framed = cam.orthographicSize;
+        Assert.True(framed > BoardFraming.DefaultSize);
+        var resets = log.Count("角色重置！");
+        host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+        var sizes = new List<float> { framed };
+        for (var i = 0; i < 60 * 12 && log.Count("角色重置！") == resets; i++)
+        {
+            host.Step();
+            sizes.Add(cam.orthographicSize);
+        }
+        Assert.True(log.Count("角色重置！") > resets, "the walk failed and the level was reset");
+        // The last frame is the reset, behind the opaque mask.
+        sizes.RemoveAt(sizes.Count - 1);
+        var lowest = sizes.Min();
+        var biggestStep = sizes.Zip(sizes.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.InRange(lowest, framed * 0.79f, framed * 0.81f);
+        Assert.True(biggestStep < 0.1f, $"the view jumped by {biggestStep}");
+        Assert.Equal(framed, cam.orthographicSize);
+    }
+}
