@@ -39,7 +39,7 @@ public class PausePanelTests : UiTest
     }
 
     [Fact]
-    public void Esc_pressed_during_a_gesture_waits_until_the_pointer_is_let_go()
+    public void Esc_pressed_during_a_gesture_is_ignored_like_every_board_key()
     {
         OpenLevel(102);
         host.Step(40);
@@ -49,6 +49,8 @@ public class PausePanelTests : UiTest
         Assert.False(pause.activeInHierarchy);
         host.input.Release();
         host.Step();
+        Assert.False(pause.activeInHierarchy);
+        host.PressKey(Key.Escape);
         Assert.True(pause.activeInHierarchy);
     }
 

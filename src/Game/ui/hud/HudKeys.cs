@@ -8,8 +8,8 @@ namespace Game;
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
 /// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
 /// placing mode, or else closes the open panel (how to play, settings, chapters, credits, pause), or else, on
-/// the board in play, opens the pause panel. No key acts while a gesture holds the pointer; an Esc pressed then
-/// takes effect when the gesture ends.
+/// the board in play, opens the pause panel. No key acts while a gesture holds the pointer; an Esc pressed while
+/// the pointer is held elsewhere takes effect when it is let go.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -19,10 +19,14 @@ public sealed class HudKeys : Behaviour
     protected override void Update()
     {
         var gm = GameManager.Singleton;
+        // While the pointer holds a gesture (a press on the board, or the reset button held down) no key acts:
+        // walking, undoing, switching mode or pausing then would act on a board the gesture is still changing.
+        if (GameController.Singleton.isGestureUnderWay || panel?.isResetHeld == true)
+        {
+            _escapeWaiting = false;
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape)) _escapeWaiting = true;
-        // While the pointer holds a gesture (a press on the board, or the reset button held down) every key
-        // waits: walking, undoing or switching mode then would act on a board the gesture is still changing.
-        if (GameController.Singleton.isGestureUnderWay || panel?.isResetHeld == true) return;
         var window = main.Singleton?.UIMainWindow;
         // Under an open panel the board's keys would act on a board the player cannot see.
         if (panel is { activeInHierarchy: true } && window is not { isPanelOpen: true })
