@@ -12,6 +12,8 @@ public sealed class CommandLine
     public bool dev { get; private set; }
     public int? level { get; private set; }
     public bool bench { get; private set; }
+    /// <summary>4× multisampling: smoother edges on turned sprites, at about twice the drawing cost on a software GL.</summary>
+    public bool msaa { get; private set; }
     public bool help { get; private set; }
 
     public const string Usage = """
@@ -23,6 +25,7 @@ public sealed class CommandLine
           --data-dir DIR         keep saves and logs in DIR instead of the user's data folder
           --dev                  developer keys (L erases progress while held, N goes to the next level)
           --level N              with --dev: open level N at start
+          --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --bench                print timing medians and exit
         """;
 
@@ -39,6 +42,7 @@ public sealed class CommandLine
                 case "--headless": c.headless = true; break;
                 case "--dev": c.dev = true; break;
                 case "--bench": c.bench = true; break;
+                case "--msaa": c.msaa = true; break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }

@@ -38,7 +38,7 @@ public static class GameRunner
 
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {
-        using var window = new RaylibWindow(Title);
+        using var window = new RaylibWindow(Title, msaa: options.msaa);
         AudioSource.device = window.Audio;
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.

@@ -16,6 +16,15 @@ public class CommandLineTests
         Assert.True(c.dev);
         Assert.Equal(104, c.level);
         Assert.False(c.headless);
+        Assert.False(c.msaa);
+    }
+
+    [Fact]
+    public void Multisampling_is_off_unless_asked_for()
+    {
+        Assert.False(Desktop.CommandLine.Parse(System.Array.Empty<string>(), out _).msaa);
+        Assert.True(Desktop.CommandLine.Parse(new[] { "--msaa" }, out var error).msaa);
+        Assert.Null(error);
     }
 
     [Theory]
