@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
     private readonly List<Component> _ui = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
@@ -35,7 +36,8 @@ public sealed class SceneRenderer : IDisposable
 
         _world.Collect();
         _ui.Clear();
-        foreach (var canvas in UiLayout.SortedCanvases()) UiLayout.CollectDrawables(canvas.transform, _ui);
+        UiLayout.SortedCanvases(_canvases);
+        foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
 
         var world = ScreenMapping.ForWorld(camera, width, height);
