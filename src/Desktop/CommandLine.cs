@@ -14,6 +14,10 @@ public sealed class CommandLine
     public bool bench { get; private set; }
     /// <summary>4× multisampling: smoother edges on turned sprites, at about twice the drawing cost on a software GL.</summary>
     public bool msaa { get; private set; }
+    /// <summary>Print how long after the process began the first frame was shown (read by the start-up benchmark).</summary>
+    public bool timeMark { get; private set; }
+    /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
+    public string? bareReference { get; private set; }
     public bool help { get; private set; }
 
     public const string Usage = """
@@ -27,6 +31,8 @@ public sealed class CommandLine
           --level N              with --dev: open level N at start
           --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --bench                print timing medians and exit
+          --time-mark            print the milliseconds from process start to the first frame
+          --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -43,6 +49,11 @@ public sealed class CommandLine
                 case "--dev": c.dev = true; break;
                 case "--bench": c.bench = true; break;
                 case "--msaa": c.msaa = true; break;
+                case "--time-mark": c.timeMark = true; break;
+                case "--bare-reference":
+                    c.bareReference = Next();
+                    if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
+                    break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }

@@ -12,13 +12,14 @@ public static class GameRunner
 
     public static int Run(CommandLine options)
     {
+        if (options.bareReference != null) return Bench.BareApp.Run(options.bareReference);
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
         // Benchmarks print figures; their log lines go to the file only.
         using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
         try
         {
-            if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
+            if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }
@@ -50,6 +51,7 @@ public static class GameRunner
             GameLoop.Frame(window.FrameTime, window.Input);
             if (Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
             window.Draw();
+            if (frame == 0 && options.timeMark) Bench.TimeMark.Print(Console.Out);
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         GameBoot.Shutdown();
