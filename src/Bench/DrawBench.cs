@@ -30,6 +30,8 @@ public static class DrawBench
                 output.WriteLine("drawn frames: skipped (the title did not load)");
                 return;
             }
+            // As the game does at start: every story text in the atlas, so no text rebuilds it mid-play.
+            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
             DrawnFrames.Measure(window, 60);
             var titleFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
             BenchReport.Print(output, "drawn title frame", titleFrames);

@@ -16,6 +16,8 @@ public sealed class CommandLine
     public bool msaa { get; private set; }
     /// <summary>Print how long after the process began the first frame was shown (read by the start-up benchmark).</summary>
     public bool timeMark { get; private set; }
+    /// <summary>Also log the lines written on every small change (lit counts, each step of a move).</summary>
+    public bool debugLog { get; private set; }
     /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
     public string? bareReference { get; private set; }
     public bool help { get; private set; }
@@ -31,6 +33,7 @@ public sealed class CommandLine
           --level N              with --dev: open level N at start
           --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --bench                print timing medians and exit
+          --debug-log            also log every small change (lit counts, each step of a move)
           --time-mark            print the milliseconds from process start to the first frame
           --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
         """;
@@ -50,6 +53,7 @@ public sealed class CommandLine
                 case "--bench": c.bench = true; break;
                 case "--msaa": c.msaa = true; break;
                 case "--time-mark": c.timeMark = true; break;
+                case "--debug-log": c.debugLog = true; break;
                 case "--bare-reference":
                     c.bareReference = Next();
                     if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }

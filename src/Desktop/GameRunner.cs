@@ -17,6 +17,7 @@ public static class GameRunner
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
         // Benchmarks print figures; their log lines go to the file only.
         using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
+        using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         try
         {
             if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
@@ -39,8 +40,11 @@ public static class GameRunner
 
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {
+        // Compiling the save database's code takes longer than opening the window: do it alongside.
+        var warm = SaveWarmUp.Start();
         using var window = new RaylibWindow(Title, msaa: options.msaa);
         AudioSource.device = window.Audio;
+        warm.Wait();
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
         foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");

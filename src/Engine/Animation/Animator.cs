@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator> s_live = new();
+    private static readonly LiveList<Animator> s_live = new();
     private readonly Dictionary<string, bool> _bools = new();
     private AnimatorState? _state;
     private float _time;
@@ -57,8 +57,12 @@ public sealed class Animator : Component
     /// <summary>Advances every active animator; run by the frame loop after tweens.</summary>
     internal static void AdvanceAll(float dt)
     {
-        foreach (var a in s_live.ToArray())
+        var live = s_live.Snapshot(out var count);
+        for (var i = 0; i < count; i++)
+        {
+            var a = live[i];
             if (!a.isRemoved && a.enabled && a.sceneObject.activeInHierarchy) a.Advance(dt);
+        }
     }
 
     internal void Advance(float dt)
