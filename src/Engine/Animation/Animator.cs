@@ -112,10 +112,18 @@ public sealed class Animator : Component
         {
             if (t.from != null && t.from != _state!.name) continue;
             if (t.to == _state!.name) continue;
-            if (!t.conditions.All(c => GetBool(c.parameter) == c.value)) continue;
+            if (!ConditionsHold(t.conditions)) continue;
             if (controller.Find(t.to) is { } next) { Enter(next); return true; }
         }
         return false;
+    }
+
+    // A loop, not LINQ: this runs for every animator every frame, and a lambda over `this` allocates each time.
+    private bool ConditionsHold(IReadOnlyList<(string parameter, bool value)> conditions)
+    {
+        for (var i = 0; i < conditions.Count; i++)
+            if (GetBool(conditions[i].parameter) != conditions[i].value) return false;
+        return true;
     }
 
     private void ShowFrame()
