@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Bench;
@@ -39,10 +40,12 @@ public static class DrawBench
 
             var level = BusiestLevel.Find();
             BusiestLevel.Open(level);
-            var opening = new List<double>();
-            for (var i = 0; i < 60 * 10 && !BusiestLevel.BoardShown(); i++) opening.Add(DrawnFrames.Measure(window, 1)[0].FrameMs);
-            opening.AddRange(DrawnFrames.Measure(window, 30).Select(f => f.FrameMs));
-            output.WriteLine($"{"level " + level + " open, worst frame",-58} {opening.DefaultIfEmpty(double.NaN).Max(),10:0.0000} ms  ({opening.Count} frames)");
+            var opening = new List<BenchFrame>();
+            for (var i = 0; i < 60 * 10 && !BusiestLevel.BoardShown(); i++) opening.Add(DrawnFrames.Measure(window, 1)[0]);
+            opening.AddRange(DrawnFrames.Measure(window, 30));
+            var worst = opening.MaxBy(f => f.FrameMs);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{"level " + level + " open, worst frame",-58} {worst.FrameMs,10:0.0000} ms  (drawing {worst.DrawMs:0.0} ms of it; {opening.Count} frames)"));
 
             DrawnFrames.Measure(window, 60);
             var levelFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();

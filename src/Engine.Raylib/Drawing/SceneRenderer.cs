@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Component> _ui = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
+    private int _frames;
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
     public SceneRenderer(FontAtlas font) { _font = font; }
@@ -31,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
     {
         int width = Screen.width, height = Screen.height;
         var camera = Camera.main;
+        // Not before the first frame: that one should show as soon as it can.
+        if (++_frames == 2) PipelineWarmUp.Run(_lightFloat);
+        _textures.BeginFrame();
         Raylib.ClearBackground(ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
 

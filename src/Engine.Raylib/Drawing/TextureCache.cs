@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// Sprite textures, loaded from the PNG on first draw and shared by every sprite with the same file.
 /// Bilinear without mipmaps: the game draws its pictures near their own size, and on a software GL both
 /// building mipmaps and sampling them trilinearly cost far more than they show. A texture gets mipmaps the
-/// first time it is drawn at less than half its pixels, where bilinear sampling would start to shimmer.
+/// first time it is drawn at less than half its pixels, where bilinear sampling would start to shimmer; at most
+/// one texture a frame, so a level showing many small pictures at once does not stall its first frame.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -16,14 +17,19 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D?> _byPath = new();
     private readonly List<Sprite> _bound = new();
     private readonly HashSet<uint> _mipmapped = new();
+    private bool _mipmappedThisFrame;
+
+    /// <summary>Starts a frame: one more texture may be given mipmaps.</summary>
+    public void BeginFrame() => _mipmappedThisFrame = false;
 
     /// <summary>The texture of <paramref name="sprite"/>, drawn <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels.</summary>
     public Texture2D? Get(Sprite sprite, float drawnWidth, float drawnHeight)
     {
         if (Get(sprite) is not { } texture) return null;
-        if (MathF.Abs(drawnWidth) < texture.Width * MipmapBelow && MathF.Abs(drawnHeight) < texture.Height * MipmapBelow
+        if (!_mipmappedThisFrame && MathF.Abs(drawnWidth) < texture.Width * MipmapBelow && MathF.Abs(drawnHeight) < texture.Height * MipmapBelow
             && _mipmapped.Add(texture.Id))
         {
+            _mipmappedThisFrame = true;
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
