@@ -30,14 +30,21 @@ public static class SaveBench
 
             var marked = new double[runs];
             var idle = new double[runs];
+            var durable = new double[runs];
             for (var i = 0; i < runs; i++)
             {
                 record.CurrentLevel = 101 + i % 6;
                 marked[i] = BenchTimer.Time(() => save.AutoSave(false));
                 idle[i] = BenchTimer.Time(() => save.AutoSave(false));
+
+                // As when a level is won: the save waits until its files are on the disk.
+                record.CurrentLevel = 201 + i % 6;
+                save.RequestFlushToDisk();
+                durable[i] = BenchTimer.Time(() => save.AutoSave(false));
             }
             BenchReport.Print(output, "AutoSave, one marked record", marked);
             BenchReport.Print(output, "AutoSave, nothing marked", idle);
+            BenchReport.Print(output, "AutoSave, one marked record, forced to disk", durable);
             save.OnDestory();
         }
         finally

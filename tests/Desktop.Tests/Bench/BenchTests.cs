@@ -50,6 +50,7 @@ public class BenchTests
         Assert.Collection(Lines(output),
             l => Assert.StartsWith("AutoSave, one marked record", l),
             l => Assert.StartsWith("AutoSave, nothing marked", l),
+            l => Assert.StartsWith("AutoSave, one marked record, forced to disk", l),
             l => Assert.StartsWith("Tables, four global plus level 101", l));
         Assert.Equal(persistent, PathUtils.PersistentDataPath);
         Assert.Equal(streaming, PathUtils.StreamingAssetsWWWPath);
