@@ -140,18 +140,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         try
         {
             var seconds = SecondsSince1970(utcNow());
-            var dao = _DataDao!;
-            // One transaction: a kill can never leave a new level stored with an old time, or half the kinds.
-            dao.Transaction(() =>
-            {
-                foreach (var type in _needSave)
-                {
-                    if (!_DbTableNameDic.TryGetValue(type, out var table) || !UserPBDatas.TryGetValue(type, out var message)) continue;
-                    // Replace rather than update: a record that could not be inserted at start-up is written now.
-                    dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray() });
-                }
-                dao.Replace(LastSaveTimeTable, new LUserDataEntity { id = 0, data = TimeRecord(seconds) });
-            });
+            WriteMarked(_DataDao!, seconds);
             _lastSaveTime = seconds;
             _needSave.Clear();
             if (_flushToDiskPending) FlushToDisk();
@@ -167,6 +156,23 @@ public sealed class LSaveManager : IManager<LSaveManager>
         {
             SaveFailed(e);
         }
+    }
+
+    // A method of its own: the closure it builds would otherwise be allocated on every call of AutoSave,
+    // the frames with nothing to save included.
+    private void WriteMarked(LDataDao dao, int seconds)
+    {
+        // One transaction: a kill can never leave a new level stored with an old time, or half the kinds.
+        dao.Transaction(() =>
+        {
+            foreach (var type in _needSave)
+            {
+                if (!_DbTableNameDic.TryGetValue(type, out var table) || !UserPBDatas.TryGetValue(type, out var message)) continue;
+                // Replace rather than update: a record that could not be inserted at start-up is written now.
+                dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray() });
+            }
+            dao.Replace(LastSaveTimeTable, new LUserDataEntity { id = 0, data = TimeRecord(seconds) });
+        });
     }
 
     /// <summary>
