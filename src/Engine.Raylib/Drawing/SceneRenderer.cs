@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontAtlas font) { _font = font; }
 
     public FontAtlas Font => _font;
+    /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps (it was drawn much smaller than its pixels).</summary>
+    internal bool IsMipmapped(Sprite sprite) => _textures.IsMipmapped(sprite);
     public bool LightFloatShaderAvailable => _lightFloat.IsAvailable;
 
     /// <summary>Clears and draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
