@@ -12,6 +12,14 @@ public sealed class CommandLine
     public bool dev { get; private set; }
     public int? level { get; private set; }
     public bool bench { get; private set; }
+    /// <summary>4× multisampling: smoother edges on turned sprites, at about twice the drawing cost on a software GL.</summary>
+    public bool msaa { get; private set; }
+    /// <summary>Print how long after the process began the first frame was shown (read by the start-up benchmark).</summary>
+    public bool timeMark { get; private set; }
+    /// <summary>Also log the lines written on every small change (lit counts, each step of a move).</summary>
+    public bool debugLog { get; private set; }
+    /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
+    public string? bareReference { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -25,8 +33,12 @@ public sealed class CommandLine
           --data-dir DIR         keep saves and logs in DIR instead of the user's data folder
           --dev                  developer keys (L erases progress while held, N goes to the next level)
           --level N              with --dev: open level N at start
+          --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --bench                print timing medians and exit
           --size WxH             open the window at W by H pixels (to look at other screen shapes)
+          --debug-log            also log every small change (lit counts, each step of a move)
+          --time-mark            print the milliseconds from process start to the first frame
+          --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -42,6 +54,13 @@ public sealed class CommandLine
                 case "--headless": c.headless = true; break;
                 case "--dev": c.dev = true; break;
                 case "--bench": c.bench = true; break;
+                case "--msaa": c.msaa = true; break;
+                case "--time-mark": c.timeMark = true; break;
+                case "--debug-log": c.debugLog = true; break;
+                case "--bare-reference":
+                    c.bareReference = Next();
+                    if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
+                    break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }

@@ -12,13 +12,15 @@ public static class GameRunner
 
     public static int Run(CommandLine options)
     {
+        if (options.bareReference != null) return Bench.BareApp.Run(options.bareReference);
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
         // Benchmarks print figures; their log lines go to the file only.
         using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
+        using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         try
         {
-            if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
+            if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }
@@ -40,8 +42,11 @@ public static class GameRunner
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {
         var (width, height) = options.size ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        using var window = new RaylibWindow(Title, width, height);
+        // Compiling the save database's code takes longer than opening the window: do it alongside.
+        var warm = SaveWarmUp.Start();
+        using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
         AudioSource.device = window.Audio;
+        warm.Wait();
         if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
         foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
@@ -52,6 +57,7 @@ public static class GameRunner
             GameLoop.Frame(window.FrameTime, window.Input);
             if (Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
             window.Draw();
+            if (frame == 0 && options.timeMark) Bench.TimeMark.Print(Console.Out);
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         GameBoot.Shutdown();

@@ -17,12 +17,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
     private readonly List<Component> _ui = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
+    private int _frames;
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
     public SceneRenderer(FontAtlas font) { _font = font; }
 
     public FontAtlas Font => _font;
+    /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps (it was drawn much smaller than its pixels).</summary>
+    internal bool IsMipmapped(Sprite sprite) => _textures.IsMipmapped(sprite);
     public bool LightFloatShaderAvailable => _lightFloat.IsAvailable;
 
     /// <summary>Clears and draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
@@ -30,12 +34,16 @@ public sealed class SceneRenderer : IDisposable
     {
         int width = Screen.width, height = Screen.height;
         var camera = Camera.main;
+        // Not before the first frame: that one should show as soon as it can.
+        if (++_frames == 2) PipelineWarmUp.Run(_lightFloat);
+        _textures.BeginFrame();
         Raylib.ClearBackground(ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
 
         _world.Collect();
         _ui.Clear();
-        foreach (var canvas in UiLayout.SortedCanvases()) UiLayout.CollectDrawables(canvas.transform, _ui);
+        UiLayout.SortedCanvases(_canvases);
+        foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
 
         var world = ScreenMapping.ForWorld(camera, width, height);
@@ -73,11 +81,12 @@ public sealed class SceneRenderer : IDisposable
         if (r.sprite is not { } sprite) return;
         var material = r.sharedMaterial;
         var color = MaterialStyle.Tint(r.color, material);
-        if (color.a <= 0 || _textures.Get(sprite) is not { } texture) return;
+        if (color.a <= 0) return;
         var t = r.transform;
         var scale = t.lossyScale;
         var size = sprite.worldSize;
         float w = size.x * scale.x, h = size.y * scale.y;
+        if (_textures.Get(sprite, w * world.scale, h * world.scale) is not { } texture) return;
         var p = t.position;
         var frame = UnitFrame.Rotated(new Vector2(p.x, p.y), new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, t.eulerAngles.z);
         DrawQuads(texture.Id, world.Map(frame), r.flipX, r.flipY, FullSquare, color, material);
@@ -89,10 +98,11 @@ public sealed class SceneRenderer : IDisposable
         if (r.sprite is not { } sprite) return;
         var color = MaterialStyle.Tint(r.color, r.sharedMaterial);
         color = color.WithAlpha(color.a * UiLayout.GroupAlpha(r.transform));
-        if (color.a <= 0 || _textures.Get(sprite) is not { } texture) return;
+        if (color.a <= 0) return;
         var place = UiLayout.Place(r.transform);
         var size = sprite.worldSize;
         float w = size.x * place.scale.x, h = size.y * place.scale.y;
+        if (_textures.Get(sprite, w * ui.scale, h * ui.scale) is not { } texture) return;
         var at = new Vector2(place.pivotPoint.x, place.pivotPoint.y);
         var frame = UnitFrame.Rotated(at, new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, place.rotation);
         DrawQuads(texture.Id, ui.Map(frame), r.flipX, r.flipY, FullSquare, color, r.sharedMaterial);
@@ -104,18 +114,17 @@ public sealed class SceneRenderer : IDisposable
         var color = MaterialStyle.Tint(image.color, image.material);
         color = color.WithAlpha(color.a * UiLayout.GroupAlpha(t));
         if (color.a <= 0 || image.fillAmount <= 0) return;
-        uint textureId;
-        if (image.sprite is { } sprite)
-        {
-            if (_textures.Get(sprite) is not { } texture) return;
-            textureId = texture.Id;
-        }
-        else textureId = Rlgl.GetTextureIdDefault();
-
         var place = UiLayout.Place(t);
         var rect = place.rect;
         if (image.preserveAspect && image.sprite is { width: > 0, height: > 0 } s)
             rect = FitAspect(rect, (float)s.width / s.height, image.rectTransform?.pivot ?? new Vec2(0.5f, 0.5f));
+        uint textureId;
+        if (image.sprite is { } sprite)
+        {
+            if (_textures.Get(sprite, rect.width * ui.scale, rect.height * ui.scale) is not { } texture) return;
+            textureId = texture.Id;
+        }
+        else textureId = Rlgl.GetTextureIdDefault();
         var pivot = new Vector2(place.pivotPoint.x, place.pivotPoint.y);
         var frame = UnitFrame.Rotated(pivot, new Vector2(rect.x, rect.y) - pivot, rect.width, rect.height, place.rotation);
         _fill.Clear();

@@ -4,12 +4,37 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Sprite textures, loaded from the PNG on first draw and shared by every sprite with the same file.
-/// Mipmapped with trilinear filtering, since most sprites are drawn smaller than their pixels.
+/// Bilinear without mipmaps: the game draws its pictures near their own size, and on a software GL both
+/// building mipmaps and sampling them trilinearly cost far more than they show. A texture gets mipmaps the
+/// first time it is drawn at less than half its pixels, where bilinear sampling would start to shimmer; at most
+/// one texture a frame, so a level showing many small pictures at once does not stall its first frame.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>Drawn at this fraction of its pixels or smaller, a texture is mipmapped.</summary>
+    public const float MipmapBelow = 0.5f;
+
     private readonly Dictionary<string, Texture2D?> _byPath = new();
     private readonly List<Sprite> _bound = new();
+    private readonly HashSet<uint> _mipmapped = new();
+    private bool _mipmappedThisFrame;
+
+    /// <summary>Starts a frame: one more texture may be given mipmaps.</summary>
+    public void BeginFrame() => _mipmappedThisFrame = false;
+
+    /// <summary>The texture of <paramref name="sprite"/>, drawn <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels.</summary>
+    public Texture2D? Get(Sprite sprite, float drawnWidth, float drawnHeight)
+    {
+        if (Get(sprite) is not { } texture) return null;
+        if (!_mipmappedThisFrame && MathF.Abs(drawnWidth) < texture.Width * MipmapBelow && MathF.Abs(drawnHeight) < texture.Height * MipmapBelow
+            && _mipmapped.Add(texture.Id))
+        {
+            _mipmappedThisFrame = true;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        return texture;
+    }
 
     public Texture2D? Get(Sprite sprite)
     {
@@ -27,6 +52,9 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps.</summary>
+    public bool IsMipmapped(Sprite sprite) => sprite.nativeTexture is Texture2D t && _mipmapped.Contains(t.Id);
+
     private static Texture2D? Load(string path)
     {
         if (!File.Exists(path))
@@ -40,8 +68,7 @@ internal sealed class TextureCache : IDisposable
             Log.Error("texture unreadable: " + path);
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -53,5 +80,6 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in _byPath.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _byPath.Clear();
+        _mipmapped.Clear();
     }
 }

@@ -7,7 +7,8 @@ namespace Engine.RaylibBackend;
 /// The glyph atlas of the bundled font. It holds the code points of every text it was shown; a text with a
 /// new character marks it stale and <see cref="Refresh"/> rebuilds it with the union before anything is drawn,
 /// so no character ever shows as a missing-glyph box. Glyphs are rendered once at <see cref="BaseSize"/> and
-/// mipmapped, so they stay smooth when drawn smaller.
+/// sampled bilinearly: mipmapping the whole atlas cost a quarter of a second at start-up and showed no difference
+/// at the sizes the game draws its texts.
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -59,11 +60,7 @@ public sealed class FontAtlas : IDisposable
             _ownsFont = Raylib.IsFontValid(_font);
         }
         if (!_ownsFont) _font = Raylib.GetFontDefault();
-        else
-        {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-        }
+        else Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _loaded = true;
         _glyphIndex.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)

@@ -16,11 +16,11 @@ public sealed class RaylibWindow : IDisposable
     private bool _open;
 
     /// <param name="hidden">No visible window (tests, benchmarks); drawing and screenshots still work.</param>
-    /// <param name="msaa">4× multisampling: smoother edges on turned sprites (about 20% more frame time on a software GL).</param>
+    /// <param name="msaa">4× multisampling: smoother edges on turned sprites, at about twice the frame time on a software GL.</param>
     /// <param name="audio">Open the sound device (it reports when there is none).</param>
     /// <param name="fontPath">The font file; the bundled one beside the executable when none.</param>
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false,
-        bool msaa = true, bool audio = true, string? fontPath = null)
+        bool msaa = false, bool audio = true, string? fontPath = null)
     {
         // Raylib crashes the process when it cannot reach a display, so look before asking it.
         if (!DisplayAvailable) throw new InvalidOperationException("could not open a window: there is no display ($DISPLAY is empty)");

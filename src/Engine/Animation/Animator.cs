@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator> s_live = new();
+    private static readonly LiveList<Animator> s_live = new();
     private readonly Dictionary<string, bool> _bools = new();
     private AnimatorState? _state;
     private float _time;
@@ -57,8 +57,12 @@ public sealed class Animator : Component
     /// <summary>Advances every active animator; run by the frame loop after tweens.</summary>
     internal static void AdvanceAll(float dt)
     {
-        foreach (var a in s_live.ToArray())
+        var live = s_live.Snapshot(out var count);
+        for (var i = 0; i < count; i++)
+        {
+            var a = live[i];
             if (!a.isRemoved && a.enabled && a.sceneObject.activeInHierarchy) a.Advance(dt);
+        }
     }
 
     internal void Advance(float dt)
@@ -108,10 +112,18 @@ public sealed class Animator : Component
         {
             if (t.from != null && t.from != _state!.name) continue;
             if (t.to == _state!.name) continue;
-            if (!t.conditions.All(c => GetBool(c.parameter) == c.value)) continue;
+            if (!ConditionsHold(t.conditions)) continue;
             if (controller.Find(t.to) is { } next) { Enter(next); return true; }
         }
         return false;
+    }
+
+    // A loop, not LINQ: this runs for every animator every frame, and a lambda over `this` allocates each time.
+    private bool ConditionsHold(IReadOnlyList<(string parameter, bool value)> conditions)
+    {
+        for (var i = 0; i < conditions.Count; i++)
+            if (GetBool(conditions[i].parameter) != conditions[i].value) return false;
+        return true;
     }
 
     private void ShowFrame()

@@ -56,8 +56,10 @@ public sealed class AudioSource : Component
     internal static void AdvanceAll(float dt)
     {
         device?.Update(s_playing);
-        foreach (var s in s_playing.ToArray())
+        // Backwards by index: a source that ends leaves the list without a copy of it being made every frame.
+        for (var i = s_playing.Count - 1; i >= 0; i--)
         {
+            var s = s_playing[i];
             s.time += dt;
             var length = s.clip?.length ?? 0;
             var ended = device != null ? !device.IsPlaying(s) : length > 0 && s.time >= length;

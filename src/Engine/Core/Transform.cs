@@ -3,20 +3,28 @@ namespace Engine;
 /// <summary>
 /// Placement of a scene object: local position, scale and rotation about z relative to the parent,
 /// and the ordered children. For UI objects the local position is the anchored position in reference pixels.
+/// The world placement is cached and worked out again only after this transform or one above it changed.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vec3 _localPosition;
+    private Vec3 _localScale = Vec3.one;
+    private Vec3 _localEulerAngles;
+    // Kept so that a transform is never clean below a stale one: a stale transform has only stale descendants.
+    private bool _stale = true;
+    private Vec3 _position, _eulerAngles, _lossyScale;
+    private float _cos = 1, _sin;
 
     internal Transform(SceneObject owner) { sceneObject = owner; }
 
     public SceneObject sceneObject { get; }
     public string name => sceneObject.name;
-    public Vec3 localPosition { get; set; }
-    public Vec3 localScale { get; set; } = Vec3.one;
+    public Vec3 localPosition { get => _localPosition; set { _localPosition = value; MarkStale(); } }
+    public Vec3 localScale { get => _localScale; set { _localScale = value; MarkStale(); } }
     /// <summary>Euler angles in degrees; drawing uses z.</summary>
-    public Vec3 localEulerAngles { get; set; }
+    public Vec3 localEulerAngles { get => _localEulerAngles; set { _localEulerAngles = value; MarkStale(); } }
     public Transform? parent => _parent;
     public IReadOnlyList<Transform> children => _children;
     public int childCount => _children.Count;
@@ -50,6 +58,7 @@ public sealed class Transform
             sceneObject.isPersistent = false;
         }
         else World.RegisterRoot(sceneObject);
+        ForceStale();
         if (worldPositionStays) position = world;
         if (sceneObject.activeInHierarchy) World.AwakeActivated(sceneObject);
     }
@@ -57,26 +66,57 @@ public sealed class Transform
     /// <summary>World position through all parents.</summary>
     public Vec3 position
     {
-        get => _parent == null ? localPosition : _parent.TransformPoint(localPosition);
+        get { Refresh(); return _position; }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Vec3 eulerAngles
     {
-        get => _parent == null ? localEulerAngles : _parent.eulerAngles + localEulerAngles;
+        get { Refresh(); return _eulerAngles; }
         set => localEulerAngles = _parent == null ? value : value - _parent.eulerAngles;
     }
 
-    public Vec3 lossyScale => _parent == null ? localScale : Vec3.Scale(_parent.lossyScale, localScale);
+    public Vec3 lossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vec3 TransformPoint(Vec3 local)
     {
-        var s = lossyScale;
-        var rad = eulerAngles.z * MathF.PI / 180f;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        Refresh();
+        var s = _lossyScale;
         float x = local.x * s.x, y = local.y * s.y;
-        var p = position;
-        return new Vec3(p.x + x * cos - y * sin, p.y + x * sin + y * cos, p.z + local.z * s.z);
+        var p = _position;
+        return new Vec3(p.x + x * _cos - y * _sin, p.y + x * _sin + y * _cos, p.z + local.z * s.z);
+    }
+
+    private void MarkStale()
+    {
+        if (!_stale) ForceStale();
+    }
+
+    private void ForceStale()
+    {
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkStale();
+    }
+
+    private void Refresh()
+    {
+        if (!_stale) return;
+        if (_parent == null)
+        {
+            _position = _localPosition;
+            _eulerAngles = _localEulerAngles;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _position = _parent.TransformPoint(_localPosition);
+            _eulerAngles = _parent.eulerAngles + _localEulerAngles;
+            _lossyScale = Vec3.Scale(_parent.lossyScale, _localScale);
+        }
+        var rad = _eulerAngles.z * MathF.PI / 180f;
+        _cos = MathF.Cos(rad);
+        _sin = MathF.Sin(rad);
+        _stale = false;
     }
 
     public Vec3 InverseTransformPoint(Vec3 world)
@@ -112,5 +152,6 @@ public sealed class Transform
     {
         if (_parent != null) { _parent._children.Remove(this); _parent = null; }
         else World.UnregisterRoot(sceneObject);
+        ForceStale();
     }
 }

@@ -26,6 +26,10 @@ public static class World
         s_pendingAwake.Clear();
         s_destroyQueue.Clear();
         s_deferAwake = 0;
+        SpriteRenderer.live.Clear();
+        Collider2D.live.Clear();
+        Canvas.live.Clear();
+        Text.live.Clear();
     }
 
     internal static void RegisterRoot(SceneObject obj)

@@ -1,11 +1,17 @@
 namespace Engine;
 
-/// <summary>Collects log lines while it is alive; tests use it to assert the decisions a run logged.</summary>
+/// <summary>Collects log lines, debug lines included, while it is alive; tests use it to assert the decisions a run logged.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel level, string text)> _lines = new();
 
-    public LogCapture() => Log.AddSink(OnLine);
+    private readonly IDisposable _debug;
+
+    public LogCapture()
+    {
+        _debug = Log.EnableDebug();
+        Log.AddSink(OnLine);
+    }
 
     public IReadOnlyList<(LogLevel level, string text)> lines => _lines;
     public int Count(string text) => _lines.Count(l => l.text == text);
@@ -13,5 +19,9 @@ public sealed class LogCapture : IDisposable
     public IEnumerable<string> errors => _lines.Where(l => l.level == LogLevel.Error).Select(l => l.text);
 
     private void OnLine(LogLevel level, string text) { lock (_lines) _lines.Add((level, text)); }
-    public void Dispose() => Log.RemoveSink(OnLine);
+    public void Dispose()
+    {
+        Log.RemoveSink(OnLine);
+        _debug.Dispose();
+    }
 }

@@ -3,6 +3,11 @@ namespace Engine;
 /// <summary>A 2D area in the world that point queries can hit.</summary>
 public abstract class Collider2D : Component
 {
+    /// <summary>Every attached Collider2D, kept so that a frame need not walk the scene to find them.</summary>
+    internal static readonly LiveList<Collider2D> live = new();
+    internal override void OnAdded() => live.Add(this);
+    internal override void OnRemoved() => live.Remove(this);
+
     public Vec2 offset { get; set; }
 
     /// <summary>Whether the world point lies inside the collider.</summary>

@@ -14,20 +14,4 @@ public readonly record struct DrawOrder(int layerRank, int sortingOrder, float z
         return hierarchyIndex.CompareTo(o.hierarchyIndex);
     }
 
-    /// <summary>Every active sprite renderer of the world (not under a canvas) in drawing order.</summary>
-    public static List<SpriteRenderer> SortedRenderers()
-    {
-        var list = new List<(DrawOrder order, SpriteRenderer r)>();
-        var index = 0;
-        foreach (var obj in World.AllObjects())
-        {
-            index++;
-            if (!obj.activeInHierarchy) continue;
-            foreach (var c in obj.components)
-                if (c is SpriteRenderer r && r.enabled && !r.isRemoved && !UiLayout.IsUnderCanvas(r))
-                    list.Add((new DrawOrder(r.sortingLayerRank, r.sortingOrder, obj.transform.position.z, index), r));
-        }
-        list.Sort((a, b) => a.order.CompareTo(b.order));
-        return list.Select(x => x.r).ToList();
-    }
 }

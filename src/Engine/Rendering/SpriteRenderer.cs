@@ -3,6 +3,11 @@ namespace Engine;
 /// <summary>Draws a sprite at its object's position in the world, tinted by a colour.</summary>
 public sealed class SpriteRenderer : Component
 {
+    /// <summary>Every attached SpriteRenderer, kept so that a frame need not walk the scene to find them.</summary>
+    internal static readonly LiveList<SpriteRenderer> live = new();
+    internal override void OnAdded() => live.Add(this);
+    internal override void OnRemoved() => live.Remove(this);
+
     public const string DefaultLayer = "Default";
     public const string UiLayer = "UI";
 

@@ -6,6 +6,11 @@ namespace Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Every attached Canvas, kept so that a frame need not walk the scene to find them.</summary>
+    internal static readonly LiveList<Canvas> live = new();
+    internal override void OnAdded() => live.Add(this);
+    internal override void OnRemoved() => live.Remove(this);
+
     public const float ReferenceWidth = 1920;
     public const float ReferenceHeight = 1080;
 

@@ -11,6 +11,7 @@ public static class EventSystem
     private static Selectable? s_pressed;
     private static readonly PointerEventData s_data = new();
     private static readonly List<Graphic> s_graphics = new();
+    private static readonly List<Canvas> s_canvases = new();
 
     /// <summary>The topmost UI element that catches the pointer this frame, if any.</summary>
     public static Graphic? hitGraphic { get; private set; }
@@ -28,7 +29,8 @@ public static class EventSystem
     /// <summary>The topmost graphic at a screen position that catches the pointer.</summary>
     public static Graphic? Raycast(Vec2 screen)
     {
-        var canvases = UiLayout.SortedCanvases();
+        var canvases = s_canvases;
+        UiLayout.SortedCanvases(canvases);
         var p = Canvas.ScreenToReference(screen);
         for (var ci = canvases.Count - 1; ci >= 0; ci--)
         {

@@ -8,6 +8,11 @@ public enum TextAlign { Left, Center, Right }
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>Every attached Text, kept so that a frame need not walk the scene to find them.</summary>
+    internal static readonly LiveList<Text> live = new();
+    internal override void OnAdded() => live.Add(this);
+    internal override void OnRemoved() => live.Remove(this);
+
     public string text { get; set; } = "";
     public float fontSize { get; set; } = 36;
     public TextAlign alignment { get; set; } = TextAlign.Center;

@@ -68,20 +68,32 @@ public static class UiLayout
         return a;
     }
 
+    private static readonly Comparison<Canvas> s_canvasOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : HierarchyOrder.Compare(a.sceneObject, b.sceneObject);
+
     /// <summary>Every canvas in drawing order: sorting order, then hierarchy order.</summary>
     public static List<Canvas> SortedCanvases()
     {
-        var list = new List<(Canvas c, int index)>();
-        var i = 0;
-        foreach (var obj in World.AllObjects())
+        var list = new List<Canvas>();
+        SortedCanvases(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="SortedCanvases()"/>, into a list the caller keeps (it is cleared first).</summary>
+    public static void SortedCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        var canvases = Canvas.live.Snapshot(out var count);
+        for (var i = 0; i < count; i++)
         {
-            i++;
-            // A canvas inside another canvas is drawn as part of the outer one.
-            if (obj.GetComponent<Canvas>() is { } c && obj.activeInHierarchy && (obj.transform.parent == null || CanvasOf(obj.transform.parent) == null))
-                list.Add((c, i));
+            var c = canvases[i];
+            var obj = c.sceneObject;
+            // A canvas inside another canvas is drawn as part of the outer one; the first canvas of an object speaks for it.
+            if (obj.isDestroyed || !obj.activeInHierarchy || obj.GetComponent<Canvas>() != c) continue;
+            if (obj.transform.parent != null && CanvasOf(obj.transform.parent) != null) continue;
+            into.Add(c);
         }
-        list.Sort((a, b) => a.c.sortingOrder != b.c.sortingOrder ? a.c.sortingOrder.CompareTo(b.c.sortingOrder) : a.index.CompareTo(b.index));
-        return list.Select(x => x.c).ToList();
+        into.Sort(s_canvasOrder);
     }
 
     /// <summary>The graphics of a canvas in drawing order (hierarchy order, depth first).</summary>
@@ -96,10 +108,16 @@ public static class UiLayout
     private static void Collect<T>(Transform t, List<T> into) where T : class
     {
         if (!t.sceneObject.activeSelf || t.sceneObject.destroyQueued) return;
-        foreach (var c in t.sceneObject.components)
+        // Indexed loops: a foreach over the read-only views would box an enumerator per object every frame.
+        var components = t.sceneObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if ((c is Graphic || (c is SpriteRenderer && typeof(T) == typeof(Component))) && c.enabled && !c.isRemoved)
                 into.Add((c as T)!);
-        foreach (var child in t.children) Collect(child, into);
+        }
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     /// <summary>Whether a sprite renderer belongs to a canvas (and so is drawn by it, not in the world).</summary>

@@ -220,6 +220,8 @@ public sealed class GameManager : IManager<GameManager>
             if (Saved.CurrentLevel < level) Saved.CurrentLevel = level;
             Chapters.RaiseHighest(level);
             Saved.isViewPreviousPlot = false;
+            // A won level is progress a player would hate to lose: this save goes to the disk itself.
+            LSaveManager.Singleton.RequestFlushToDisk();
             CreateLevel();
             return;
         }

@@ -169,7 +169,7 @@ public abstract class ItemClass : WObject
         var target = RayCast_Block.BlockUnderPointer();
         if (target == null) return;
         var t = target.map_pos;
-        Log.Info("鼠标移到了" + t.x + "==" + t.y);
+        Log.Debug($"鼠标移到了{t.x}=={t.y}");
         var lb = left_bottom_bound;
         int direction;
         if (t.x == lb.x)
@@ -208,7 +208,7 @@ public abstract class ItemClass : WObject
         var k = 0;
         while (k < distance && checkIfCanMove(dir, k + 1)) k++;
         var n = lb + v * k;
-        Log.Info("本次移动步数为" + k + "移动到" + n.x + "====" + n.y);
+        Log.Debug($"本次移动步数为{k}移动到{n.x}===={n.y}");
         if (k > 0) MoveTween(n, k, v);
     }
 

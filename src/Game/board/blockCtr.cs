@@ -85,7 +85,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
         if (count == be_lighted_count) return;
         be_lighted_count = count;
         recoverBlockState();
-        Log.Info(string.Format("格子{0}的被照亮数为{1}", Id, be_lighted_count));
+        Log.Debug($"格子{Id}的被照亮数为{be_lighted_count}");
     }
 
     public void recoverBlockState()

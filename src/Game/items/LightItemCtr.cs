@@ -117,12 +117,12 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
                 if (left >= 2)
                 {
                     d = d switch { 6 => 8, 2 => 4, _ => d };
-                    Log.Info("照到左向镜子了！转向到" + d);
+                    Log.Debug($"照到左向镜子了！转向到{d}");
                 }
                 else if (right >= 2)
                 {
                     d = d switch { 4 => 8, 2 => 6, _ => d };
-                    Log.Info("照到右向镜子了！转向到" + d);
+                    Log.Debug($"照到右向镜子了！转向到{d}");
                 }
             }
             result.Add(block);

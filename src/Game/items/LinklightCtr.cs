@@ -90,7 +90,7 @@ public sealed class LinklightCtr : LightItemCtr
         updateLight(true);
         partner.changeText();
         partner.updateLight(true);
-        Log.Info("鼠标移到了" + m.x + "==" + m.y);
+        Log.Debug($"鼠标移到了{m.x}=={m.y}");
     }
 
     /// <summary>Undo of a length change: this spotlight back to its old length, the partner keeps the pair's total.</summary>

@@ -186,6 +186,21 @@ public class LEncryptDatabaseConfig
             }
         }
 
+        /// <summary>Flushes and then waits until the operating system has the bytes on the disk itself.</summary>
+        public void FlushToDisk()
+        {
+            Flush();
+            if (fs is not FileStream file || (_writeError != null && _keepWriteErrors)) return;
+            try
+            {
+                file.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (_keepWriteErrors && IsStorageError(e))
+            {
+                _writeError = e;
+            }
+        }
+
         protected override void Dispose(bool disposing)
         {
             if (disposing) fs.Dispose();

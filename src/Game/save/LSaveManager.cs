@@ -123,6 +123,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             Log.Info("没有填出用户pb数据");
             return;
         }
+        if (_needSave.Count == 0 && _flushToDiskPending && _DataDao != null && !_failing) FlushToDisk();
         if (_needSave.Count == 0 || _savesDisabled) return;
         if (_failing && milliseconds() < _nextAttemptMs) return;
 
@@ -139,20 +140,10 @@ public sealed class LSaveManager : IManager<LSaveManager>
         try
         {
             var seconds = SecondsSince1970(utcNow());
-            var dao = _DataDao!;
-            // One transaction: a kill can never leave a new level stored with an old time, or half the kinds.
-            dao.Transaction(() =>
-            {
-                foreach (var type in _needSave)
-                {
-                    if (!_DbTableNameDic.TryGetValue(type, out var table) || !UserPBDatas.TryGetValue(type, out var message)) continue;
-                    // Replace rather than update: a record that could not be inserted at start-up is written now.
-                    dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray() });
-                }
-                dao.Replace(LastSaveTimeTable, new LUserDataEntity { id = 0, data = TimeRecord(seconds) });
-            });
+            WriteMarked(_DataDao!, seconds);
             _lastSaveTime = seconds;
             _needSave.Clear();
+            if (_flushToDiskPending) FlushToDisk();
             if (_failing)
             {
                 _failing = false;
@@ -165,6 +156,23 @@ public sealed class LSaveManager : IManager<LSaveManager>
         {
             SaveFailed(e);
         }
+    }
+
+    // A method of its own: the closure it builds would otherwise be allocated on every call of AutoSave,
+    // the frames with nothing to save included.
+    private void WriteMarked(LDataDao dao, int seconds)
+    {
+        // One transaction: a kill can never leave a new level stored with an old time, or half the kinds.
+        dao.Transaction(() =>
+        {
+            foreach (var type in _needSave)
+            {
+                if (!_DbTableNameDic.TryGetValue(type, out var table) || !UserPBDatas.TryGetValue(type, out var message)) continue;
+                // Replace rather than update: a record that could not be inserted at start-up is written now.
+                dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray() });
+            }
+            dao.Replace(LastSaveTimeTable, new LUserDataEntity { id = 0, data = TimeRecord(seconds) });
+        });
     }
 
     /// <summary>
@@ -238,6 +246,24 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void AddNeedSaveData(LUserDataType type) => AddSave(type);
 
     public void ForceSaveDataImmediately() => AutoSave(false);
+
+    /// <summary>
+    /// Asks that the next save (or, with nothing to save, the next frame's) wait until the files are on the
+    /// disk itself, not only handed to the operating system: a power cut then cannot take a won level back.
+    /// </summary>
+    public void RequestFlushToDisk() => _flushToDiskPending = true;
+
+    private bool _flushToDiskPending;
+    /// <summary>A flush to disk was asked for and has not happened yet.</summary>
+    internal bool isFlushToDiskPending => _flushToDiskPending;
+
+    /// <summary>The database checkpoints after every save, so the data file holds it all; both files go to disk.</summary>
+    private void FlushToDisk()
+    {
+        _flushToDiskPending = false;
+        _dataStream?.FlushToDisk();
+        _logStream?.FlushToDisk();
+    }
 
     public void SaveImmediately(string tableName, IMessage message) =>
         Guarded(dao => dao.Replace(tableName, new LUserDataEntity { id = 0, data = message.ToByteArray() }));
@@ -451,6 +477,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
         var wasOpen = _logStream != null;
         try { _DB?.Dispose(); }
         catch (Exception) { /* closing a database that already failed may fail again; the files are released below */ }
+        // Closing at exit: what the last save wrote must survive a power cut straight after.
+        if (_dataStream is { CanWrite: true }) FlushToDisk();
         _dataStream?.Dispose();
         _logStream?.Dispose();
         // A closed database leaves an empty log behind; it holds nothing, so it goes.

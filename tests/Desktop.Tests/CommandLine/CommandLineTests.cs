@@ -17,6 +17,15 @@ public class CommandLineTests
         Assert.Equal(104, c.level);
         Assert.Equal((2560, 1080), c.size);
         Assert.False(c.headless);
+        Assert.False(c.msaa);
+    }
+
+    [Fact]
+    public void Multisampling_is_off_unless_asked_for()
+    {
+        Assert.False(Desktop.CommandLine.Parse(System.Array.Empty<string>(), out _).msaa);
+        Assert.True(Desktop.CommandLine.Parse(new[] { "--msaa" }, out var error).msaa);
+        Assert.Null(error);
     }
 
     [Theory]

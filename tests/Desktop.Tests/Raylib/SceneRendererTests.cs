@@ -138,4 +138,28 @@ public class SceneRendererTests : IClassFixture<HiddenWindowFixture>
         Assert.True(_f.window.Font.GlyphCount > 0);
         Raylib_cs.Raylib.UnloadImage(shot);
     }
+
+    [WindowFact]
+    public void Only_pictures_drawn_at_under_half_their_pixels_get_mipmaps_one_texture_a_frame()
+    {
+        // 100 pixels at 100 per unit: 72 window pixels. At 400 per unit: 18 pixels, a quarter of the picture.
+        var near = _f.SolidSprite("near-size", Red);
+        var small = new Sprite("small", _f.SolidSprite("small", Blue).path, 100, 100, 400);
+        var smaller = new Sprite("smaller", _f.SolidSprite("smaller", Red).path, 100, 100, 500);
+        Sprite(near, -2, 0);
+        Sprite(small, 0, 0);
+        Sprite(smaller, 2, 0);
+
+        // One drawn frame (a screenshot would draw a second).
+        _f.window.BeginFrame();
+        GameLoop.Frame(1 / 60f, null);
+        _f.window.Draw();
+        var renderer = _f.window.Renderer;
+        Assert.False(renderer.IsMipmapped(near));
+        Assert.Equal(1, new[] { small, smaller }.Count(renderer.IsMipmapped));
+
+        Raylib_cs.Raylib.UnloadImage(_f.Shoot("mip-2"));
+        Assert.True(renderer.IsMipmapped(small) && renderer.IsMipmapped(smaller));
+        Assert.False(renderer.IsMipmapped(near));
+    }
 }

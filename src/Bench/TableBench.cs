@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Text;
+using Game;
 using LSave;
 using SharedLibary;
 
-namespace Game;
+namespace Bench;
 
 /// <summary>
 /// Times loading the four global tables plus one level's two tables, from the game's streaming-assets folder.
@@ -30,16 +30,12 @@ public static class TableBench
                 note = " (stand-in level tables: 32 blocks, 8 items)";
             }
 
-            var ms = new double[runs];
-            var clock = new Stopwatch();
-            for (var i = 0; i < runs; i++)
+            var ms = BenchTimer.Measure(runs, () =>
             {
-                clock.Restart();
                 tables.LoadTables();
                 tables.LoadLevelTable(level);
-                ms[i] = clock.Elapsed.TotalMilliseconds;
-            }
-            SaveBench.Report(output, $"Tables, four global plus level {level}{note}", ms);
+            }, warmup: 5);
+            BenchReport.Print(output, $"Tables, four global plus level {level}{note}", ms);
         }
         finally
         {

@@ -1,7 +1,8 @@
-using System.Diagnostics;
+using Engine;
+using Game;
 using LSave;
 
-namespace Game;
+namespace Bench;
 
 /// <summary>
 /// For the desktop's --bench: the logic of a frame of the HUD while the child walks level 101 (its lamp turned
@@ -18,8 +19,8 @@ public static class RoleBench
             var host = HeadlessHost.Start(dataDir: dir);
             host.Step(10);
             var gm = GameManager.Singleton;
-            gm.openLevel(101);
-            if (!host.StepUntil(() => gm.isInGame && RoleManager.Singleton.getRole(out _), 600))
+            BusiestLevel.Open(101);
+            if (!host.StepUntil(() => BusiestLevel.BoardShown() && RoleManager.Singleton.getRole(out _), 600))
             {
                 output.WriteLine("Walk frame: skipped (level 101 did not open)");
                 return;
@@ -39,16 +40,13 @@ public static class RoleBench
 
             var frames = new List<double>();
             var steps = new List<double>();
-            var clock = new Stopwatch();
             for (var w = 0; w < walks; w++)
             {
                 host.Click(at);
                 for (var f = 0; f < 45 && gm.isOnWalk; f++)
                 {
                     var cell = role!.cur_block;
-                    clock.Restart();
-                    host.Step();
-                    var ms = clock.Elapsed.TotalMilliseconds;
+                    var ms = BenchTimer.Time(() => host.Step());
                     frames.Add(ms);
                     if (role.cur_block != cell) steps.Add(ms);
                 }
@@ -56,8 +54,8 @@ public static class RoleBench
                 host.StepUntil(() => !gm.isOnWalk, 120);
                 host.Step(30);
             }
-            if (frames.Count > 0) SaveBench.Report(output, "HUD frame during a walk, logic (headless)", frames.ToArray());
-            if (steps.Count > 0) SaveBench.Report(output, "HUD frame deciding a walk step, logic (headless)", steps.ToArray());
+            if (frames.Count > 0) BenchReport.Print(output, "HUD frame during a walk, logic (headless)", frames.ToArray());
+            if (steps.Count > 0) BenchReport.Print(output, "HUD frame deciding a walk step, logic (headless)", steps.ToArray());
         }
         finally
         {

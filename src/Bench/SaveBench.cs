@@ -1,9 +1,8 @@
-using System.Diagnostics;
-using System.Globalization;
 using Game;
+using LSave;
 using SharedLibary;
 
-namespace LSave;
+namespace Bench;
 
 /// <summary>
 /// Times the after-frame save in a scratch folder: one marked record (the usual case after a change) and
@@ -31,20 +30,21 @@ public static class SaveBench
 
             var marked = new double[runs];
             var idle = new double[runs];
-            var clock = new Stopwatch();
+            var durable = new double[runs];
             for (var i = 0; i < runs; i++)
             {
                 record.CurrentLevel = 101 + i % 6;
-                clock.Restart();
-                save.AutoSave(false);
-                marked[i] = clock.Elapsed.TotalMilliseconds;
+                marked[i] = BenchTimer.Time(() => save.AutoSave(false));
+                idle[i] = BenchTimer.Time(() => save.AutoSave(false));
 
-                clock.Restart();
-                save.AutoSave(false);
-                idle[i] = clock.Elapsed.TotalMilliseconds;
+                // As when a level is won: the save waits until its files are on the disk.
+                record.CurrentLevel = 201 + i % 6;
+                save.RequestFlushToDisk();
+                durable[i] = BenchTimer.Time(() => save.AutoSave(false));
             }
-            Report(output, "AutoSave, one marked record", marked);
-            Report(output, "AutoSave, nothing marked", idle);
+            BenchReport.Print(output, "AutoSave, one marked record", marked);
+            BenchReport.Print(output, "AutoSave, nothing marked", idle);
+            BenchReport.Print(output, "AutoSave, one marked record, forced to disk", durable);
             save.OnDestory();
         }
         finally
@@ -53,13 +53,5 @@ public static class SaveBench
             PathUtils.SetPersistentDataPath(previous);
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
-    }
-
-    internal static void Report(TextWriter output, string what, double[] ms)
-    {
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        string F(double v) => (v * 1000).ToString("0.0", CultureInfo.InvariantCulture) + " µs";
-        output.WriteLine($"{what}: median {F(sorted[sorted.Length / 2])}, p90 {F(sorted[sorted.Length * 9 / 10])}, max {F(sorted[^1])} ({sorted.Length} runs)");
     }
 }

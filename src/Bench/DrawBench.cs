@@ -1,0 +1,72 @@
+using Engine;
+using Engine.RaylibBackend;
+using Game;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// Drawn frames in a window with the frame-rate cap lifted: the bare reference of one full-screen picture, the
+/// title, the worst frame while the busiest level opens, and that level's board.
+/// </summary>
+public static class DrawBench
+{
+    public static void Run(TextWriter output, string dir, string title, int frames = 300)
+    {
+        RaylibWindow window;
+        try { window = new RaylibWindow(title, audio: false); }
+        catch (InvalidOperationException e)
+        {
+            output.WriteLine($"drawn frames: skipped ({e.Message})");
+            return;
+        }
+        using (window)
+        {
+            var reference = PictureFrames(frames);
+            BenchReport.Print(output, "bare frame: one full-screen picture", reference);
+
+            if (!GameBoot.Start(dataDir: dir))
+            {
+                output.WriteLine("drawn frames: skipped (the title did not load)");
+                return;
+            }
+            // As the game does at start: every story text in the atlas, so no text rebuilds it mid-play.
+            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            DrawnFrames.Measure(window, 60);
+            var titleFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
+            BenchReport.Print(output, "drawn title frame", titleFrames);
+            BenchReport.Ratio(output, "  drawn title frame / one picture", titleFrames, reference);
+
+            var level = BusiestLevel.Find();
+            BusiestLevel.Open(level);
+            var opening = new List<BenchFrame>();
+            for (var i = 0; i < 60 * 10 && !BusiestLevel.BoardShown(); i++) opening.Add(DrawnFrames.Measure(window, 1)[0]);
+            opening.AddRange(DrawnFrames.Measure(window, 30));
+            var worst = opening.MaxBy(f => f.FrameMs);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{"level " + level + " open, worst frame",-58} {worst.FrameMs,10:0.0000} ms  (drawing {worst.DrawMs:0.0} ms of it; {opening.Count} frames)"));
+
+            DrawnFrames.Measure(window, 60);
+            var levelFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
+            BenchReport.Print(output, $"drawn frame, level {level}", levelFrames);
+            BenchReport.Ratio(output, $"  level {level} frame / one picture", levelFrames, reference);
+            GameBoot.Shutdown();
+        }
+    }
+
+    private static List<double> PictureFrames(int frames)
+    {
+        var picture = BareApp.LoadPicture();
+        Raylib.SetTargetFPS(0);
+        var times = BenchTimer.Measure(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            BareApp.DrawFrame(picture);
+            Raylib.EndDrawing();
+        }, warmup: 30);
+        Raylib.SetTargetFPS(RaylibWindow.TargetFps);
+        Raylib.UnloadTexture(picture);
+        return times.ToList();
+    }
+}
