@@ -25,6 +25,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public const int RetryIntervalMs = 1000;
 
     private const int PageSize = 8192;
+    /// <summary>The progress takes a few pages; a file beyond this is not the game's save (and is not read into memory).</summary>
+    private const long MaxFileLength = 16L << 20;
     private const string DiskFullMessage = "Disk Full! Please Clear Your Disk!";
     private const string SaveFailedMessage = "Save Record Failed!";
 
@@ -495,7 +497,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         var logLength = log.Exists ? log.Length : 0;
         // The database writes whole pages only; a data file of another length is damaged, and a log without
         // a data file belongs to no database.
-        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0))
+        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0) || dataLength > MaxFileLength || logLength > MaxFileLength)
             return MoveAside("文件长度不对", DataFileName, LogFileName) ? 0 : -1;
         if (logLength == 0) return dataLength;
         // A page cut short at the end of the log is a write that never finished; the database ignores it too.

@@ -10,6 +10,8 @@ namespace LSave;
 /// </summary>
 internal sealed class SaveImage : IDisposable
 {
+    private const int PageSize = 8192;
+
     private readonly MemoryStream _data;
     private readonly MemoryStream _log;
     private LiteEngine? _engine;
@@ -36,6 +38,8 @@ internal sealed class SaveImage : IDisposable
     /// </summary>
     public string? Check(BsonMapper mapper, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, string progressTable, string timeTable)
     {
+        var misplaced = MisplacedPage();
+        if (misplaced != null) return misplaced;
         try
         {
             _engine = new LiteEngine(new EngineSettings { DataStream = _data, LogStream = _log });
@@ -45,24 +49,18 @@ internal sealed class SaveImage : IDisposable
             {
                 if (!tables.ContainsKey(name)) return "未知的表 " + name;
             }
-            var present = new Dictionary<string, BsonDocument>();
-            foreach (var (table, content) in tables)
-            {
-                var docs = database.GetCollection(table).FindAll().ToList();
-                if (docs.Count > 1) return table + " 有多条记录";
-                if (docs.Count == 0) continue;
-                var problem = StoredRecordCheck.Problem(docs[0], content);
-                if (problem != null) return table + ": " + problem;
-                present[table] = docs[0];
-            }
+            var problem = ReadRecords(tables, out var present);
+            if (problem != null) return problem;
             if (!present.ContainsKey(progressTable) && present.ContainsKey(timeTable)) return "进度记录缺失";
-            if (present.TryGetValue(timeTable, out var time))
+            // Each record written again, then all read back: damage that only shows when a page is written
+            // shows here, in memory, instead of in the player's file.
+            foreach (var (table, doc) in present) database.GetCollection(table).Upsert(doc);
+            database.Checkpoint();
+            problem = ReadRecords(tables, out var after);
+            if (problem != null) return "写入后: " + problem;
+            foreach (var (table, doc) in present)
             {
-                var collection = database.GetCollection(timeTable);
-                collection.Upsert(time);
-                database.Checkpoint();
-                var back = collection.FindById(0);
-                if (back == null || StoredRecordCheck.Problem(back, tables[timeTable]) != null) return "写入后读不回";
+                if (!after.TryGetValue(table, out var back) || back != doc) return table + " 写入后读不回";
             }
             return null;
         }
@@ -71,6 +69,43 @@ internal sealed class SaveImage : IDisposable
             Close();
             return e.Message;
         }
+    }
+
+    /// <summary>
+    /// Reads each table by a scan and by its key: at most one record, key 0 found both ways, as the save
+    /// writes it. Returns what is wrong, or none with the records found.
+    /// </summary>
+    private string? ReadRecords(IReadOnlyDictionary<string, Func<byte[], string?>?> tables, out Dictionary<string, BsonDocument> present)
+    {
+        present = new Dictionary<string, BsonDocument>();
+        foreach (var (table, content) in tables)
+        {
+            var collection = database!.GetCollection(table);
+            var docs = collection.FindAll().ToList();
+            if (docs.Count > 1) return table + " 有多条记录";
+            var byKey = collection.FindById(0);
+            if (docs.Count == 0 && byKey == null) continue;
+            if (docs.Count == 0 || byKey == null || byKey != docs[0]) return table + " 的索引与记录不符";
+            var problem = StoredRecordCheck.Problem(docs[0], content);
+            if (problem != null) return table + ": " + problem;
+            present[table] = docs[0];
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Every page of the data file begins with its own page number; the database writes a page back where
+    /// that number says, so a wrong one would write far outside the file.
+    /// </summary>
+    private string? MisplacedPage()
+    {
+        var bytes = _data.GetBuffer();
+        for (long i = 0; i * PageSize + 4 <= _data.Length; i++)
+        {
+            var id = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan((int)(i * PageSize)));
+            if (id != i) return "第 " + i + " 页的页号是 " + id;
+        }
+        return null;
     }
 
     /// <summary>The checked database as one data file (its log folded in), plain.</summary>
