@@ -31,6 +31,7 @@ public sealed class main : Behaviour
         InitAudio();
         InitManager();
         AudioManager.Singleton.PlayMusic("start", 1.0f);
+        NoticeLine.Show(UIMainWindow?.sceneObject, LSaveManager.Singleton.TakeNotices());
     }
 
     /// <summary>The save data exists before anything reads it.</summary>
