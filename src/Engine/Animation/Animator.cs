@@ -58,7 +58,11 @@ public sealed class Animator : Component
     internal static void AdvanceAll(float dt)
     {
         foreach (var a in s_live.ToArray())
-            if (!a.isRemoved && a.enabled && a.sceneObject.activeInHierarchy) a.Advance(dt);
+            if (!a.isRemoved && a.enabled && a.sceneObject.activeInHierarchy)
+            {
+                try { a.Advance(dt); }
+                catch (Exception e) { FrameGuard.Report("animator on " + a.sceneObject, e); }
+            }
     }
 
     internal void Advance(float dt)
