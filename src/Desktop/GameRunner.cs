@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
+using LSave;
 using SharedLibary;
 
 namespace Desktop;
@@ -14,8 +15,13 @@ public static class GameRunner
     {
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
+        // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
+        var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
+        var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
+        if (ownsFolder) LogRotation.KeepPrevious(logPath);
         // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !options.bench || !ownsFolder);
+        if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try
         {
             if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
@@ -25,7 +31,14 @@ public static class GameRunner
         catch (Exception e)
         {
             Log.Exception(e);
+            // Whatever ended the run, the progress waiting to be saved is written first.
+            try { GameBoot.Shutdown(); }
+            catch (Exception again) { Log.Exception(again); }
             return 1;
+        }
+        finally
+        {
+            DataFolderLock.Release();
         }
     }
 
@@ -33,6 +46,7 @@ public static class GameRunner
     {
         var host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
         host.Step(options.frames ?? 60);
+        GameBoot.Shutdown();
         return 0;
     }
 
@@ -52,6 +66,7 @@ public static class GameRunner
             window.Draw();
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
+        if (!ok) Log.Error("截图无法写入 " + options.screenshot);
         GameBoot.Shutdown();
         AudioSource.device = null;
         return ok ? 0 : 1;

@@ -17,7 +17,7 @@ public static class DataFolderLock
     /// </summary>
     public static bool Hold(string folder)
     {
-        var full = Path.GetFullPath(folder);
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (s_held != null && s_folder == full) return true;
         Release();
         try
