@@ -57,6 +57,8 @@ public sealed class main : Behaviour
             obj.transform.SetParent(null);
             UIMainWindow = WObject.Create<UIMainWindow>(obj);
         }
+        // The title scene was replaced since the last time: its old window and panels are gone with it.
+        if (!isFirst) ObjectManager.Singleton.RemoveGone();
         UIStartWindow = WObject.Create<UIStartWindow>(SceneObject.Find("UIStartWindow"));
     }
 
