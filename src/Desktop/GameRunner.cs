@@ -44,7 +44,16 @@ public static class GameRunner
 
     private static int RunHeadless(CommandLine options, GameOptions gameOptions)
     {
-        var host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
+        HeadlessHost host;
+        try
+        {
+            host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
+        }
+        catch (InvalidOperationException) when (GameBoot.startProblem != null)
+        {
+            Console.Error.WriteLine(GameBoot.startProblem);
+            return 1;
+        }
         host.Step(options.frames ?? 60);
         GameBoot.Shutdown();
         return 0;
@@ -54,7 +63,13 @@ public static class GameRunner
     {
         using var window = new RaylibWindow(Title);
         AudioSource.device = window.Audio;
-        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
+        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
+        {
+            var problem = GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
+            Console.Error.WriteLine(problem);
+            StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
+            return 1;
+        }
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
         foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
