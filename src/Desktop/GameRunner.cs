@@ -63,9 +63,13 @@ public static class GameRunner
     {
         using var window = new RaylibWindow(Title);
         AudioSource.device = window.Audio;
-        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
+        // Without its font the game's Chinese texts cannot be read: that stops the start like a missing template.
+        var fontMissing = !File.Exists(FontAtlas.DefaultPath);
+        if (fontMissing) Log.Error("游戏缺少必需的文件，无法开始: " + FontAtlas.DefaultPath);
+        if (fontMissing || !GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
         {
-            var problem = GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
+            var problem = fontMissing ? "The game cannot start: its font is missing, " + FontAtlas.DefaultPath
+                : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
             Console.Error.WriteLine(problem);
             StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
             return 1;
