@@ -88,6 +88,7 @@ public sealed class CommandLine
             }
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
+        else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
     }
 
@@ -99,6 +100,41 @@ public sealed class CommandLine
         if (w < 320 || h < 180 || w > 16384 || h > 16384) return false;
         size = (w, h);
         return true;
+    }
+
+    /// <summary>
+    /// Makes the folders the options name (the data folder, the screenshot's folder) so a run does not fail
+    /// at its end; an error text when one is a file or cannot be made.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (dataDir != null)
+        {
+            if (File.Exists(dataDir)) return $"--data-dir {dataDir} is a file, not a folder";
+            var made = MakeFolder(dataDir);
+            if (made != null) return $"--data-dir {dataDir} cannot be created: {made}";
+        }
+        if (screenshot != null)
+        {
+            if (Directory.Exists(screenshot)) return $"--screenshot {screenshot} is a folder, not a file";
+            var folder = Path.GetDirectoryName(Path.GetFullPath(screenshot))!;
+            var made = MakeFolder(folder);
+            if (made != null) return $"--screenshot {screenshot}: its folder {folder} cannot be created: {made}";
+        }
+        return null;
+    }
+
+    private static string? MakeFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     private static bool TryInt(string? s, out int value) =>

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
+using LSave;
 using SharedLibary;
 
 namespace Desktop;
@@ -15,9 +16,14 @@ public static class GameRunner
         if (options.bareReference != null) return Bench.BareApp.Run(options.bareReference);
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
+        // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
+        var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
+        var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
+        if (ownsFolder) LogRotation.KeepPrevious(logPath);
         // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !options.bench || !ownsFolder);
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
+        if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try
         {
             if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
@@ -27,13 +33,29 @@ public static class GameRunner
         catch (Exception e)
         {
             Log.Exception(e);
+            // Whatever ended the run, the progress waiting to be saved is written first.
+            try { GameBoot.Shutdown(); }
+            catch (Exception again) { Log.Exception(again); }
             return 1;
+        }
+        finally
+        {
+            DataFolderLock.Release();
         }
     }
 
     private static int RunHeadless(CommandLine options, GameOptions gameOptions)
     {
-        var host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
+        HeadlessHost host;
+        try
+        {
+            host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
+        }
+        catch (InvalidOperationException) when (GameBoot.startProblem != null)
+        {
+            Console.Error.WriteLine(GameBoot.startProblem);
+            return 1;
+        }
         host.Step(options.frames ?? 60);
         GameBoot.Shutdown();
         return 0;
@@ -47,7 +69,17 @@ public static class GameRunner
         using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
         AudioSource.device = window.Audio;
         warm.Wait();
-        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir)) return 1;
+        // Without its font the game's Chinese texts cannot be read: that stops the start like a missing template.
+        var fontMissing = !File.Exists(FontAtlas.DefaultPath);
+        if (fontMissing) Log.Error("游戏缺少必需的文件，无法开始: " + FontAtlas.DefaultPath);
+        if (fontMissing || !GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
+        {
+            var problem = fontMissing ? "The game cannot start: its font is missing, " + FontAtlas.DefaultPath
+                : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
+            Console.Error.WriteLine(problem);
+            StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
+            return 1;
+        }
         // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
         foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
@@ -60,6 +92,7 @@ public static class GameRunner
             if (frame == 0 && options.timeMark) Bench.TimeMark.Print(Console.Out);
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
+        if (!ok) Log.Error("截图无法写入 " + options.screenshot);
         GameBoot.Shutdown();
         AudioSource.device = null;
         return ok ? 0 : 1;

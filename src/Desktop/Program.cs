@@ -7,6 +7,12 @@ if (error != null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+error = options.help ? null : options.CheckPaths();
+if (error != null)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
 if (options.help)
 {
     Console.WriteLine(CommandLine.Usage);

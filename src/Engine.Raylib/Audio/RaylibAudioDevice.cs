@@ -23,7 +23,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        AlsaErrorSilencer.Silence();
+        // Without a device raylib warns too; the game's own line below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _initialised = true;
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) Log.Info("audio device unavailable; running silently");

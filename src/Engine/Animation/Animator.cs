@@ -61,7 +61,9 @@ public sealed class Animator : Component
         for (var i = 0; i < count; i++)
         {
             var a = live[i];
-            if (!a.isRemoved && a.enabled && a.sceneObject.activeInHierarchy) a.Advance(dt);
+            if (a.isRemoved || !a.enabled || !a.sceneObject.activeInHierarchy) continue;
+            try { a.Advance(dt); }
+            catch (Exception e) { FrameGuard.Report("animator on " + a.sceneObject, e); }
         }
     }
 

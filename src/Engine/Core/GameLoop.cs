@@ -12,12 +12,12 @@ public static class GameLoop
     {
         Time.Advance(dt);
         Input.Sample(input);
-        EventSystem.Process();
+        FrameGuard.Run("UI events", EventSystem.Process);
         World.UpdateBehaviours(late: false);
         Tweener.Advance(Time.deltaTime);
         Animator.AdvanceAll(Time.deltaTime);
         World.UpdateBehaviours(late: true);
-        SceneManager.CompletePending();
+        FrameGuard.Run("scene load", SceneManager.CompletePending);
         World.FlushDestroyed();
         AudioSource.AdvanceAll(Time.deltaTime);
     }

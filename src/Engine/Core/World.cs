@@ -95,11 +95,18 @@ public static class World
             var b = s_buffer[i];
             // An object waiting for its end-of-frame destruction takes no further part in the frame.
             if (b.isRemoved || !b.enabled || b.sceneObject.destroyQueued || !b.sceneObject.activeInHierarchy) continue;
-            if (!b.awoken) { b.awoken = true; b.InvokeAwake(); }
-            if (b.isRemoved) continue;
-            if (!b.started) { b.started = true; b.InvokeStart(); }
-            if (b.isRemoved || !b.enabled) continue;
-            if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
+            try
+            {
+                if (!b.awoken) { b.awoken = true; b.InvokeAwake(); }
+                if (b.isRemoved) continue;
+                if (!b.started) { b.started = true; b.InvokeStart(); }
+                if (b.isRemoved || !b.enabled) continue;
+                if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                FrameGuard.Report(b.GetType().Name + " on " + b.sceneObject, e);
+            }
         }
         Array.Clear(s_buffer, 0, count);
     }

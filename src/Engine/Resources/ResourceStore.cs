@@ -31,6 +31,8 @@ public static class ResourceStore
         var key = (typeof(T), path);
         if (s_cache.TryGetValue(key, out var cached)) return cached as T;
         var loaded = LoadUncached(typeof(T), path);
+        // The miss is kept too, so a missing file is reported once however often it is asked for.
+        if (loaded == null) Log.Error($"资源缺失或无法读取 ({typeof(T).Name}): {Path.Combine(root, path)}");
         s_cache[key] = loaded;
         return loaded as T;
     }

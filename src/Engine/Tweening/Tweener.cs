@@ -113,7 +113,17 @@ public static class Tweener
             for (var i = 0; i < count && generation == s_generation; i++)
             {
                 var t = s_tweens[i];
-                if (t.isActive) t.Advance(dt);
+                if (!t.isActive) continue;
+                try
+                {
+                    t.Advance(dt);
+                }
+                catch (Exception e)
+                {
+                    // A tween whose step or callback throws would throw every frame: it ends here.
+                    FrameGuard.Report("tween " + t.id, e);
+                    t.Forget();
+                }
             }
         }
         finally

@@ -9,6 +9,9 @@ public static class GameBoot
     /// <summary>The game's data folder beside the executable.</summary>
     public static string DefaultAssetsDir => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Why the last <see cref="Start"/> refused to start (in plain letters, for any font), or none.</summary>
+    public static string? startProblem { get; private set; }
+
     /// <summary>
     /// Resets every engine registry and manager singleton, points the resource store at
     /// <paramref name="assetsDir"/>, keeps saves in <paramref name="dataDir"/> (none: the user's data folder)
@@ -25,6 +28,14 @@ public static class GameBoot
         GameComponents.Register();
         GameOptions.current = options ?? new GameOptions();
         var assets = assetsDir ?? DefaultAssetsDir;
+        var missing = EssentialAssets.Missing(assets);
+        if (missing.Count > 0)
+        {
+            foreach (var path in missing) Log.Error("游戏缺少必需的文件，无法开始: " + path);
+            startProblem = "The game cannot start: " + missing.Count + " essential file(s) missing, first " + missing[0];
+            return false;
+        }
+        startProblem = null;
         ResourceStore.root = Path.Combine(assets, "Resources");
         PathUtils.SetStreamingAssetsPath(Path.Combine(assets, "StreamingAssets"));
         PathUtils.SetPersistentDataPath(dataDir);

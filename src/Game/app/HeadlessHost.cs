@@ -22,7 +22,7 @@ public sealed class HeadlessHost
         var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
         Time.SetFixedRate(60);
-        if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException("the title scene could not be loaded");
+        if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException(GameBoot.startProblem ?? "the title scene could not be loaded");
         return host;
     }
 

@@ -31,6 +31,7 @@ public sealed class main : Behaviour
         InitAudio();
         InitManager();
         AudioManager.Singleton.PlayMusic("start", 1.0f);
+        NoticeLine.Show(UIMainWindow?.sceneObject, LSaveManager.Singleton.TakeNotices());
     }
 
     /// <summary>The save data exists before anything reads it.</summary>
@@ -56,6 +57,8 @@ public sealed class main : Behaviour
             obj.transform.SetParent(null);
             UIMainWindow = WObject.Create<UIMainWindow>(obj);
         }
+        // The title scene was replaced since the last time: its old window and panels are gone with it.
+        if (!isFirst) ObjectManager.Singleton.RemoveGone();
         UIStartWindow = WObject.Create<UIStartWindow>(SceneObject.Find("UIStartWindow"));
     }
 

@@ -15,6 +15,8 @@ public abstract class ITable
     /// <summary>Called once after the row has been stored in its table.</summary>
     public virtual void OnLoad() { }
     public abstract void Clear();
+    /// <summary>States the ranges of the row's numbers; a row with a number outside them is not loaded.</summary>
+    public virtual void Check(RowCheck check) { }
 
     public void ClearBeforeLoad()
     {

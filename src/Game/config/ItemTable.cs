@@ -29,6 +29,12 @@ public sealed class ItemTable : ITable
 
     public override void Clear() { }
 
+    /// <summary>A beam never needs more blocks than a board has.</summary>
+    public override void Check(RowCheck c) =>
+        c.Range(nameof(type), type, 0, 9).Range(nameof(lamp_state), lamp_state, 0, 1).Range(nameof(dir), dir, 0, 9)
+         .Range(nameof(isCanChangeDir), isCanChangeDir, 0, 1).Range(nameof(length), length, 0, 64)
+         .Range(nameof(occupy_blocks), occupy_blocks, 0, 100000);
+
     public static List<ItemTable> GetConfigs() => csvCtr.Singleton.itemTable.GetValues();
 
     public static ItemTable? GetConfigByID(int id) => csvCtr.Singleton.itemTable.TryGetValue(id, out var row) ? row : null;

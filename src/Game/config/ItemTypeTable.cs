@@ -22,6 +22,11 @@ public sealed class ItemTypeTable : ITable
 
     public override void Clear() { }
 
+    public override void Check(RowCheck c) =>
+        c.Range(nameof(type), type, 0, 9).Range(nameof(isCanMove), isCanMove, 0, 1)
+         .Range(nameof(isCanStayWithOther), isCanStayWithOther, 0, 1).Range(nameof(isCanWalk), isCanWalk, 0, 1)
+         .Range(nameof(isLightSelf), isLightSelf, 0, 1);
+
     public static List<ItemTypeTable> GetConfigs() => csvCtr.Singleton.itemTypeTable.GetValues();
 
     public static ItemTypeTable? GetConfigByItemType(int item_type) =>

@@ -23,6 +23,12 @@ public sealed class LevelTable : ITable
 
     public override void Clear() { }
 
+    public override void Check(RowCheck c) =>
+        c.Range(nameof(role_initBlock), role_initBlock, -64, 64).Range(nameof(target_block), target_block, -64, 64)
+         .Range(nameof(map_initPos), map_initPos, -1000, 1000).Range(nameof(role_dir), role_dir, 0, 9)
+         .Range(nameof(out_dir), out_dir, 0, 9).Range(nameof(sidemirror_count), sidemirror_count, 0, 64)
+         .Range(nameof(underfloorheat_count), underfloorheat_count, 0, 64);
+
     public static List<LevelTable> GetConfigs() => csvCtr.Singleton.levelTable.GetValues();
 
     public static LevelTable? GetConfigByID(int id) => csvCtr.Singleton.levelTable.TryGetValue(id, out var row) ? row : null;

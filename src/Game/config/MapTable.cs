@@ -16,6 +16,8 @@ public sealed class MapTable : ITable
 
     public override void Clear() { }
 
+    public override void Check(RowCheck c) => c.Range(nameof(map_pos), map_pos, 0, 63).Range(nameof(type), type, 0, 9);
+
     public static List<MapTable> GetConfigs() => csvCtr.Singleton.mapTable.GetValues();
 
     public static MapTable? GetConfigByID(int id) => csvCtr.Singleton.mapTable.TryGetValue(id, out var row) ? row : null;

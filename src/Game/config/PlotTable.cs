@@ -25,6 +25,12 @@ public sealed class PlotTable : ITable
 
     public override void Clear() { }
 
+    /// <summary>Story timings are waits of the frame clock: a minute is far beyond any story step.</summary>
+    public override void Check(RowCheck c) =>
+        c.Range(nameof(pos), pos, -10000, 10000).Range(nameof(scale), scale, -10000, 10000)
+         .Range(nameof(delay_time), delay_time, 0, 60).Range(nameof(fadeIn_time), fadeIn_time, 0, 60)
+         .Range(nameof(stay_time), stay_time, 0, 60).Range(nameof(fadeOut_time), fadeOut_time, 0, 60);
+
     public static List<PlotTable> GetConfigs() => csvCtr.Singleton.plotTable.GetValues();
 
     public static PlotTable? GetConfigByID(int id) => csvCtr.Singleton.plotTable.TryGetValue(id, out var row) ? row : null;

@@ -45,6 +45,16 @@ public sealed class Table<T> where T : ITable
                 row.ClearBeforeLoad();
                 reader.SetCurrentLine(line);
                 var key = row.ParseData(reader);
+                var check = new RowCheck();
+                row.Check(check);
+                if (check.problem != null)
+                {
+                    var column = Array.IndexOf(reader.GetColumnNames(), check.column) + 1;
+                    Log.Error("Table " + tableName + " line " + reader.GetFileLine(line).ToString(CultureInfo.InvariantCulture) +
+                              " column " + column.ToString(CultureInfo.InvariantCulture) + " (" + check.column + "): " +
+                              check.problem + "，该行不载入");
+                    continue;
+                }
                 // A repeated key cannot be stored; the first row stays and the rest of the file still loads.
                 if (mTables.ContainsKey(key))
                 {

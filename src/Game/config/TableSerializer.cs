@@ -159,8 +159,8 @@ public sealed class TableSerializer : ISerializer
         m_ReadBuffer = new byte[m_File.Length];
         var read = m_File.Read(m_ReadBuffer, 0, m_ReadBuffer.Length);
         if (read >= 1)
-            Log.Info("_ReadFileToMemory FileSize:%d, ReadSize:%d, ReadBuffer:%sfileSize : " +
-                     m_File.Length.ToString(CultureInfo.InvariantCulture) + "readSize:" + read.ToString(CultureInfo.InvariantCulture));
+            Log.Info("_ReadFileToMemory FileSize:" + m_File.Length.ToString(CultureInfo.InvariantCulture) +
+                     ", ReadSize:" + read.ToString(CultureInfo.InvariantCulture));
     }
 
     private void _ReadLine()

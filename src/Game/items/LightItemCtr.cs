@@ -108,7 +108,12 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
             p = i == 0 ? (isLightSelf ? origin : origin + step) : p + step;
             var block = Map.getBlock(p);
             i++;
-            if (block == null) continue;
+            if (block == null)
+            {
+                // Past the board's last block nothing more can be lit, however long the beam.
+                if (!WithinBoard(p)) break;
+                continue;
+            }
             var into = d;
             if (i < length)
             {
@@ -129,6 +134,18 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
             beam_dirs.Add((into, d));
         }
         return result;
+    }
+
+    /// <summary>Whether the cell lies inside the rectangle the board's blocks span.</summary>
+    private static bool WithinBoard(CellPos cell)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        foreach (var c in Map.map.Keys)
+        {
+            minX = Math.Min(minX, c.x); maxX = Math.Max(maxX, c.x);
+            minY = Math.Min(minY, c.y); maxY = Math.Max(maxY, c.y);
+        }
+        return cell.x >= minX && cell.x <= maxX && cell.y >= minY && cell.y <= maxY;
     }
 
     private static int CountMirrors(string name, params CellPos[] cells)

@@ -15,14 +15,14 @@ public sealed class LDataDao
 
     public LDataDao(LiteDatabase db) => _db = db;
 
-    public bool Insert(string tableName, LUserDataEntity entity) => Write(() => Table(tableName).Insert(entity) != null);
-    public bool Insert(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Insert(e));
+    public bool Insert(string tableName, LUserDataEntity entity) => Write(() => Table(tableName).Insert(Stamped(entity)) != null);
+    public bool Insert(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Insert(Stamped(e)));
 
-    public bool Update(string tableName, LUserDataEntity entity) => Write(() => Table(tableName).Update(entity));
-    public bool Update(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Update(e));
+    public bool Update(string tableName, LUserDataEntity entity) => Write(() => Table(tableName).Update(Stamped(entity)));
+    public bool Update(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Update(Stamped(e)));
 
-    public bool Replace(string tableName, LUserDataEntity entity) => Write(() => { Table(tableName).Upsert(entity); return true; });
-    public bool Replace(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Upsert(e));
+    public bool Replace(string tableName, LUserDataEntity entity) => Write(() => { Table(tableName).Upsert(Stamped(entity)); return true; });
+    public bool Replace(Dictionary<string, LUserDataEntity> entities) => InTransaction(entities, (t, e) => Table(t).Upsert(Stamped(e)));
 
     public bool Delete(string tableName, LUserDataEntity entity) => Write(() => Table(tableName).Delete(entity.id));
 
@@ -81,6 +81,13 @@ public sealed class LDataDao
         var result = op();
         if (_transactionDepth == 0) _db.Checkpoint();
         return result;
+    }
+
+    /// <summary>Every record is written with the checksum of its bytes.</summary>
+    private static LUserDataEntity Stamped(LUserDataEntity entity)
+    {
+        entity.crc = RecordChecksum.Of(entity.data ?? Array.Empty<byte>());
+        return entity;
     }
 
     private ILiteCollection<LUserDataEntity> Table(string name) => _db.GetCollection<LUserDataEntity>(name);

@@ -25,6 +25,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public const int RetryIntervalMs = 1000;
 
     private const int PageSize = 8192;
+    /// <summary>The progress takes a few pages; a file beyond this is not the game's save (and is not read into memory).</summary>
+    private const long MaxFileLength = 16L << 20;
     private const string DiskFullMessage = "Disk Full! Please Clear Your Disk!";
     private const string SaveFailedMessage = "Save Record Failed!";
 
@@ -45,6 +47,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private bool _failing;
     private string? _failureLine;
     private long _nextAttemptMs;
+    private SaveImage? _readOnlyImage;
+    private readonly List<string> _notices = new();
 
     private LSaveManager() { }
 
@@ -59,6 +63,18 @@ public sealed class LSaveManager : IManager<LSaveManager>
     internal LDataDao? dataDao => _DataDao;
     /// <summary>True while saves are failing; they are retried at most once a second.</summary>
     public bool isSaveFailing => _failing;
+    /// <summary>True when progress was read but this run cannot keep it (read-only disk, another game running).</summary>
+    public bool isReadOnly => _savesDisabled;
+    /// <summary>What the player must be told about the save this run, once each.</summary>
+    public IReadOnlyList<string> notices => _notices;
+
+    /// <summary>The notices not yet shown; the window shows them once.</summary>
+    public List<string> TakeNotices()
+    {
+        var taken = new List<string>(_notices);
+        _notices.Clear();
+        return taken;
+    }
 
     /// <summary>Makes the file layer (tests put a failing disk under the database here). Default: the padded files.</summary>
     internal Func<string, LEncryptDatabaseConfig>? storageFactory { get; set; }
@@ -73,8 +89,14 @@ public sealed class LSaveManager : IManager<LSaveManager>
         _config = (storageFactory ?? LEncryptDatabaseConfig.Adapter)(PathUtils.PersistentDataPath);
         SetDBTable();
         _initialized = true;
+        if (!DataFolderLock.Hold(_config.LocalRoot))
+        {
+            OpenShared();
+            SetLastSaveTime();
+            return;
+        }
         var hadSave = HasSaveFile();
-        var error = OpenDatabase();
+        var error = OpenDatabase(atStart: true);
         if (error != null)
         {
             Log.Error("存档数据库无法打开: " + error.Message);
@@ -84,6 +106,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             {
                 _savesDisabled = true;
                 Log.Error("旧存档无法读取，本次运行不写存档，以免覆盖旧进度");
+                Notice("存档无法读取，本次的进度不会保存");
             }
         }
         SetLastSaveTime();
@@ -110,7 +133,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
     }
 
-    /// <summary>Writes the marked kinds and the save time, after every frame. The flag is not looked at.</summary>
+    /// <summary>Writes the marked kinds and the save time, after every frame; a forced save skips the retry delay.</summary>
     public void AutoSave(bool isForceSave)
     {
         if (!_initialized)
@@ -125,7 +148,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
         if (_needSave.Count == 0 && _flushToDiskPending && _DataDao != null && !_failing) FlushToDisk();
         if (_needSave.Count == 0 || _savesDisabled) return;
-        if (_failing && milliseconds() < _nextAttemptMs) return;
+        // A forced save (the one at shutdown) does not wait out the retry delay: there is no later frame.
+        if (_failing && !isForceSave && milliseconds() < _nextAttemptMs) return;
 
         if (_DataDao == null)
         {
@@ -204,12 +228,16 @@ public sealed class LSaveManager : IManager<LSaveManager>
         {
             try
             {
+                if (!record.IsIntact()) throw new InvalidDataException("校验和不符");
                 data.PBData = new MessageParser<M>(() => new M()).WithDiscardUnknownFields(true).ParseFrom(record.data ?? Array.Empty<byte>());
                 data.OnInit();
             }
             catch (Exception e)
             {
-                Log.Info(type + e.Message);
+                // A record that does not read as it was written is kept aside before the defaults overwrite it.
+                Log.Error(type + " 记录无法读取: " + e.Message);
+                var copy = CopyAside(type + " 记录无法读取");
+                Notice(copy != null ? "存档记录损坏，已另存为 " + Path.GetFileName(copy) + "，本次从新游戏开始" : "存档记录损坏，本次从新游戏开始");
                 data.PBData = new M();
                 data.InitData();
                 data.OnInit();
@@ -220,7 +248,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             data.PBData = new M();
             data.InitData();
             data.OnInit();
-            if (loaded)
+            if (loaded && !_savesDisabled)
             {
                 try
                 {
@@ -280,6 +308,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void DeleteGameData()
     {
         ClearData();
+        DeleteBackup();
         Guarded(dao => dao.Delete(new List<string>(_DbTableNameDic.Values)));
     }
 
@@ -287,6 +316,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void ForceDeleteGameData()
     {
         ClearData();
+        DeleteBackup();
         var tables = new List<string>(_DbTableNameDic.Values) { LastSaveTimeTable };
         Guarded(dao => dao.Delete(tables));
     }
@@ -295,6 +325,14 @@ public sealed class LSaveManager : IManager<LSaveManager>
     {
         if (tableNames == null || tableNames.Count == 0) return;
         Guarded(dao => dao.Delete(tableNames));
+    }
+
+    /// <summary>Erased progress must not come back from the backup at the next start.</summary>
+    private void DeleteBackup()
+    {
+        if (_config == null || _savesDisabled) return;
+        try { File.Delete(_config.LocalRoot + SaveBackup.FileName); }
+        catch (Exception e) when (IsStorageError(e)) { Log.Error("存档备份无法删除: " + e.Message); }
     }
 
     public void ClearData()
@@ -306,6 +344,9 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void OnDestory()
     {
         CloseDatabase();
+        _readOnlyImage?.Dispose();
+        _readOnlyImage = null;
+        DataFolderLock.Release();
         _DbTableNameDic.Clear();
         _initialized = false;
     }
@@ -329,31 +370,144 @@ public sealed class LSaveManager : IManager<LSaveManager>
     /// written over. With <paramref name="replaceReason"/> the current files are moved aside first. Returns the
     /// error when the files cannot be reached at all (no folder, no permission, no space).
     /// </summary>
-    private Exception? OpenDatabase(string? replaceReason = null)
+    private Exception? OpenDatabase(string? replaceReason = null, bool atStart = false)
     {
         var config = _config!;
         long dataLength;
+        SaveImage? image = null;
         try
         {
             Directory.CreateDirectory(config.LocalRoot);
             if (replaceReason != null && !MoveAside(replaceReason, DataFileName, LogFileName)) return NotMovable();
             dataLength = CheckFiles();
             if (dataLength < 0) return NotMovable();
+            if (dataLength > 0)
+            {
+                image = SaveImage.Read(config, DataFileName, LogFileName);
+                var problem = Check(image);
+                if (problem != null)
+                {
+                    image.Dispose();
+                    image = null;
+                    if (!MoveAside(problem, DataFileName, LogFileName)) return NotMovable();
+                    dataLength = RestoreBackup() ? 1 : 0;
+                }
+                else if (atStart)
+                {
+                    new SaveBackup(config).Keep(image);
+                }
+            }
         }
         catch (Exception e) when (IsStorageError(e))
         {
-            return e;
+            image?.Dispose();
+            if (!atStart || !File.Exists(config.LocalRoot + DataFileName)) return e;
+            return OpenReadOnly(e) ? null : e;
         }
 
-        if (dataLength > 0)
-        {
-            var probe = TryOpen(readOnly: true);
-            if (probe != null && IsStorageError(probe)) return probe;
-            if (probe != null && !MoveAside(probe.Message, DataFileName, LogFileName)) return NotMovable();
-            if (probe != null) dataLength = 0;
-        }
         _freshDatabase = dataLength == 0;
-        return TryOpen(readOnly: false);
+        var error = TryOpen(readOnly: false);
+        if (error != null && IsStorageError(error) && image != null && atStart)
+        {
+            // The save reads but cannot be written here: the progress is shown, this run's changes are not kept.
+            _readOnlyImage = image;
+            UseReadOnly(error);
+            return null;
+        }
+        image?.Dispose();
+        return error;
+    }
+
+    /// <summary>What is wrong with a database copy in memory, or none; the copy stays open when sound.</summary>
+    private string? Check(SaveImage image) => image.Check(_mapper!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo], LastSaveTimeTable);
+
+    private Dictionary<string, Func<byte[], string?>?> RecordChecks()
+    {
+        var checks = new Dictionary<string, Func<byte[], string?>?>();
+        foreach (var name in _DbTableNameDic.Values) checks[name] = null;
+        checks[_DbTableNameDic[LUserDataType.BaseDataInfo]] = bytes =>
+        {
+            try { Game.Message.BaseGameData.Parser.ParseFrom(bytes); return null; }
+            catch (InvalidProtocolBufferException e) { return e.Message; }
+        };
+        checks[LastSaveTimeTable] = bytes => bytes.Length == 4 ? null : "存档时间不是 4 字节";
+        return checks;
+    }
+
+    /// <summary>After the damaged save was moved aside: the backup takes its place when it is sound.</summary>
+    private bool RestoreBackup()
+    {
+        var backup = new SaveBackup(_config!);
+        if (backup.exists && backup.Restore(Check))
+        {
+            Log.Error("存档已损坏，已从备份 " + _config!.LocalRoot + SaveBackup.FileName + " 恢复");
+            Notice("存档损坏，已从备份恢复进度");
+            return true;
+        }
+        Log.Error("存档已损坏且没有可用的备份，本次从新游戏开始");
+        Notice("存档损坏，已另存一份，本次从新游戏开始");
+        return false;
+    }
+
+    /// <summary>The save files could not be opened for writing: read them into memory and keep nothing this run.</summary>
+    private bool OpenReadOnly(Exception why)
+    {
+        try
+        {
+            var image = SaveImage.Read(_config!, DataFileName, LogFileName);
+            if (Check(image) != null)
+            {
+                image.Dispose();
+                return false;
+            }
+            _readOnlyImage = image;
+            UseReadOnly(why);
+            return true;
+        }
+        catch (Exception e) when (IsStorageError(e))
+        {
+            return false;
+        }
+    }
+
+    private void UseReadOnly(Exception why)
+    {
+        _DataDao = new LDataDao(_readOnlyImage!.database!);
+        _savesDisabled = true;
+        Log.Error("存档只能读取，不能写入（" + why.Message + "），本次的进度不会保存");
+        Notice("存档无法写入，本次的进度不会保存");
+    }
+
+    /// <summary>
+    /// Another game holds this data folder: its save is read from a copy in memory when it reads cleanly, and
+    /// nothing in the folder is moved, written or created by this run.
+    /// </summary>
+    private void OpenShared()
+    {
+        _savesDisabled = true;
+        Log.Error("另一个游戏正在使用存档文件夹 " + _config!.LocalRoot + "，本次不写存档，也不动它的文件");
+        Notice("游戏已在另一个窗口运行，这里的进度不会保存");
+        try
+        {
+            if (!File.Exists(_config.LocalRoot + DataFileName)) return;
+            var image = SaveImage.Read(_config, DataFileName, LogFileName);
+            if (Check(image) != null)
+            {
+                image.Dispose();
+                return;
+            }
+            _readOnlyImage = image;
+            _DataDao = new LDataDao(image.database!);
+        }
+        catch (Exception e) when (IsStorageError(e))
+        {
+            Log.Error("存档读取失败: " + e.Message);
+        }
+    }
+
+    private void Notice(string text)
+    {
+        if (!_notices.Contains(text)) _notices.Add(text);
     }
 
     /// <summary>
@@ -369,7 +523,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         var logLength = log.Exists ? log.Length : 0;
         // The database writes whole pages only; a data file of another length is damaged, and a log without
         // a data file belongs to no database.
-        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0))
+        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0) || dataLength > MaxFileLength || logLength > MaxFileLength)
             return MoveAside("文件长度不对", DataFileName, LogFileName) ? 0 : -1;
         if (logLength == 0) return dataLength;
         // A page cut short at the end of the log is a write that never finished; the database ignores it too.
@@ -429,16 +583,46 @@ public sealed class LSaveManager : IManager<LSaveManager>
 
     private static IOException NotMovable() => new("the damaged save files could not be moved aside");
 
+    /// <summary>Keeps a copy of the save files under a time-stamped name, leaving them in place; the copy's name or none.</summary>
+    private string? CopyAside(string reason)
+    {
+        if (_savesDisabled || _config == null) return null;
+        string? first = null;
+        foreach (var name in new[] { DataFileName, LogFileName })
+        {
+            var path = _config.LocalRoot + name;
+            try
+            {
+                if (!File.Exists(path)) continue;
+                var target = BrokenName(path);
+                File.Copy(path, target);
+                first ??= target;
+                Log.Error("存档记录无法使用（" + reason + "），已另存一份为 " + target);
+            }
+            catch (Exception e) when (IsStorageError(e))
+            {
+                Log.Error("存档记录无法使用，也无法另存: " + path + ": " + e.Message);
+            }
+        }
+        return first;
+    }
+
+    private string BrokenName(string path)
+    {
+        var stamp = utcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + "." + stamp + ".broken";
+        for (var n = 1; File.Exists(target); n++) target = path + "." + stamp + "-" + n + ".broken";
+        return target;
+    }
+
     private bool MoveAside(string reason, params string[] names)
     {
         var config = _config!;
-        var stamp = utcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var name in names)
         {
             var path = config.LocalRoot + name;
             if (!File.Exists(path)) continue;
-            var target = path + "." + stamp + ".broken";
-            for (var n = 1; File.Exists(target); n++) target = path + "." + stamp + "-" + n + ".broken";
+            var target = BrokenName(path);
             try
             {
                 File.Move(path, target);

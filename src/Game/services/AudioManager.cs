@@ -25,7 +25,7 @@ public sealed class AudioManager : IManager<AudioManager>
 
     public void PlayMusic(string name, float volume)
     {
-        var sound = Lookup(musicSounds, name, "music/", "库里没有该音乐！", "没有加载到该音乐！");
+        var sound = Lookup(musicSounds, name, "music/", "没有加载到该音乐！");
         if (sound == null) return;
         cur_music_volume = volume;
         Start(musicSource, sound, basic_music_volume * volume);
@@ -33,20 +33,23 @@ public sealed class AudioManager : IManager<AudioManager>
 
     public void playAudio(string name, float volume)
     {
-        var sound = Lookup(audioSounds, name, "audio/", "库里没有该音效！", "没有加载到该音效！");
+        var sound = Lookup(audioSounds, name, "audio/", "没有加载到该音效！");
         if (sound == null) return;
         cur_audio_volume = volume;
         Start(audioSource, sound, basic_audio_volume * volume);
     }
 
-    private static Sound? Lookup(List<Sound> cache, string name, string folder, string missing, string notLoaded)
+    /// <summary>
+    /// The named sound, loaded on first use. A first use is not an absence, so it logs nothing; a sound whose
+    /// file is missing is logged once with its path (the resource store says which file).
+    /// </summary>
+    private static Sound? Lookup(List<Sound> cache, string name, string folder, string notLoaded)
     {
         var sound = cache.FirstOrDefault(s => s.name == name);
         if (sound != null) return sound;
-        Log.Info(missing);
         if (ResourceManager.Singleton.loadResource(folder + name, "Sound") is not AudioClip clip)
         {
-            Log.Info(notLoaded);
+            Log.Info(notLoaded + " " + folder + name);
             return null;
         }
         sound = new Sound(clip.name, clip);

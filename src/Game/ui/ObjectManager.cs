@@ -42,6 +42,16 @@ public sealed class ObjectManager : IManager<ObjectManager>
         GameObj2Obj.Remove(sceneObject.Id);
     }
 
+    /// <summary>
+    /// Forgets the wrappers whose scene objects are gone (a scene change destroys objects without asking
+    /// their wrappers), so nothing stays registered after its object.
+    /// </summary>
+    public void RemoveGone()
+    {
+        var gone = GameObj2Obj.Where(e => e.Value.sceneObject is not { isDestroyed: false, destroyQueued: false }).Select(e => e.Key).ToList();
+        foreach (var id in gone) GameObj2Obj.Remove(id);
+    }
+
     public void Init() => Inited = true;
 
     public void Clear()

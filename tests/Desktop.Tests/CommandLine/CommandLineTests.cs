@@ -39,9 +39,51 @@ public class CommandLineTests
     [InlineData("--size", "2560")]
     [InlineData("--size", "100x100")]
     [InlineData("--size", "axb")]
+    [InlineData("--headless", "--screenshot", "a.png")]
     public void Bad_or_incomplete_options_are_refused(params string[] args)
     {
         Desktop.CommandLine.Parse(args, out var error);
         Assert.NotNull(error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "{file}")]
+    [InlineData("--data-dir", "{file}/saves")]
+    [InlineData("--screenshot", "{file}/shots/a.png")]
+    [InlineData("--screenshot", "{dir}")]
+    public void Paths_that_are_files_or_cannot_be_made_are_refused_before_the_game_starts(string option, string value)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lamplit-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, "plain-file");
+            File.WriteAllText(file, "x");
+            var c = Desktop.CommandLine.Parse(new[] { option, value.Replace("{file}", file).Replace("{dir}", dir) }, out var error);
+            Assert.Null(error);
+            var problem = c.CheckPaths();
+            Assert.NotNull(problem);
+            Assert.StartsWith(option, problem);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Folders_the_options_name_are_made()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lamplit-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var c = Desktop.CommandLine.Parse(new[] { "--data-dir", Path.Combine(dir, "d"), "--screenshot", Path.Combine(dir, "s", "a.png") }, out _);
+            Assert.Null(c.CheckPaths());
+            Assert.True(Directory.Exists(Path.Combine(dir, "d")) && Directory.Exists(Path.Combine(dir, "s")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -27,6 +27,27 @@ public class LevelLifecycleTests : BoardTest
     }
 
     [Fact]
+    public void Returning_to_the_title_again_and_again_leaves_no_wrapper_of_a_gone_object_registered()
+    {
+        Boot();
+        host.Step();
+        var registry = SharedLibary.ObjectManager.Singleton.GameObj2Obj;
+        var counts = new List<int>();
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            Game.loadScene("game");
+            Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "game" && Game.isInGame || main.Singleton!.UIMainWindow!.m_PlotPanel!.activeInHierarchy));
+            host.Step(40);
+            Game.loadScene("start");
+            Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "start"));
+            host.Step(40);
+            Assert.DoesNotContain(registry.Values, w => w.sceneObject is not { isDestroyed: false });
+            counts.Add(registry.Count);
+        }
+        Assert.Equal(counts[0], counts[^1]);
+    }
+
+    [Fact]
     public void A_new_game_starts_the_first_level_and_saves_it()
     {
         Enter();

@@ -18,6 +18,38 @@ public class StartUpTests : GameTest
         private Counted() { made++; }
     }
 
+    [Theory]
+    [InlineData("Resources/Prefab/items/streetlamp.json")]
+    [InlineData("Resources/Prefab/UIPanel/UIGamePanel.json")]
+    [InlineData("StreamingAssets/vellumHall/table/levels.csv")]
+    public void A_missing_essential_file_stops_the_start_with_its_path_in_the_log(string file)
+    {
+        var real = GameBoot.DefaultAssetsDir;
+        Assert.Empty(EssentialAssets.Missing(real));
+        using var dir = new util.TempFolder();
+        // Every essential file but one, as a copy of the shipped assets would have them.
+        foreach (var path in EssentialAssetsOf(real))
+        {
+            var target = Path.Combine(dir.path, Path.GetRelativePath(real, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (!target.EndsWith(file)) File.Copy(path, target);
+        }
+        using var cap = new LogCapture();
+
+        Assert.False(GameBoot.Start(assetsDir: dir.path, dataDir: dir.File("data")));
+
+        var missing = Path.Combine(dir.path, file);
+        Assert.Contains(cap.errors, e => e.Contains(missing));
+        Assert.Contains(missing, GameBoot.startProblem);
+        Assert.Single(cap.errors);
+    }
+
+    private static IEnumerable<string> EssentialAssetsOf(string real)
+    {
+        using var empty = new util.TempFolder();
+        return EssentialAssets.Missing(empty.path).Select(p => Path.Combine(real, Path.GetRelativePath(empty.path, p))).ToList();
+    }
+
     [Fact]
     public void A_manager_is_made_once_and_a_public_constructor_is_refused()
     {

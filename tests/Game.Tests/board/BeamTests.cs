@@ -27,6 +27,21 @@ public class BeamTests : BoardTest
     }
 
     [Fact]
+    public void A_beam_of_any_length_stops_at_the_boards_edge_at_once()
+    {
+        Fixture(Rows(4, 8), new[] { Lamp(2, 2, 6, 3) });
+        Play();
+        var lamp = ItemAt<LampCtr>(2, 2);
+        lamp.length = int.MaxValue;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        lamp.updateLight(false);
+
+        Assert.True(watch.ElapsedMilliseconds < 200, $"{watch.ElapsedMilliseconds} ms");
+        Assert.Equal(Enumerable.Range(3, 5).Select(c => new CellPos(2, c)), LitBy(lamp));
+        CheckLightCounts();
+    }
+
+    [Fact]
     public void A_left_mirror_turns_a_rightward_beam_down_and_the_mirror_cell_stays_dark()
     {
         Fixture(Rows(6, 8), new[] { Lamp(2, 1, 6, 4) }, mirrors: 1);

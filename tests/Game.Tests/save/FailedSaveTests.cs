@@ -107,6 +107,28 @@ public class FailedSaveTests
     }
 
     [Fact]
+    public void The_forced_save_at_shutdown_does_not_wait_out_the_retry_delay()
+    {
+        using var folder = new SaveFolder();
+        folder.Start(Controlled);
+        manager.AutoSave(false);
+        _disk!.full = true;
+        record.CurrentLevel = 104;
+        manager.AutoSave(false);
+        Assert.True(manager.isSaveFailing);
+
+        _disk.full = false;
+        manager.AutoSave(false);
+        Assert.True(manager.isSaveFailing, "an ordinary save waits for the second to pass");
+        manager.AutoSave(true);
+
+        Assert.False(manager.isSaveFailing);
+        Assert.Empty(manager.NeedSavePBDataType);
+        folder.Restart();
+        Assert.Equal(104, record.CurrentLevel);
+    }
+
+    [Fact]
     public void Progress_that_cannot_be_read_at_start_is_never_replaced_by_this_runs_fresh_start()
     {
         using var folder = new SaveFolder();

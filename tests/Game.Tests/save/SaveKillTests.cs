@@ -48,7 +48,7 @@ public class SaveKillTests
     private static List<string> RunAndKill(string dataDir, TimeSpan after)
     {
         var child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
-        var start = new ProcessStartInfo(DotnetHost(), $"\"{child}\" \"{dataDir}\"")
+        var start = new ProcessStartInfo(ChildProcess.DotnetHost(), $"\"{child}\" \"{dataDir}\"")
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -69,14 +69,5 @@ public class SaveKillTests
         p.WaitForExit();
         Assert.True(p.ExitCode != 0 || lines.Count > 0, "the child ran");
         lock (lines) return new List<string>(lines);
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

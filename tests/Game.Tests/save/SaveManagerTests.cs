@@ -58,7 +58,8 @@ public class SaveManagerTests
         Assert.True(Contains(unpadded, texts[0]) && Contains(unpadded, message));
 
         folder.Close();
-        foreach (var file in Directory.GetFiles(folder.path))
+        // The lock file holds only who runs the game.
+        foreach (var file in Directory.GetFiles(folder.path).Where(f => Path.GetFileName(f) != DataFolderLock.FileName))
         {
             var copy = file + ".copy";
             File.Copy(file, copy);
@@ -196,17 +197,21 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void A_record_whose_bytes_are_no_message_gives_defaults_that_replace_it_at_the_next_save()
+    public void A_record_whose_bytes_are_no_message_is_an_error_and_its_file_is_kept_aside_before_the_defaults_are_saved()
     {
         using var folder = new SaveFolder();
         folder.Start();
         manager.dataDao!.Replace("BaseDataInfo", new LUserDataEntity { data = new byte[] { 0xFF, 0xFF, 0xFF } });
+        folder.Close();
+        File.Delete(Path.Combine(folder.path, "65534.sav.bak"));
+        var damaged = File.ReadAllBytes(folder.dataFile);
         using var cap = new LogCapture();
         folder.Restart();
 
-        Assert.Contains(cap.lines, l => l.level == LogLevel.Info && l.text.StartsWith("BaseDataInfo") && l.text.Length > "BaseDataInfo".Length);
+        Assert.Contains(cap.errors, e => e.Contains("BaseDataInfo"));
         Assert.Equal(0, record.CurrentLevel);
-        Assert.Equal(new[] { 0xFF, 0xFF, 0xFF }.Select(b => (byte)b), Stored("BaseDataInfo"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.BrokenFiles())));
+        Assert.Single(manager.notices);
         manager.AutoSave(false);
         Assert.Empty(Stored("BaseDataInfo"));
     }

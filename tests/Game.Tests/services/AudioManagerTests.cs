@@ -15,8 +15,8 @@ public class AudioManagerTests : GameTest
         Assert.True(audio.musicSource!.time > 0.4f);
         audio.PlayMusic("game", 1);
         Assert.Equal(0, audio.musicSource.time);
-        // "start" at boot and "game" once: two lookups missed the cache.
-        Assert.Equal(2, log.Count("库里没有该音乐！"));
+        // A first use loads the clip; it is no absence, so nothing says it is missing.
+        Assert.DoesNotContain(log.lines, l => l.text.Contains("没有"));
         Assert.Equal(new[] { "start", "game" }, audio.musicSounds.Select(s => s.name));
     }
 
@@ -44,12 +44,13 @@ public class AudioManagerTests : GameTest
         Boot();
         var audio = AudioManager.Singleton;
         audio.PlayMusic("no_such_tune", 0.3f);
-        Assert.Contains("没有加载到该音乐！", log.lines.Select(l => l.text));
+        Assert.Contains("没有加载到该音乐！ music/no_such_tune", log.lines.Select(l => l.text));
+        Assert.Contains(log.errors, e => e.Contains("Sounds/music/no_such_tune"));
         Assert.Equal("start", audio.musicSource!.clip!.name);
         Assert.True(audio.musicSource.isPlaying);
         Assert.Equal(1, audio.cur_music_volume);
         audio.playAudio("no_such_effect", 1);
-        Assert.Contains("没有加载到该音效！", log.lines.Select(l => l.text));
+        Assert.Contains("没有加载到该音效！ audio/no_such_effect", log.lines.Select(l => l.text));
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.save;
+
+/// <summary>
+/// One bit flipped in every byte of a small saved database, each start in a child process: the game never
+/// dies, and it either reads the progress as it was saved, or restores the backup, or sets the file aside
+/// and says so. It never starts a new game without a word, nor reads other progress than was saved.
+/// </summary>
+public class SaveBitFlipTests
+{
+    private const int Seed = 20261224;
+    private const int Level = 305;
+    private const int Chunk = 256;
+
+    private readonly ITestOutputHelper _out;
+
+    public SaveBitFlipTests(ITestOutputHelper output) => _out = output;
+
+    private sealed record Outcome(int position, int bit, bool backup, int level, bool playing, int broken, int errors, int level2, bool playing2);
+
+    [Fact]
+    public void A_flipped_bit_anywhere_in_the_save_never_aborts_never_resets_silently_and_never_changes_progress()
+    {
+        using var folder = new SaveFolder();
+        folder.Prepare(Level, playing: true);
+        // A second start keeps the backup a damaged save is restored from.
+        folder.Start();
+        folder.Close();
+        var size = (int)new FileInfo(folder.dataFile).Length;
+        var work = Path.Combine(folder.root, "flips");
+
+        var outcomes = new ConcurrentBag<Outcome>();
+        var aborts = new ConcurrentBag<int>();
+        var chunks = Enumerable.Range(0, (size + Chunk - 1) / Chunk).Select(c => c * Chunk);
+        var watch = Stopwatch.StartNew();
+        Parallel.ForEach(chunks, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            first => RunChunk(folder.path, work, first, Math.Min(Chunk, size - first), outcomes, aborts));
+        _out.WriteLine($"{size} bytes, {outcomes.Count} starts, {aborts.Count} aborts in {watch.Elapsed.TotalSeconds:F0} s");
+
+        var bad = new List<string>();
+        foreach (var o in outcomes.OrderBy(o => o.position))
+        {
+            var asSaved = (o.level, o.playing) == (Level, true);
+            var freshAndSaid = (o.level, o.playing) == (0, false) && o.broken > 0 && o.errors > 0;
+            if (!asSaved && !freshAndSaid) bad.Add($"byte {o.position} bit {o.bit} (backup {o.backup}): read {o.level}/{o.playing}, {o.broken} set aside, {o.errors} errors");
+            else if ((o.level2, o.playing2) != (o.level, o.playing)) bad.Add($"byte {o.position} bit {o.bit}: the next start read {o.level2}/{o.playing2}");
+        }
+        _out.WriteLine($"{outcomes.Count(o => o.broken > 0)} set aside, {outcomes.Count(o => o.broken > 0 && o.level == Level)} restored");
+        Assert.Empty(aborts);
+        Assert.Equal(size, outcomes.Count);
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Take(20)) + $"\n({bad.Count} in all)");
+        Assert.Contains(outcomes, o => o.broken > 0 && o.level == Level);
+        Assert.Contains(outcomes, o => o.broken > 0 && o.level == 0);
+    }
+
+    /// <summary>Runs the child over the range; when it dies, the flip it was on is an abort and the rest go on.</summary>
+    private static void RunChunk(string source, string work, int first, int count, ConcurrentBag<Outcome> outcomes, ConcurrentBag<int> aborts)
+    {
+        var next = first;
+        while (next < first + count)
+        {
+            var current = -1;
+            var start = new ProcessStartInfo(ChildProcess.DotnetHost(),
+                $"\"{Path.Combine(AppContext.BaseDirectory, "SaveFlipChild.dll")}\" \"{source}\" \"{work}\" {next} {first + count - next} {Seed}")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(start)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            while (p.StandardOutput.ReadLine() is { } line)
+            {
+                var f = line.Split(' ');
+                if (f[0] == "begin") current = int.Parse(f[1]);
+                else if (f[0] == "flip")
+                {
+                    var v = f.Skip(1).Select(int.Parse).ToArray();
+                    outcomes.Add(new Outcome(v[0], v[1], v[2] == 1, v[3], v[4] == 1, v[5], v[6], v[7], v[8] == 1));
+                    next = v[0] + 1;
+                    current = -1;
+                }
+            }
+            p.WaitForExit();
+            if (current < 0 && p.ExitCode != 0) throw new InvalidOperationException($"the flip child failed with {p.ExitCode} outside a flip");
+            if (current >= 0)
+            {
+                aborts.Add(current);
+                next = current + 1;
+            }
+            else if (p.ExitCode == 0) break;
+        }
+    }
+}
