@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool dev { get; private set; }
     public int? level { get; private set; }
     public bool bench { get; private set; }
+    public bool verifyLevels { get; private set; }
     public bool help { get; private set; }
 
     public const string Usage = """
@@ -24,6 +25,7 @@ public sealed class CommandLine
           --dev                  developer keys (L erases progress while held, N goes to the next level)
           --level N              with --dev: open level N at start
           --bench                print timing medians and exit
+          --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -39,6 +41,7 @@ public sealed class CommandLine
                 case "--headless": c.headless = true; break;
                 case "--dev": c.dev = true; break;
                 case "--bench": c.bench = true; break;
+                case "--verify-levels": c.verifyLevels = true; break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }

@@ -15,10 +15,11 @@ public static class GameRunner
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
         var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level };
         // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench);
+        using var log = new LogFile(Path.Combine(PathUtils.PersistentDataPath, "game.log"), echoToConsole: !options.bench && !options.verifyLevels);
         try
         {
             if (options.bench) return Benchmarks.Run(Console.Out, options.dataDir);
+            if (options.verifyLevels) return LevelCheck.Run(Console.Out);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }
