@@ -32,15 +32,16 @@ public static class BoardLighting
         }
 
         // The lights that follow the board: a support cell each, and the cells they light while on.
-        Span<int> support = stackalloc int[model.Items.Count + 4 * BoardGrid.MaxCells];
-        Span<ulong> gives = stackalloc ulong[support.Length];
+        var most = model.Items.Count + 4 * System.Numerics.BitOperations.PopCount(state.Heat);
+        Span<int> support = stackalloc int[most];
+        Span<ulong> gives = stackalloc ulong[most];
         var followers = 0;
         for (var i = 0; i < model.Items.Count; i++)
         {
             var item = model.Items[i];
             if (item.IsStraightLight)
             {
-                if (item.InitOn) Beam(grid, item, state.Cell[i], state.Dir[i], state.Length[i], count, left, right);
+                if (item.InitOn) Beam(grid, item, state.Cell[i], state.Dir[i], state.Length[i], count, left, right, state.Mirrors.Count > 0);
             }
             else if (item.Type == ItemTypes.Corner)
             {
@@ -109,7 +110,7 @@ public static class BoardLighting
     }
 
     /// <summary>The straight beam: it walks its length, skipping holes, and side mirrors beside it turn it.</summary>
-    private static void Beam(BoardGrid grid, ModelItem item, int cell, int dir, int length, Span<int> count, Span<byte> left, Span<byte> right)
+    private static void Beam(BoardGrid grid, ModelItem item, int cell, int dir, int length, Span<int> count, Span<byte> left, Span<byte> right, bool mirrors)
     {
         if (length <= 0) return;
         var origin = grid.Cells[cell];
@@ -129,7 +130,7 @@ public static class BoardLighting
             var at = grid.IndexOf(p);
             i++;
             if (at < 0) continue;
-            if (i < length)
+            if (mirrors && i < length)
             {
                 var f = grid.IndexOf(p + step);
                 var l = grid.IndexOf(p + leftHand);

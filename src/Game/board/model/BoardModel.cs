@@ -86,6 +86,9 @@ public sealed class BoardModel
         return cells;
     }
 
+    /// <summary>Cells where nothing can be placed: the start, and any cell holding an item or a tile.</summary>
+    private ulong TakenCells(BoardState s) => SolidCells(s) | s.Heat | (Grid.StartIndex >= 0 ? 1UL << Grid.StartIndex : 0);
+
     /// <summary>Cells the character may not step on even when lit: those with a table item or a mirror.</summary>
     public ulong UnwalkableCells(BoardState s) => SolidCells(s);
 
@@ -126,18 +129,26 @@ public sealed class BoardModel
         {
             foreach (var code in s.Mirrors) yield return new BoardAction(BoardActionKind.TakeMirror, code);
             if (s.Mirrors.Count < MirrorStock)
+            {
+                var taken = TakenCells(s);
                 for (var c = 0; c < Grid.Count; c++)
                 {
+                    if ((taken >> c & 1) != 0) continue;
                     yield return new BoardAction(BoardActionKind.PlaceMirror, c, SideMirror.DownRight);
                     yield return new BoardAction(BoardActionKind.PlaceMirror, c, SideMirror.UpRight);
                 }
+            }
         }
         if (!HeatFrozen)
         {
             for (var heat = s.Heat; heat != 0; heat &= heat - 1)
                 yield return new BoardAction(BoardActionKind.TakeHeat, System.Numerics.BitOperations.TrailingZeroCount(heat));
             if (System.Numerics.BitOperations.PopCount(s.Heat) < HeatStock)
-                for (var c = 0; c < Grid.Count; c++) yield return new BoardAction(BoardActionKind.PlaceHeat, c);
+            {
+                var taken = TakenCells(s);
+                for (var c = 0; c < Grid.Count; c++)
+                    if ((taken >> c & 1) == 0) yield return new BoardAction(BoardActionKind.PlaceHeat, c);
+            }
         }
     }
 
@@ -191,7 +202,7 @@ public sealed class BoardModel
                 return s.Mirrors.Remove(i);
             case BoardActionKind.PlaceHeat:
                 if (System.Numerics.BitOperations.PopCount(s.Heat) >= HeatStock) return false;
-                if (i < 0 || i == Grid.StartIndex || s.HasHeat(i) || (SolidCells(s) >> i & 1) != 0) return false;
+                if (i < 0 || (TakenCells(s) >> i & 1) != 0) return false;
                 s.Heat |= 1UL << i;
                 return true;
             case BoardActionKind.TakeHeat:
@@ -237,7 +248,7 @@ public sealed class BoardModel
         var at = Grid.Cells[first];
         var second = Grid.IndexOf(SideMirror.Partner(at, shape));
         if (second < 0) return false;
-        var taken = SolidCells(s) | s.Heat | (Grid.StartIndex >= 0 ? 1UL << Grid.StartIndex : 0);
+        var taken = TakenCells(s);
         if ((taken >> first & 1) != 0 || (taken >> second & 1) != 0) return false;
         // Swiping up-right is refused under a down-right mirror standing on the block above.
         if (shape == SideMirror.UpRight && IsDownRightMirrorCell(s, Grid.IndexOf(at.x - 1, at.y))) return false;

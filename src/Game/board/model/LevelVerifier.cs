@@ -23,25 +23,25 @@ public static class LevelVerifier
     public static LevelReport Verify(BoardModel model, IReadOnlyList<int> introduced)
     {
         var clock = Stopwatch.StartNew();
-        var full = LevelSolver.Solve(model);
-        var gestures = LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true });
-        var necessary = new List<string>();
-        var unneeded = new List<string>();
-        void Check(string name, BoardModel frozen)
-        {
-            (Needs(frozen) ? necessary : unneeded).Add(name);
-        }
+        // The searches are independent: they run side by side.
+        var full = Task.Run(() => LevelSolver.Solve(model));
+        var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true }));
+        var parts = new List<(string name, Task<bool> needed)>();
+        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen))));
         for (var i = 0; i < model.Items.Count; i++)
             Check($"{model.Items[i].Name}#{model.Items[i].Id}", model.Freezing(items: 1UL << i));
         if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
         if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
-        var unneededKinds = introduced.Where(kind => !Needs(FreezeKind(model, kind))).ToList();
+        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind))))).ToList();
+        var necessary = parts.Where(p => p.needed.Result).Select(p => p.name).ToList();
+        var unneeded = parts.Where(p => !p.needed.Result).Select(p => p.name).ToList();
+        var unneededKinds = kinds.Where(k => !k.needed.Result).Select(k => k.kind).ToList();
         return new LevelReport
         {
             Level = model.Level,
             Model = model,
-            Actions = full,
-            Gestures = gestures,
+            Actions = full.Result,
+            Gestures = gestures.Result,
             Introduced = introduced,
             UnneededMechanics = unneededKinds,
             Necessary = necessary,
@@ -65,27 +65,41 @@ public static class LevelVerifier
         return model.Freezing(items, mirrors: kind == ItemTypes.SideMirror, heat: kind == ItemTypes.Heat);
     }
 
-    /// <summary>Every level of the loaded level table, in its order; a level that throws is reported as crashed.</summary>
+    /// <summary>
+    /// Every level of the loaded level table, in its order; a level that throws is reported as crashed. The
+    /// tables are read one level after another; the levels are then checked side by side.
+    /// </summary>
     public static List<LevelReport> VerifyAll()
     {
-        var reports = new List<LevelReport>();
         var shown = new HashSet<int>();
+        var jobs = new List<Func<LevelReport>>();
         foreach (var row in LevelTable.GetConfigs())
         {
-            var clock = Stopwatch.StartNew();
+            var id = row.ID;
             try
             {
-                var model = BoardModelLoader.Load(row.ID)!;
+                var model = BoardModelLoader.Load(id)!;
                 var kinds = KindsOf(model);
                 var introduced = kinds.Where(k => !shown.Contains(k)).ToList();
                 shown.UnionWith(kinds);
-                reports.Add(Verify(model, introduced));
+                jobs.Add(() => Guarded(id, () => Verify(model, introduced)));
             }
             catch (Exception e)
             {
-                reports.Add(new LevelReport { Level = row.ID, Crash = e.GetType().Name + ": " + e.Message, Milliseconds = clock.Elapsed.TotalMilliseconds });
+                jobs.Add(() => Crashed(id, e, 0));
             }
         }
-        return reports;
+        var tasks = jobs.Select(job => Task.Run(job)).ToArray();
+        return tasks.Select(t => t.Result).ToList();
     }
+
+    private static LevelReport Guarded(int level, Func<LevelReport> verify)
+    {
+        var clock = Stopwatch.StartNew();
+        try { return verify(); }
+        catch (Exception e) { return Crashed(level, (e as AggregateException)?.InnerException ?? e, clock.Elapsed.TotalMilliseconds); }
+    }
+
+    private static LevelReport Crashed(int level, Exception e, double ms) =>
+        new() { Level = level, Crash = e.GetType().Name + ": " + e.Message, Milliseconds = ms };
 }
