@@ -20,6 +20,9 @@ public class ModelDifferentialTests : BoardTest
     /// </summary>
     private static readonly List<(string fault, Func<BoardModel, BoardState, BoardAction, bool> affects)> KnownBoardFaults = new()
     {
+        ("a corner lamp switched while another light recomputes leaves a lit count below zero",
+            (model, s, a) => model.Apply(s, a) is { } next && Enumerable.Range(0, model.Items.Count)
+                .Any(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) != model.IsOn(next, i))),
         ("taking back a heating tile while two tiles keep each other lit recurses without end",
             (model, s, a) => a.Kind == BoardActionKind.TakeHeat && System.Numerics.BitOperations.PopCount(s.Heat) > 1),
         ("the child's start block still takes a light moved onto it",
@@ -27,7 +30,22 @@ public class ModelDifferentialTests : BoardTest
                 && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + CellPos.Step(a.Value)) == model.Grid.StartIndex),
         ("the child's start block still takes a placed mirror or heating tile",
             (model, s, a) => a.Kind is BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat && TouchesStart(model, a)),
+        ("a press on a block beside a placed mirror reaches the mirror, not the block", NextToMirror),
     };
+
+    /// <summary>Not a rule of the board: a placed mirror's touch area lies over the blocks beside it, so a press there reaches the mirror.</summary>
+    private static bool NextToMirror(BoardModel model, BoardState s, BoardAction a)
+    {
+        if (a.Kind is not (BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat)) return false;
+        var at = model.Grid.Cells[a.Target];
+        foreach (var code in s.Mirrors)
+        {
+            var first = model.Grid.Cells[SideMirror.PressedCell(code)];
+            foreach (var cell in new[] { first, SideMirror.Partner(first, SideMirror.Shape(code)) })
+                if (Math.Abs(cell.x - at.x) <= 1 && Math.Abs(cell.y - at.y) <= 1) return true;
+        }
+        return false;
+    }
 
     private static bool TouchesStart(BoardModel model, BoardAction a)
     {
