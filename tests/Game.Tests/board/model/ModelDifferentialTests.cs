@@ -12,7 +12,9 @@ namespace Game.Tests.board.model;
 /// </summary>
 public class ModelDifferentialTests : BoardTest
 {
-    private const int ActionsPerLevel = 200;
+    private const int ActionsPerLevel = 1000;
+    /// <summary>Every so many actions the character walks; a lost walk leaves the items where they are.</summary>
+    private const int WalkEvery = 125;
 
     /// <summary>
     /// Actions the real board cannot yet take safely, each with the board fault behind it. Empty this list once
@@ -20,11 +22,11 @@ public class ModelDifferentialTests : BoardTest
     /// </summary>
     private static readonly List<(string fault, Func<BoardModel, BoardState, BoardAction, bool> affects)> KnownBoardFaults = new()
     {
-        ("a corner lamp switched while another light recomputes leaves a lit count below zero",
-            (model, s, a) => model.Apply(s, a) is { } next && Enumerable.Range(0, model.Items.Count)
-                .Any(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) != model.IsOn(next, i))),
-        ("taking back a heating tile while two tiles keep each other lit recurses without end",
-            (model, s, a) => a.Kind == BoardActionKind.TakeHeat && System.Numerics.BitOperations.PopCount(s.Heat) > 1),
+        ("a corner lamp put to sleep re-enters the recompute under way (its own turn, a second sleeping lamp, a heating tile) and drops a lit count below zero",
+            (model, s, a) => Sleeping(model, s, a) is { Count: > 0 } asleep
+                && (asleep.Contains(a.Target) && a.Kind is BoardActionKind.Tap or BoardActionKind.Swipe || asleep.Count > 1 || s.Heat != 0)),
+        ("taking back a heating tile lowers its blocks while it still listens to them: two tiles recurse without end, a corner lamp it puts to sleep drops a count below zero",
+            (model, s, a) => a.Kind == BoardActionKind.TakeHeat && (System.Numerics.BitOperations.PopCount(s.Heat) > 1 || CornerSwitches(model, s, a))),
         ("the child's start block still takes a light moved onto it",
             (model, s, a) => a.Kind == BoardActionKind.Move
                 && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + CellPos.Step(a.Value)) == model.Grid.StartIndex),
@@ -32,6 +34,16 @@ public class ModelDifferentialTests : BoardTest
             (model, s, a) => a.Kind is BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat && TouchesStart(model, a)),
         ("a press on a block beside a placed mirror reaches the mirror, not the block", NextToMirror),
     };
+
+    /// <summary>The corner lamps the action puts to sleep.</summary>
+    private static List<int> Sleeping(BoardModel model, BoardState s, BoardAction a) =>
+        model.Apply(s, a) is { } next
+            ? Enumerable.Range(0, model.Items.Count).Where(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) && !model.IsOn(next, i)).ToList()
+            : new List<int>();
+
+    private static bool CornerSwitches(BoardModel model, BoardState s, BoardAction a) =>
+        model.Apply(s, a) is { } next && Enumerable.Range(0, model.Items.Count)
+            .Any(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) != model.IsOn(next, i));
 
     /// <summary>Not a rule of the board: a placed mirror's touch area lies over the blocks beside it, so a press there reaches the mirror.</summary>
     private static bool NextToMirror(BoardModel model, BoardState s, BoardAction a)
@@ -84,11 +96,19 @@ public class ModelDifferentialTests : BoardTest
             }
             state = model.Apply(state, action) ?? state;
             Compare(model, state, "after " + string.Join(", ", played));
+            if ((n + 1) % WalkEvery == 0 && WalkAlike(model, state, played)) return;
         }
+        WalkAlike(model, state, played);
+    }
+
+    /// <summary>Walks on the board and checks the model's outcome; true when the level was won (the board is done).</summary>
+    private bool WalkAlike(BoardModel model, BoardState state, List<string> played)
+    {
         var expected = model.Walk(state);
         var (won, perfect) = WalkOnBoard();
         Assert.True(expected.IsWin() == won, $"walk: model {expected}, board {(won ? "won" : "lost")} after {string.Join(", ", played)}");
         if (won) Assert.Equal(expected == WalkOutcome.WonPerfect, perfect);
+        return won;
     }
 
     private void Play(BoardModel model, BoardState s, BoardAction a)
@@ -131,8 +151,14 @@ public class ModelDifferentialTests : BoardTest
             {
                 var first = Cell(a.Target);
                 var second = SideMirror.Partner(first, a.Value);
-                if (grid.IndexOf(second) < 0) Swipe(ScreenOf(first.x, first.y), new Vec2(70, a.Value == SideMirror.UpRight ? 70 : -70));
-                else PlaceMirror((first.x, first.y), (second.x, second.y));
+                if (grid.IndexOf(second) >= 0) PlaceMirror((first.x, first.y), (second.x, second.y));
+                else
+                {
+                    // Towards a missing block: the same swipe in mirror mode, which places nothing.
+                    Key(Engine.Key.M);
+                    Swipe(ScreenOf(first.x, first.y), new Vec2(70, a.Value == SideMirror.UpRight ? 70 : -70));
+                    Key(Engine.Key.Escape);
+                }
                 break;
             }
             case BoardActionKind.TakeMirror:
@@ -210,7 +236,12 @@ public class ModelDifferentialTests : BoardTest
         host.Step(70);
         var resets = log.Count("角色重置！");
         host.Click(HeadlessHost.ScreenPositionOf(window.m_GamePanel!.walk_btn!.sceneObject));
+        var perfectBefore = log.Count("到终点了！完美结局！");
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 30));
-        return (window.m_LevelPanel!.activeInHierarchy, log.Contains("到终点了！完美结局！"));
+        var won = window.m_LevelPanel!.activeInHierarchy;
+        // After a lost walk the screen fades back in over the board before it takes touches again.
+        if (!won) Assert.True(host.StepUntil(() => !Game.isOnWalk && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        host.Step(40);
+        return (won, log.Count("到终点了！完美结局！") > perfectBefore);
     }
 }
