@@ -17,7 +17,10 @@ public static class LevelCheck
         foreach (var r in reports)
             foreach (var line in LevelReportText.Lines(r)) output.WriteLine(line);
         var bad = reports.Where(r => r.Faults.Count > 0).Select(r => r.Level).ToList();
-        output.WriteLine($"{reports.Count} levels verified in {seconds:0.00} s; "
+        // The search is several times slower unoptimised; say which build the figure is from.
+        var debug = typeof(LevelSolver).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
+            .OfType<DebuggableAttribute>().Any(a => a.IsJITOptimizerDisabled);
+        output.WriteLine($"{reports.Count} levels verified in {seconds:0.00} s{(debug ? " (unoptimised build)" : "")}; "
             + (bad.Count == 0 ? "all pass" : $"{bad.Count} fail: {string.Join(", ", bad)}"));
         return bad.Count == 0 && reports.Count > 0 ? 0 : 1;
     }

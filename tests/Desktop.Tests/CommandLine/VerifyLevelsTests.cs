@@ -24,7 +24,7 @@ public class VerifyLevelsTests
         Assert.Equal(30, levels);
         Assert.Contains("level 103: FAIL (trivial)", text);
         Assert.Contains("level 101: ok", text);
-        Assert.Matches(@"30 levels verified in [0-9.]+ s; 3 fail: 103, 104, 105", text);
+        Assert.Matches(@"30 levels verified in [0-9.]+ s( \(unoptimised build\))?; 3 fail: 103, 104, 105", text);
         Assert.Equal(1, status);
     }
 }

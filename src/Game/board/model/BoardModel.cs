@@ -155,10 +155,20 @@ public sealed class BoardModel
     /// <summary>The board after an action, settled; null when the game refuses the action or it changes nothing.</summary>
     public BoardState? Apply(BoardState s, BoardAction a)
     {
-        var next = s.Clone();
-        if (!Change(next, a)) return null;
-        BoardLighting.Settle(this, next, s.Lit);
-        return next;
+        var next = new BoardState(Items.Count);
+        return TryApply(s, a, next) ? next : null;
+    }
+
+    /// <summary>
+    /// <see cref="Apply"/> into a board the caller keeps for reuse (searches try many actions per board);
+    /// false, with <paramref name="into"/> left undefined, when the action is refused or changes nothing.
+    /// </summary>
+    public bool TryApply(BoardState s, BoardAction a, BoardState into)
+    {
+        into.CopyFrom(s);
+        if (!Change(into, a)) return false;
+        BoardLighting.Settle(this, into, s.Lit);
+        return true;
     }
 
     private bool Change(BoardState s, BoardAction a)

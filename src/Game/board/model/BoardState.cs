@@ -37,6 +37,18 @@ public sealed class BoardState
 
     public BoardState Clone() => new(this);
 
+    /// <summary>Becomes a copy of another board of the same level, without allocating.</summary>
+    public void CopyFrom(BoardState from)
+    {
+        Array.Copy(from.Cell, Cell, Cell.Length);
+        Array.Copy(from.Dir, Dir, Dir.Length);
+        Array.Copy(from.Length, Length, Length.Length);
+        Mirrors.Clear();
+        Mirrors.AddRange(from.Mirrors);
+        Heat = from.Heat;
+        Lit = from.Lit;
+    }
+
     public bool IsLit(int cell) => cell >= 0 && (Lit >> cell & 1) != 0;
 
     public bool HasHeat(int cell) => cell >= 0 && (Heat >> cell & 1) != 0;

@@ -50,6 +50,21 @@ public static class LevelSolver
         var layerStart = 0;
         var capped = false;
         var seen = new HashSet<StateKey>();
+        // Boards reused for every action tried: only keys are kept.
+        var next = new BoardState(model.Items.Count);
+        var further = new BoardState(model.Items.Count);
+        var spare = new BoardState(model.Items.Count);
+        void Reach(int from, BoardAction action, BoardState board, int layerEnd)
+        {
+            var key = codec.Encode(board);
+            if (!seen.Add(key)) return;
+            if (index.TryGetValue(key, out var j))
+            {
+                if (j >= layerEnd) paths[j] = Saturate(paths[j] + paths[from]);
+                return;
+            }
+            Add(key, from, action, paths[from], model.Walk(board));
+        }
         while (layerStart < keys.Count)
         {
             if (firstWin >= 0 && (options.FirstWinOnly || !wantPerfect || firstPerfect >= 0)) break;
@@ -63,16 +78,20 @@ public static class LevelSolver
             {
                 var state = codec.Decode(keys[k]);
                 seen.Clear();
-                foreach (var (action, next) in options.ByGestures ? Gestures(model, state) : model.Successors(state))
+                foreach (var action in model.Actions(state))
                 {
-                    var key = codec.Encode(next);
-                    if (!seen.Add(key)) continue;
-                    if (index.TryGetValue(key, out var j))
+                    if (!model.TryApply(state, action, next)) continue;
+                    Reach(k, action, next, layerEnd);
+                    if (!options.ByGestures || action.Kind != BoardActionKind.Move) continue;
+                    // One drag carries a light on along its line.
+                    var board = further;
+                    board.CopyFrom(next);
+                    for (var steps = 2; model.TryApply(board, action, spare); steps++)
                     {
-                        if (j >= layerEnd) paths[j] = Saturate(paths[j] + paths[k]);
-                        continue;
+                        (board, spare) = (spare, board);
+                        Reach(k, action with { Steps = steps }, board, layerEnd);
                     }
-                    Add(key, k, action, paths[k], model.Walk(next));
+                    further = board;
                 }
             }
             Judge(layerEnd, keys.Count);
@@ -110,20 +129,4 @@ public static class LevelSolver
     }
 
     private static long Saturate(long n) => n < 0 ? long.MaxValue : n;
-
-    /// <summary>One gesture's boards: every action, plus drags that carry a light several cells in a line.</summary>
-    public static IEnumerable<(BoardAction action, BoardState next)> Gestures(BoardModel model, BoardState state)
-    {
-        foreach (var (action, next) in model.Successors(state))
-        {
-            yield return (action, next);
-            if (action.Kind != BoardActionKind.Move) continue;
-            var board = next;
-            for (var steps = 2; model.Apply(board, action) is { } further; steps++)
-            {
-                board = further;
-                yield return (action with { Steps = steps }, board);
-            }
-        }
-    }
 }

@@ -28,8 +28,17 @@ public static class LevelVerifier
         var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true }));
         var parts = new List<(string name, Task<bool> needed)>();
         void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen))));
+        // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
+        var done = 0UL;
         for (var i = 0; i < model.Items.Count; i++)
-            Check($"{model.Items[i].Name}#{model.Items[i].Id}", model.Freezing(items: 1UL << i));
+        {
+            if ((done >> i & 1) != 0) continue;
+            var part = PairOf(model, i);
+            done |= part;
+            var name = string.Join("+", Enumerable.Range(0, model.Items.Count).Where(k => (part >> k & 1) != 0)
+                .Select(k => $"{model.Items[k].Name}#{model.Items[k].Id}"));
+            Check(name, model.Freezing(items: part));
+        }
         if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
         if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
         var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind))))).ToList();
@@ -55,6 +64,15 @@ public static class LevelVerifier
     {
         var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true });
         return !r.Solvable && !r.Capped;
+    }
+
+    /// <summary>The item, with the spotlight it is linked to either way.</summary>
+    private static ulong PairOf(BoardModel model, int i)
+    {
+        var part = 1UL << i;
+        for (var k = 0; k < model.Items.Count; k++)
+            if (model.Items[i].Type == ItemTypes.Spotlight && (model.Items[i].Partner == k || model.Items[k].Partner == i)) part |= 1UL << k;
+        return part;
     }
 
     private static BoardModel FreezeKind(BoardModel model, int kind)
