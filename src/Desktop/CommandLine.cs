@@ -20,6 +20,7 @@ public sealed class CommandLine
     public bool debugLog { get; private set; }
     /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
     public string? bareReference { get; private set; }
+    public bool verifyLevels { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -39,6 +40,7 @@ public sealed class CommandLine
           --debug-log            also log every small change (lit counts, each step of a move)
           --time-mark            print the milliseconds from process start to the first frame
           --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
+          --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -61,6 +63,7 @@ public sealed class CommandLine
                     c.bareReference = Next();
                     if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
                     break;
+                case "--verify-levels": c.verifyLevels = true; break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }

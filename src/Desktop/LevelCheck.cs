@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Game;
+using SharedLibary;
+
+namespace Desktop;
+
+/// <summary>`--verify-levels`: solves every shipped level and prints what each needs; exit 1 when any level is bad.</summary>
+public static class LevelCheck
+{
+    public static int Run(TextWriter output, string? assetsDir = null)
+    {
+        PathUtils.SetStreamingAssetsPath(Path.Combine(assetsDir ?? GameBoot.DefaultAssetsDir, "StreamingAssets"));
+        csvCtr.Singleton.LoadTables();
+        var clock = Stopwatch.StartNew();
+        var reports = LevelVerifier.VerifyAll();
+        var seconds = clock.Elapsed.TotalSeconds;
+        foreach (var r in reports)
+            foreach (var line in LevelReportText.Lines(r)) output.WriteLine(line);
+        var bad = reports.Where(r => r.Faults.Count > 0).Select(r => r.Level).ToList();
+        // The search is several times slower unoptimised; say which build the figure is from.
+        var debug = typeof(LevelSolver).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
+            .OfType<DebuggableAttribute>().Any(a => a.IsJITOptimizerDisabled);
+        output.WriteLine($"{reports.Count} levels verified in {seconds:0.00} s{(debug ? " (unoptimised build)" : "")}; "
+            + (bad.Count == 0 ? "all pass" : $"{bad.Count} fail: {string.Join(", ", bad)}"));
+        return bad.Count == 0 && reports.Count > 0 ? 0 : 1;
+    }
+}

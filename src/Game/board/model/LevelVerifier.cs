@@ -1,0 +1,123 @@
+using System.Diagnostics;
+
+namespace Game;
+
+/// <summary>
+/// Checks levels with the solver: solvable, not won in one action or less, and each named mechanic needed.
+/// A level's named mechanics are the kinds it is the first to show in the level table's order: the kinds its
+/// item table creates, plus mirror placing (3) when it has a mirror stock and heating (9) when it has a
+/// heating stock or a table tile. A mechanic is needed when the level cannot be won with every item of that
+/// kind frozen (and, for 3 and 9, its placing mode too).
+/// </summary>
+public static class LevelVerifier
+{
+    /// <summary>The kinds a level shows; the same rule names what it introduces.</summary>
+    public static SortedSet<int> KindsOf(BoardModel model)
+    {
+        var kinds = new SortedSet<int>(model.Items.Select(i => i.Type));
+        if (model.MirrorStock > 0) kinds.Add(ItemTypes.SideMirror);
+        if (model.HeatStock > 0 || model.TableHeat != 0) kinds.Add(ItemTypes.Heat);
+        return kinds;
+    }
+
+    public static LevelReport Verify(BoardModel model, IReadOnlyList<int> introduced)
+    {
+        var clock = Stopwatch.StartNew();
+        // The searches are independent: they run side by side.
+        var full = Task.Run(() => LevelSolver.Solve(model));
+        var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true }));
+        var parts = new List<(string name, Task<bool> needed)>();
+        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen))));
+        // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
+        var done = 0UL;
+        for (var i = 0; i < model.Items.Count; i++)
+        {
+            if ((done >> i & 1) != 0) continue;
+            var part = PairOf(model, i);
+            done |= part;
+            var name = string.Join("+", Enumerable.Range(0, model.Items.Count).Where(k => (part >> k & 1) != 0)
+                .Select(k => $"{model.Items[k].Name}#{model.Items[k].Id}"));
+            Check(name, model.Freezing(items: part));
+        }
+        if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
+        if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
+        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind))))).ToList();
+        var necessary = parts.Where(p => p.needed.Result).Select(p => p.name).ToList();
+        var unneeded = parts.Where(p => !p.needed.Result).Select(p => p.name).ToList();
+        var unneededKinds = kinds.Where(k => !k.needed.Result).Select(k => k.kind).ToList();
+        return new LevelReport
+        {
+            Level = model.Level,
+            Model = model,
+            Actions = full.Result,
+            Gestures = gestures.Result,
+            Introduced = introduced,
+            UnneededMechanics = unneededKinds,
+            Necessary = necessary,
+            Unneeded = unneeded,
+            Milliseconds = clock.Elapsed.TotalMilliseconds,
+        };
+    }
+
+    /// <summary>Needed when the level cannot be won without it (a search that hit its bound proves nothing).</summary>
+    private static bool Needs(BoardModel frozen)
+    {
+        var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true });
+        return !r.Solvable && !r.Capped;
+    }
+
+    /// <summary>The item, with the spotlight it is linked to either way.</summary>
+    private static ulong PairOf(BoardModel model, int i)
+    {
+        var part = 1UL << i;
+        for (var k = 0; k < model.Items.Count; k++)
+            if (model.Items[i].Type == ItemTypes.Spotlight && (model.Items[i].Partner == k || model.Items[k].Partner == i)) part |= 1UL << k;
+        return part;
+    }
+
+    private static BoardModel FreezeKind(BoardModel model, int kind)
+    {
+        ulong items = 0;
+        for (var i = 0; i < model.Items.Count; i++)
+            if (model.Items[i].Type == kind) items |= 1UL << i;
+        return model.Freezing(items, mirrors: kind == ItemTypes.SideMirror, heat: kind == ItemTypes.Heat);
+    }
+
+    /// <summary>
+    /// Every level of the loaded level table, in its order; a level that throws is reported as crashed. The
+    /// tables are read one level after another; the levels are then checked side by side.
+    /// </summary>
+    public static List<LevelReport> VerifyAll()
+    {
+        var shown = new HashSet<int>();
+        var jobs = new List<Func<LevelReport>>();
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            var id = row.ID;
+            try
+            {
+                var model = BoardModelLoader.Load(id)!;
+                var kinds = KindsOf(model);
+                var introduced = kinds.Where(k => !shown.Contains(k)).ToList();
+                shown.UnionWith(kinds);
+                jobs.Add(() => Guarded(id, () => Verify(model, introduced)));
+            }
+            catch (Exception e)
+            {
+                jobs.Add(() => Crashed(id, e, 0));
+            }
+        }
+        var tasks = jobs.Select(job => Task.Run(job)).ToArray();
+        return tasks.Select(t => t.Result).ToList();
+    }
+
+    private static LevelReport Guarded(int level, Func<LevelReport> verify)
+    {
+        var clock = Stopwatch.StartNew();
+        try { return verify(); }
+        catch (Exception e) { return Crashed(level, (e as AggregateException)?.InnerException ?? e, clock.Elapsed.TotalMilliseconds); }
+    }
+
+    private static LevelReport Crashed(int level, Exception e, double ms) =>
+        new() { Level = level, Crash = e.GetType().Name + ": " + e.Message, Milliseconds = ms };
+}

@@ -1,0 +1,19 @@
+namespace Game;
+
+/// <summary>
+/// A placed side mirror: the pressed cell and the diagonal neighbour to its right, down-right for a
+/// "sidemirror_left", up-right for a "sidemirror_right". Stored as one number, cell × 2 + shape.
+/// </summary>
+public static class SideMirror
+{
+    public const int DownRight = 0;
+    public const int UpRight = 1;
+
+    public static int Code(int cell, int shape) => cell * 2 + shape;
+    public static int PressedCell(int code) => code >> 1;
+    public static int Shape(int code) => code & 1;
+
+    /// <summary>The second cell of a mirror pressed at <paramref name="first"/>.</summary>
+    public static CellPos Partner(CellPos first, int shape) =>
+        shape == DownRight ? new CellPos(first.x + 1, first.y + 1) : new CellPos(first.x - 1, first.y + 1);
+}

@@ -1,0 +1,12 @@
+namespace Game;
+
+/// <summary>How a level is searched.</summary>
+public sealed record SolveOptions
+{
+    /// <summary>Count gestures (a straight drag of several cells is one) instead of single actions.</summary>
+    public bool ByGestures { get; init; }
+    /// <summary>Stop at the first won board: no count of solutions, no perfect route.</summary>
+    public bool FirstWinOnly { get; init; }
+    /// <summary>The search gives up beyond this many boards and says so.</summary>
+    public int MaxStates { get; init; } = 3_000_000;
+}

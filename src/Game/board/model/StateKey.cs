@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>A board packed into 32 bytes: items and mirrors, heating tiles, lit cells. Equal boards, equal keys.</summary>
+public readonly record struct StateKey(ulong Items, ulong Mirrors, ulong Heat, ulong Lit);

@@ -1,0 +1,30 @@
+using Desktop;
+using Xunit;
+
+namespace Desktop.Tests.CommandLine;
+
+/// <summary>`--verify-levels` on the shipped levels: one report per level, the time, and a failing exit while weak levels remain.</summary>
+public class VerifyLevelsTests
+{
+    [Fact]
+    public void The_option_is_read()
+    {
+        var options = Desktop.CommandLine.Parse(new[] { "--verify-levels" }, out var error);
+        Assert.Null(error);
+        Assert.True(options.verifyLevels);
+    }
+
+    [Fact]
+    public void It_reports_every_shipped_level_and_exits_non_zero_on_the_weak_ones()
+    {
+        var output = new StringWriter();
+        var status = LevelCheck.Run(output);
+        var text = output.ToString();
+        var levels = text.Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
+        Assert.Equal(30, levels);
+        Assert.Contains("level 103: FAIL (trivial)", text);
+        Assert.Contains("level 101: ok", text);
+        Assert.Matches(@"30 levels verified in [0-9.]+ s( \(unoptimised build\))?; 3 fail: 103, 104, 105", text);
+        Assert.Equal(1, status);
+    }
+}
