@@ -1,6 +1,6 @@
-using Engine;
 using Engine.RaylibBackend;
-using Game;
+using Engine;
+using Game.app;
 
 namespace Bench;
 

@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.app;
+using Game.board;
+using Game.items;
 
 namespace Bench;
 

@@ -1,5 +1,7 @@
-using Game;
+using Game.app;
+using Game.ui;
 using LSave;
+using Tarn.Config;
 
 namespace Bench;
 

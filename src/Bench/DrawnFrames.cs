@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Engine;
 using Engine.RaylibBackend;
+using Engine;
 
 namespace Bench;
 

@@ -1,6 +1,8 @@
 using Engine;
-using Game;
-using LSave;
+using Game.app;
+using Game.board;
+using Game.role;
+using Game.ui;
 
 namespace Bench;
 

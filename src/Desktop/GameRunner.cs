@@ -1,8 +1,9 @@
-using Engine;
 using Engine.RaylibBackend;
-using Game;
+using Engine;
+using Game.app;
 using LSave;
 using SharedLibary;
+using Tarn.Config;
 
 namespace Desktop;
 

@@ -1,5 +1,5 @@
-using LiteDB;
 using LiteDB.Engine;
+using LiteDB;
 
 namespace Desktop;
 

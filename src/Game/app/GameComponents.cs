@@ -1,7 +1,7 @@
 using Engine;
-using SharedLibary;
+using Game.ui;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>The game's component kinds that scene and template files may name.</summary>
 public static class GameComponents

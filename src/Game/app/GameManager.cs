@@ -1,8 +1,15 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.board;
+using Game.core;
+using Game.role;
+using Game.services;
+using Game.ui.hud;
+using Game.ui;
 using LSave;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// Carries the game from scene to scene and from level to level: builds, shows, resets and advances levels

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed 1280x720 screen, frames of exactly 1/60 s, and a scripted

@@ -1,8 +1,12 @@
 using Engine;
+using Game.input;
+using Game.services;
+using Game.ui;
 using LSave;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// The persistent bootstrap: starts every subsystem in a fixed order, runs the board input each frame and the

@@ -1,6 +1,7 @@
 using Engine;
+using Game.items;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// Works out what the whole board lights, then shows it. Every light is cast against a lit set that starts

@@ -1,8 +1,14 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.core;
+using Game.input;
+using Game.items;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// What every board item shares: the cells it occupies and their corners, its place on the board and in the

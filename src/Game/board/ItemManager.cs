@@ -1,7 +1,12 @@
 using Engine;
+using Game.app;
+using Game.core;
+using Game.items;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// The items of the current level: creates the item table's lights and the side mirrors and heating tiles the

@@ -1,8 +1,12 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.core;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// The block grid of the current level: builds the blocks and their reflection from the map table, places the

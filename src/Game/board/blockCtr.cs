@@ -1,7 +1,12 @@
 using Engine;
+using Game.app;
+using Game.core;
+using Game.input;
+using Game.items;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// One cell of the map: counts the light contributions it receives and shows them as its lit or unlit look,

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board;
 
 /// <summary>One undo step: what kind of change (operate_type) and the item it changed.</summary>
 public class operate

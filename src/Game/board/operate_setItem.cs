@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board;
 
 /// <summary>A side mirror or heating tile was placed (isPlace) or taken back into the stock.</summary>
 public sealed class operate_setItem : operate

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Tarn.Config;
+using Game.core;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>Owner of the game's six tables: four loaded once at start-up, two reloaded for each level built.</summary>
 public sealed class csvCtr : IManager<csvCtr>

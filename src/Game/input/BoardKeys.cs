@@ -1,6 +1,8 @@
 using Engine;
+using Game.app;
+using Game.ui;
 
-namespace Game;
+namespace Game.input;
 
 /// <summary>
 /// Desktop keys for the HUD's board buttons: Ctrl+Z undoes a step, M and H start the two placing modes,

@@ -1,6 +1,7 @@
 using Engine;
+using Game.app;
 
-namespace Game;
+namespace Game.input;
 
 /// <summary>
 /// Developer conveniences (the --dev option): the start level chosen on the command line opens as soon as the

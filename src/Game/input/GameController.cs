@@ -1,4 +1,7 @@
-namespace Game;
+using Game.app;
+using Game.core;
+
+namespace Game.input;
 
 /// <summary>Decides on which frames the board takes pointer input, and runs it and the board keys then.</summary>
 public sealed class GameController : IManager<GameController>

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.input;
 
 /// <summary>A board object that takes pointer gestures: press, hold (once per frame) and release.</summary>
 public interface IRayCastEvent

@@ -1,8 +1,11 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.board;
+using Game.items;
 using SharedLibary;
 
-namespace Game;
+namespace Game.input;
 
 /// <summary>
 /// Turns the pointer into press, hold and release calls on the board object under it: blocks under the

@@ -1,6 +1,9 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The visible rays of a straight beam: a soft ray over every lit block, turned the way the light travels

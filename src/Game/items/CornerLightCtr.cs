@@ -1,6 +1,10 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The corner lamp: lights a fan of up to five cells in one diagonal quarter, turns among the diagonals, and

@@ -1,7 +1,9 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.board;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>The flashlight: a straight beam that hovers over its cell; a tap flips it half a turn in two frames.</summary>
 public sealed class FlashlightCtr : LightItemCtr

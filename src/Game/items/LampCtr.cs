@@ -1,6 +1,8 @@
 using Engine;
+using Game.board;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>The street lamp: a straight beam; a tap turns it a quarter turn (up, right, down, left).</summary>
 public sealed class LampCtr : LightItemCtr

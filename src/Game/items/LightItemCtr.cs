@@ -1,7 +1,12 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.board;
+using Game.core;
+using Game.input;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// Base of every item that lights blocks: keeps its list of lit blocks and every block's lit count in step with

@@ -1,6 +1,11 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.input;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The linked spotlight: pairs share one total beam length. A tap moves one unit from the partner to this

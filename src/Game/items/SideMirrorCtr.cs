@@ -1,6 +1,8 @@
 using Engine;
+using Game.board;
+using Game.input;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The two-cell side mirror the player places: it deflects the straight beams passing next to it (the beam

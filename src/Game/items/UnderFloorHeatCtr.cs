@@ -1,6 +1,8 @@
 using Engine;
+using Game.board;
+using Game.core;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The underfloor heating tile: lights its own block and bridges a one-block gap towards a lit block two

@@ -1,7 +1,12 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.board;
+using Game.core;
+using Game.services;
+using Game.ui;
 
-namespace Game;
+namespace Game.role;
 
 /// <summary>
 /// The child who walks the lit road: one block per step, looking ahead, left and right (never back). One open

@@ -1,6 +1,10 @@
 using Engine;
+using Game.app;
+using Game.core;
+using Game.services;
+using Game.ui;
 
-namespace Game;
+namespace Game.role;
 
 /// <summary>Creates the level's character from its row, and puts a still copy of it on the chapter start page.</summary>
 public sealed class RoleManager : IManager<RoleManager>

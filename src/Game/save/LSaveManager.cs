@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using Engine;
-using Game;
+using Game.Message;
+using Game.core;
 using Google.Protobuf;
-using LiteDB;
 using LiteDB.Engine;
+using LiteDB;
 using SharedLibary;
 
 namespace LSave;

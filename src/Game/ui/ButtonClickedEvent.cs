@@ -1,4 +1,4 @@
-namespace SharedLibary;
+namespace Game.ui;
 
 /// <summary>A parameterless event: callbacks run in the order they subscribed.</summary>
 public sealed class ButtonClickedEvent

@@ -1,4 +1,4 @@
-namespace SharedLibary;
+namespace Game.ui;
 
 /// <summary>A small pack of values handed to a window.</summary>
 public class IWindowParam

@@ -1,9 +1,12 @@
 using Engine;
+using Game.app;
+using Game.services;
 using LSave;
 using SharedLibary;
 using Tarn.Common;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The levels of the five chapters; every level reached can be opened again, a locked one says what opens

@@ -1,9 +1,13 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.board;
+using Game.role;
+using Game.services;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The HUD over the board: walk, place side mirror, undo, hold-to-reset, place heating tile, settings, and the

@@ -1,6 +1,7 @@
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>The how-to-play page: the rules and the keys, and a close button.</summary>
 public sealed class UIHelpPanel : WObject

@@ -1,7 +1,11 @@
 using Engine;
+using Game.app;
+using Game.board;
+using Game.role;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>Shown after the child got home: play the level again or go on.</summary>
 public sealed class UILevelPanel : WObject

@@ -1,8 +1,9 @@
 using Engine;
+using Game.ui.hud;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>The in-game window: created once and kept across scene changes; holds the panels of a level.</summary>
 public sealed class UIMainWindow : WObject

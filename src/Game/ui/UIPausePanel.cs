@@ -1,7 +1,9 @@
 using Engine;
+using Game.app;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Esc on the board: the level waits under the panel. Continue, restart, how to play, level select, settings,

@@ -1,10 +1,14 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.services;
+using Game.ui.plot;
 using LSave;
 using SharedLibary;
 using Tarn.Common;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Plays the game's story: groups of text lines and pictures that fade in, stay and fade out, one group per

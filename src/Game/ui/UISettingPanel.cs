@@ -1,8 +1,10 @@
 using Engine;
+using Game.app;
+using Game.services;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>Music and effect volume, and during a level the way back to the title.</summary>
 public sealed class UISettingPanel : WObject

@@ -1,9 +1,11 @@
-using Engine;
 using Engine.Tweening;
+using Engine;
+using Game.app;
+using Game.services;
 using LSave;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The title picture and its four buttons: the shoes' entrance, the highlight of the last pressed button, and

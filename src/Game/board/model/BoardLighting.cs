@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.board.model;
 
 /// <summary>
 /// The lighting rule on plain data. Steady lights (lamps, flashlights, spotlights, corner lamps lit from the

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.board.model;
 
 /// <summary>
 /// A level's rules on plain data: its grid, its table items and stocks, and every action a player can take

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.core;
+using Tarn.Config;
+
+namespace Game.board.model;
 
 /// <summary>
 /// Builds a level's rules model from the tables the game loads for it (the level row, "map_" and "items_"),

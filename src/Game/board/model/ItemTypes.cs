@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>The item kinds of the item-type table that the rules model tells apart.</summary>
 public static class ItemTypes

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// Breadth-first search over every action a player can take on a level's rules model. Boards are kept as

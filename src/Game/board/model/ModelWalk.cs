@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.board.model;
 
 /// <summary>
 /// The character's route rule on plain data: from its start it looks ahead, left and right; exactly one open

@@ -1,7 +1,8 @@
 using Engine;
-using SharedLibary;
+using Game.app;
+using Game.input;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.ui.plot;
 
 /// <summary>A story line waiting for the line on screen to fade out: its text, box width and place.</summary>
 public sealed class textclass

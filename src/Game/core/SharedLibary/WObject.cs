@@ -1,4 +1,5 @@
 using Engine;
+using Game.ui;
 using Tarn.Common;
 
 namespace SharedLibary;

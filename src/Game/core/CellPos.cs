@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.core;
 
 /// <summary>A block's grid position: x is the row (grows down the screen), y the column (grows to the right).</summary>
 public readonly record struct CellPos(int x, int y)

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game;
+namespace Game.core;
 
 /// <summary>
 /// Base of every manager: one lazily created instance per manager class, made through its non-public
