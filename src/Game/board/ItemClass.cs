@@ -1,6 +1,7 @@
 using Engine.Tweening;
 using Engine;
 using Game.app;
+using Game.board.model;
 using Game.core;
 using Game.input;
 using Game.items;
@@ -19,7 +20,7 @@ public abstract class ItemClass : WObject
 {
     public string Name = "";
     public string name_en = "";
-    public int type;
+    public ItemKind type;
     public List<CellPos> occupy_blocks = new();
     public CellPos left_top_bound;
     public CellPos left_bottom_bound;
@@ -51,7 +52,7 @@ public abstract class ItemClass : WObject
         isCanWalk = type_config.isCanWalk == 1;
         isCanStayWithOther = type_config.isCanStayWithOther == 1;
         Name = _config.itemName_cn ?? "";
-        type = _config.type;
+        type = (ItemKind)_config.type;
         mySceneObject = sceneObject;
         this.occupy_blocks = new List<CellPos>(occupy_blocks);
         init_blocks = new List<CellPos>(occupy_blocks);
@@ -158,7 +159,7 @@ public abstract class ItemClass : WObject
     {
         if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
         var d = (endTouchPosition - startTouchPosition).normalized;
-        var angle = MathF.Acos(Math.Clamp(d.x, -1f, 1f)) * 57.29578f;
+        var angle = Directions.DegreesFromRight(d);
         MoveItem(d, angle);
     }
 
@@ -171,7 +172,7 @@ public abstract class ItemClass : WObject
     public virtual void MoveItem(Vec2 swipeDirection, float angle)
     {
         if (!isCanMove) return;
-        last_operate ??= new operate_move { type = 0, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
+        last_operate ??= new operate_move { type = OperationKind.Move, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
         var target = RayCast_Block.BlockUnderPointer();
         if (target == null) return;
         var t = target.map_pos;
@@ -201,16 +202,16 @@ public abstract class ItemClass : WObject
     {
         var lb = left_bottom_bound;
         int distance;
-        CellPos v;
-        switch (dir)
+        switch ((Direction)dir)
         {
-            case 2: distance = lb.x - target_pos.x; v = new(-1, 0); break;
-            case 4: distance = lb.y - target_pos.y; v = new(0, -1); break;
-            case 6: distance = target_pos.y - lb.y; v = new(0, 1); break;
-            case 8: distance = target_pos.x - lb.x; v = new(1, 0); break;
+            case Direction.Up: distance = lb.x - target_pos.x; break;
+            case Direction.Left: distance = lb.y - target_pos.y; break;
+            case Direction.Right: distance = target_pos.y - lb.y; break;
+            case Direction.Down: distance = target_pos.x - lb.x; break;
             default: return;
         }
         if (distance <= 0) return;
+        var v = Directions.Step(dir);
         var k = 0;
         while (k < distance && checkIfCanMove(dir, k + 1)) k++;
         var n = lb + v * k;
@@ -220,15 +221,18 @@ public abstract class ItemClass : WObject
 
     public bool checkIfCanMove(int dir, int step)
     {
-        CellPos a, b;
-        switch (dir)
+        // The two cells of the item's leading edge, moved the given number of steps.
+        (CellPos a, CellPos b) edge;
+        switch ((Direction)dir)
         {
-            case 2: a = right_top_bound - new CellPos(step, 0); b = left_top_bound - new CellPos(step, 0); break;
-            case 4: a = left_top_bound - new CellPos(0, step); b = left_bottom_bound - new CellPos(0, step); break;
-            case 6: a = right_top_bound + new CellPos(0, step); b = right_bottom_bound + new CellPos(0, step); break;
-            case 8: a = left_bottom_bound + new CellPos(step, 0); b = right_bottom_bound + new CellPos(step, 0); break;
+            case Direction.Up: edge = (right_top_bound, left_top_bound); break;
+            case Direction.Left: edge = (left_top_bound, left_bottom_bound); break;
+            case Direction.Right: edge = (right_top_bound, right_bottom_bound); break;
+            case Direction.Down: edge = (left_bottom_bound, right_bottom_bound); break;
             default: return false;
         }
+        var shift = Directions.Step(dir) * step;
+        var (a, b) = (edge.a + shift, edge.b + shift);
         var ba = Map.getBlock(a);
         var bb = Map.getBlock(b);
         return ba != null && bb != null && Map.checkBlockCanMove(ba, type) && Map.checkBlockCanMove(bb, type);
@@ -272,26 +276,26 @@ public abstract class ItemClass : WObject
     {
         switch (_op.type)
         {
-            case 0 when _op is operate_move move:
+            case OperationKind.Move when _op is operate_move move:
                 refreshBlock(occupy_blocks, move.from_blocks);
                 occupy_blocks = new List<CellPos>(move.from_blocks);
                 refreshSelf(true, false);
                 break;
-            case 2 when _op is operate_changeDir turn && this is LightItemCtr light:
+            case OperationKind.Turn when _op is operate_changeDir turn && this is LightItemCtr light:
                 dir = turn.from_dir;
                 light.changeSpriteByDir();
                 updateLight(false);
                 break;
-            case 3 when _op is operate_changeLength change && this is LinklightCtr spot:
+            case OperationKind.SpotlightLength when _op is operate_changeLength change && this is LinklightCtr spot:
                 spot.undoLength(change.from_length);
                 break;
-            case 4 when _op is operate_setItem set:
+            case OperationKind.PlaceOrWithdraw when _op is operate_setItem set:
                 if (set.isPlace)
                 {
-                    if (set.item_type == 9 && this is UnderFloorHeatCtr heat) heat.clear(true);
-                    else if (set.item_type == 3 && this is SideMirrorCtr mirror) mirror.clear(true);
+                    if (set.item_type == ItemKind.Heat && this is UnderFloorHeatCtr heat) heat.clear(true);
+                    else if (set.item_type == ItemKind.SideMirror && this is SideMirrorCtr mirror) mirror.clear(true);
                 }
-                else if (set.item_type is 3 or 9) reset();
+                else if (set.item_type is ItemKind.SideMirror or ItemKind.Heat) reset();
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.app;
+using Game.board.model;
 using Game.core;
 using Game.items;
 using Game.services;
@@ -59,13 +60,13 @@ public sealed class ItemManager : IManager<ItemManager>
         {
             if (row.occupy_blocks == null) continue;
             CellsOf(row.occupy_blocks, out var cells, out var blocks);
-            ItemClass? item = row.type switch
+            ItemClass? item = (ItemKind)row.type switch
             {
-                4 => InitFlashlight(cells, row),
-                5 => InitLamp(cells, row),
-                6 => InitCornerlight(cells, row),
-                7 => InitLinklight(cells, row),
-                9 => InitUnderFloorHeat(cells),
+                ItemKind.Flashlight => InitFlashlight(cells, row),
+                ItemKind.Lamp => InitLamp(cells, row),
+                ItemKind.CornerLamp => InitCornerlight(cells, row),
+                ItemKind.Spotlight => InitLinklight(cells, row),
+                ItemKind.Heat => InitUnderFloorHeat(cells),
                 _ => null,
             };
             if (item == null) continue;
@@ -139,7 +140,7 @@ public sealed class ItemManager : IManager<ItemManager>
         Log.Info("创建地暖");
         var kind = ItemTypeTable.GetConfigByItemType(9);
         if (kind == null) return null;
-        var row = new ItemTable { itemName_cn = kind.itemName_cn, length = 1, dir = 2, type = 9, lamp_state = 1 };
+        var row = new ItemTable { itemName_cn = kind.itemName_cn, length = 1, dir = (int)Direction.Up, type = (int)ItemKind.Heat, lamp_state = 1 };
         return CreateKind<UnderFloorHeatCtr>(cells, row);
     }
 
@@ -149,32 +150,32 @@ public sealed class ItemManager : IManager<ItemManager>
         var kind = ItemTypeTable.GetConfigByItemType(3);
         if (kind?.itemName_en == null || cells.Count < 2) return null;
         var name = kind.itemName_en + (cells[0].x < cells[1].x ? "_left" : "_right");
-        var row = new ItemTable { itemName_cn = "侧向镜子", type = 3 };
+        var row = new ItemTable { itemName_cn = "侧向镜子", type = (int)ItemKind.SideMirror };
         return CreateKind<SideMirrorCtr>(cells, row, name);
     }
 
-    /// <summary>A placement by the player from the level's stock: a side mirror (3) or a heating tile (9).</summary>
-    public void createItem(int type, List<int> occupy_blocks_id)
+    /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
+    public void createItem(ItemKind type, List<int> occupy_blocks_id)
     {
         var level = Game.cur_level_info;
-        if (type == 3 && sidemirrors.Count >= (level?.sidemirror_count ?? 0))
+        if (type == ItemKind.SideMirror && sidemirrors.Count >= (level?.sidemirror_count ?? 0))
         {
             Log.Info("无镜子可放置");
             return;
         }
-        if (type == 9 && underfloorheats.Count >= (level?.underfloorheat_count ?? 0))
+        if (type == ItemKind.Heat && underfloorheats.Count >= (level?.underfloorheat_count ?? 0))
         {
             Log.Info("无地暖可放置");
             return;
         }
         CellsOf(occupy_blocks_id, out var cells, out var blocks);
         ItemClass? item;
-        if (type == 3)
+        if (type == ItemKind.SideMirror)
         {
             AudioManager.Singleton.playAudio("items_mirror", 1.0f);
             item = InitMirror(cells);
         }
-        else if (type == 9)
+        else if (type == ItemKind.Heat)
         {
             AudioManager.Singleton.playAudio("items_under", 1.0f);
             item = InitUnderFloorHeat(cells);
@@ -194,7 +195,7 @@ public sealed class ItemManager : IManager<ItemManager>
             Game.changeAddUnderFloorHeatBtnNum();
         }
         updateAllLights();
-        add_operate(new operate_setItem { type = 4, item_type = type, operate_item = item, isPlace = true });
+        add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = type, operate_item = item, isPlace = true });
     }
 
     /// <summary>Recasts every light of the board from the items as they stand.</summary>

@@ -69,7 +69,7 @@ public sealed class MapManager : IManager<MapManager>
         var mirrorGround = MirrorNode("ground");
         foreach (var cell in MapTable.GetConfigs())
         {
-            if (cell.map_pos is not { Count: >= 2 } mp || cell.type == 0) continue;
+            if (cell.map_pos is not { Count: >= 2 } mp || (BlockKind)cell.type == BlockKind.None) continue;
             var pos = new CellPos(mp[0], mp[1]);
             if (!block_templates.TryGetValue(cell.block_template ?? "", out var template))
             {
@@ -87,7 +87,7 @@ public sealed class MapManager : IManager<MapManager>
             var block = WObject.Create<blockCtr>(obj)!;
             block.Id = cell.ID;
             block.map_pos = pos;
-            block.type = cell.type;
+            block.type = (BlockKind)cell.type;
             block.items = new List<ItemClass>();
             block.be_lighted_count = 0;
             // The reflection tiles meet edge to edge only if the flip comes from the Mirror_Map root alone,
@@ -98,7 +98,7 @@ public sealed class MapManager : IManager<MapManager>
             MakeReflection(copy);
             block.mirror_block = copy;
             block.Init();
-            if (block.type == 3) score_block = block;
+            if (block.type == BlockKind.Score) score_block = block;
             map[pos] = block;
         }
         InitArrows(row);
@@ -226,7 +226,7 @@ public sealed class MapManager : IManager<MapManager>
     /// <summary>The on-screen angle, in degrees from screen-right, of a step in a keypad direction.</summary>
     public static float ScreenAngleOf(int dir)
     {
-        var s = CellPos.Step(dir);
+        var s = Directions.Step(dir);
         if (s == new CellPos(0, 0)) return 0;
         return MathF.Atan2(s.x * RowY, s.y * ColumnX + s.x * RowX) * 180f / MathF.PI;
     }
@@ -243,7 +243,7 @@ public sealed class MapManager : IManager<MapManager>
     public bool isStartBlock(blockCtr block) =>
         GameManager.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
 
-    public bool checkBlockCanMove(blockCtr? _block, int type)
+    public bool checkBlockCanMove(blockCtr? _block, ItemKind type)
     {
         if (_block == null || isStartBlock(_block)) return false;
         if (_block.items == null || _block.items.Count == 0) return true;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.app;
+using Game.board.model;
 using Game.core;
 using Game.input;
 using Game.items;
@@ -24,7 +25,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public int Id;
     public int be_lighted_count;
     public CellPos map_pos;
-    public int type;
+    public BlockKind type;
     public List<ItemClass> items = new();
     public List<LightItemCtr> notify_items = new();
     public Vec2 startTouchPosition;
@@ -43,7 +44,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public void Init()
     {
         isPlaceMirror = false;
-        if (type == 3)
+        if (type == BlockKind.Score)
         {
             var n = Game.level / 100;
             ShowScorePicture("score", "score_blocks/score_block_" + n);
@@ -126,12 +127,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
             isSwipe = false;
             endTouchPosition = Input.pointerPosition;
             if (bind_block == null) return;
-            if (isPlaceMirror) ItemManager.Singleton.createItem(3, new List<int> { Id, bind_block.Id });
+            if (isPlaceMirror) ItemManager.Singleton.createItem(ItemKind.SideMirror, new List<int> { Id, bind_block.Id });
             bind_block.unchooseBlock();
             bind_block = null;
         }
         if (Game.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
-            ItemManager.Singleton.createItem(9, new List<int> { Id });
+            ItemManager.Singleton.createItem(ItemKind.Heat, new List<int> { Id });
     }
 
     /// <summary>Hides both placement marks.</summary>
@@ -145,7 +146,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     {
         if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
         var d = endTouchPosition - startTouchPosition;
-        var a = MathF.Acos(Math.Clamp(d.normalized.y, -1f, 1f)) * 57.29578f;
+        var a = Directions.DegreesFromUp(d.normalized);
         if (bind_block != null)
         {
             bind_block.unchooseBlock();
@@ -199,7 +200,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     {
         if (MapManager.Singleton.isStartBlock(this)) return false;
         foreach (var item in items)
-            if (!item.isCanStayWithOther || item.type == 9) return false;
+            if (!item.isCanStayWithOther || item.type == ItemKind.Heat) return false;
         return true;
     }
 

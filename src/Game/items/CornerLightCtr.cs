@@ -35,7 +35,7 @@ public sealed class CornerLightCtr : LightItemCtr
             AudioManager.Singleton.playAudio("light_turn", 1.0f);
             var next = NextInTurn(TurnOrder, dir);
             if (last_operate == null)
-                last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
+                last_operate = new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir, to_dir = next };
             dir = next;
         }
         changeSpriteByDir();

@@ -201,7 +201,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     protected void showDirMark()
     {
         if (FindObject("dir") is not { } mark) return;
-        var valid = CellPos.Step(dir) != new CellPos(0, 0);
+        var valid = Directions.Step(dir) != new CellPos(0, 0);
         mark.SetActive(valid);
         if (!valid) return;
         var angle = MapManager.ScreenAngleOf(dir);
@@ -256,7 +256,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     protected void turnBySwipe(int to)
     {
         if (to == dir) return;
-        last_operate ??= new operate_changeDir { type = 2, operate_item = this, from_dir = dir };
+        last_operate ??= new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir };
         dir = to;
         AudioManager.Singleton.playAudio("light_turn", 1.0f);
         changeSpriteByDir();

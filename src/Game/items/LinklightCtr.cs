@@ -39,7 +39,7 @@ public sealed class LinklightCtr : LightItemCtr
     public override void clickItem()
     {
         if (link_item_ctr is not { } partner) return;
-        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
+        last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
         if (partner.length > 0)
         {
             AudioManager.Singleton.playAudio("light_twins", 1.0f);
@@ -74,7 +74,7 @@ public sealed class LinklightCtr : LightItemCtr
     public override void MoveItem(Vec2 swipeDirection, float angle)
     {
         if (link_item_ctr is not { } partner) return;
-        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
+        last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
         if (RayCast_Block.BlockUnderPointer() is not { } block) return;
         var m = cur_mouse_block = block.map_pos;
         var c = cur_item_block;

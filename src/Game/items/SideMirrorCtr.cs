@@ -1,5 +1,7 @@
 using Engine;
+using Game.board.model;
 using Game.board;
+using Game.core;
 using Game.input;
 
 namespace Game.items;
@@ -49,7 +51,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         {
             Log.Info("滑动距离为：" + distance);
             var v = (endTouchPosition - startTouchPosition).normalized;
-            var angle = MathF.Acos(Math.Clamp(v.x, -1f, 1f)) * 57.29578f;
+            var angle = Directions.DegreesFromRight(v);
             Log.Info("滑动的角度为：" + angle);
             MoveItem(v, angle);
         }
@@ -85,7 +87,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         mySceneObject?.SetActive(false);
         updateMirrorItem();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = 4, item_type = 3, isPlace = false, operate_item = this });
+        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
     }
 
     /// <summary>Brings a withdrawn mirror back (undo of the withdrawal).</summary>

@@ -74,7 +74,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         acceptNotifyFrom_blocks.Clear();
         manager.updateAllLights();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = 4, item_type = 9, isPlace = false, operate_item = this });
+        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
     }
 
     /// <summary>Brings a withdrawn tile back (undo of the withdrawal, or a level reset for the table's tiles).</summary>

@@ -74,14 +74,11 @@ public sealed class RoleCtr : Behaviour
     }
 
     /// <summary>Forward, then the left-hand side, then the right-hand side: offset and the direction faced there.</summary>
-    public static (CellPos offset, int dir)[] Candidates(int dir) => dir switch
-    {
-        2 => new[] { (new CellPos(-1, 0), 2), (new CellPos(0, -1), 4), (new CellPos(0, 1), 6) },
-        4 => new[] { (new CellPos(0, -1), 4), (new CellPos(1, 0), 8), (new CellPos(-1, 0), 2) },
-        6 => new[] { (new CellPos(0, 1), 6), (new CellPos(-1, 0), 2), (new CellPos(1, 0), 8) },
-        8 => new[] { (new CellPos(1, 0), 8), (new CellPos(0, 1), 6), (new CellPos(0, -1), 4) },
-        _ => Array.Empty<(CellPos, int)>(),
-    };
+    public static (CellPos offset, int dir)[] Candidates(int dir) => (Direction)dir is Direction.Up or Direction.Left or Direction.Right or Direction.Down
+        ? new[] { Facing(dir), Facing(Directions.LeftOf(dir)), Facing(Directions.RightOf(dir)) }
+        : Array.Empty<(CellPos, int)>();
+
+    private static (CellPos offset, int dir) Facing(int dir) => (Directions.Step(dir), dir);
 
     /// <summary>One step decision: every candidate is tested, so a score block seen at a fork still counts.</summary>
     public void checkIfCanWalk()
@@ -147,7 +144,7 @@ public sealed class RoleCtr : Behaviour
         if (block != null)
         {
             if (!map.checkBlockCanWalk(block)) return false;
-            if (block.type == 3)
+            if (block.type == BlockKind.Score)
             {
                 Log.Info("踩到积分格啦！");
                 isScore = true;

@@ -181,7 +181,7 @@ public sealed class BoardModel
             case BoardActionKind.Move:
             {
                 if (!Items[i].Movable) return false;
-                var to = Grid.IndexOf(Grid.Cells[s.Cell[i]] + CellPos.Step(a.Value));
+                var to = Grid.IndexOf(Grid.Cells[s.Cell[i]] + Directions.Step(a.Value));
                 if (!CanEnter(s, to)) return false;
                 s.Cell[i] = to;
                 return true;

@@ -29,7 +29,7 @@ public class ModelDifferentialTests : BoardTest
             (model, s, a) => a.Kind == BoardActionKind.TakeHeat && (System.Numerics.BitOperations.PopCount(s.Heat) > 1 || CornerSwitches(model, s, a))),
         ("the child's start block still takes a light moved onto it",
             (model, s, a) => a.Kind == BoardActionKind.Move
-                && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + CellPos.Step(a.Value)) == model.Grid.StartIndex),
+                && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + Directions.Step(a.Value)) == model.Grid.StartIndex),
         ("the child's start block still takes a placed mirror or heating tile",
             (model, s, a) => a.Kind is BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat && TouchesStart(model, a)),
         ("a press on a block beside a placed mirror reaches the mirror, not the block", NextToMirror),
@@ -120,7 +120,7 @@ public class ModelDifferentialTests : BoardTest
             case BoardActionKind.Move:
             {
                 var from = Cell(s.Cell[a.Target]);
-                var to = from + CellPos.Step(a.Value);
+                var to = from + Directions.Step(a.Value);
                 if (grid.IndexOf(to) < 0) Drag(ScreenOf(from.x, from.y), ScreenOf(from.x, from.y) + Away(a.Value));
                 else DragCells((from.x, from.y), (to.x, to.y));
                 break;
