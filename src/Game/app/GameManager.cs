@@ -13,28 +13,48 @@ namespace Game.app;
 
 /// <summary>
 /// Carries the game from scene to scene and from level to level: builds, shows, resets and advances levels
-/// and holds the game's flags (a level in play, the walk, the two placing modes, won, ended).
+/// (the level's state itself is LevelState's).
 /// </summary>
 public sealed class GameManager : IManager<GameManager>
 {
     private GameManager()
     {
         for (var id = 10601; id <= 10613; id++) end_plots.Add(id);
+        RoleManager.Singleton.WalkEnded += end =>
+        {
+            if (end == WalkEnd.Failed) putBackAfterFailure();
+        };
+    }
+
+    /// <summary>Behind the mask the level is put back with the player's items where they are.</summary>
+    private void putBackAfterFailure()
+    {
+        if (MaskPanel is not { } mask)
+        {
+            resetLevel(false);
+            return;
+        }
+        mask.Transition_FadeIn(0.5f, () =>
+        {
+            resetLevel(false);
+            mask.Transition_FadeOut(0.5f, null);
+        });
     }
 
     /// <summary>Story groups played as the game's ending.</summary>
     public List<int> end_plots { get; } = new();
-    /// <summary>The character is walking; the board ignores input meanwhile.</summary>
-    public bool isOnWalk;
-    public bool isOnAddMirrorl;
-    public bool isOnAddUnderFloorHeat;
+    private static LevelState State => LevelState.Singleton;
+    // The level's state is owned by LevelState; these read and write it there.
+    public bool isOnWalk { get => State.isOnWalk; set => State.isOnWalk = value; }
+    public bool isOnAddMirrorl { get => State.isOnAddMirrorl; set => State.isOnAddMirrorl = value; }
+    public bool isOnAddUnderFloorHeat { get => State.isOnAddUnderFloorHeat; set => State.isOnAddUnderFloorHeat = value; }
     /// <summary>ID of the current level row; 0 when none is chosen.</summary>
-    public int level;
-    public LevelTable? cur_level_info;
+    public int level { get => State.level; set => State.level = value; }
+    public LevelTable? cur_level_info { get => State.cur_level_info; set => State.cur_level_info = value; }
     /// <summary>A level's board is shown and playable.</summary>
-    public bool isInGame;
-    public bool isSuccess;
-    public bool isEnd;
+    public bool isInGame { get => State.isInGame; set => State.isInGame = value; }
+    public bool isSuccess { get => State.isSuccess; set => State.isSuccess = value; }
+    public bool isEnd { get => State.isEnd; set => State.isEnd = value; }
     /// <summary>The board scene's "Map".</summary>
     public SceneObject? map_parent;
 
@@ -116,7 +136,7 @@ public sealed class GameManager : IManager<GameManager>
         csvCtr.Singleton.LoadLevelTable();
         InitBaseVariable();
         refreshManager();
-        main.Singleton?.UIMainWindow?.SetData();
+        State.RaiseLevelBuilt();
         // Framed once the new board and the HUD's buttons for its stock exist.
         ResetCamera();
         // A story seen once is not forced on the player again; the chapter panel can replay it.
@@ -344,12 +364,6 @@ public sealed class GameManager : IManager<GameManager>
     public void initAllbtns() => GamePanel?.initAllbtns();
     /// <summary>The HUD's SetData: refreshes every button.</summary>
     public void refreshGamePanel() => GamePanel?.SetData();
-    /// <summary>The HUD's changeBackOutBtnState: whether undo is possible.</summary>
-    public void changeBackOutBtnState(bool isShow) => GamePanel?.changeBackOutBtnState(isShow);
-    /// <summary>The HUD's changeAddMirrorBtnNum: the mirrors left in the stock.</summary>
-    public void changeAddMirrorBtnNum() => GamePanel?.changeAddMirrorBtnNum();
-    /// <summary>The HUD's changeAddUnderFloorHeatBtnNum: the heating tiles left in the stock.</summary>
-    public void changeAddUnderFloorHeatBtnNum() => GamePanel?.changeAddUnderFloorHeatBtnNum();
     /// <summary>The story panel's playPlots; false when there is no story panel to play them.</summary>
     public bool playPlots(List<int> plots)
     {

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine;
-using Game.app;
 using Game.board.model;
 using Game.core;
 using Game.input;
@@ -41,7 +40,7 @@ public abstract class ItemClass : WObject
     public List<CellPos> init_blocks = new();
     public operate? last_operate;
 
-    protected static GameManager Game => GameManager.Singleton;
+    protected static LevelState State => LevelState.Singleton;
     protected static MapManager Map => MapManager.Singleton;
 
     public virtual void Init(ItemTable _config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
@@ -112,7 +111,7 @@ public abstract class ItemClass : WObject
 
     public virtual void HandleMouseClick()
     {
-        if (Game.isOnAddMirrorl) return;
+        if (State.isOnAddMirrorl) return;
         last_operate = null;
         startTouchPosition = endTouchPosition = Input.pointerPosition;
         // A gesture's hold time is its own.
@@ -122,7 +121,7 @@ public abstract class ItemClass : WObject
 
     public virtual void HandleDrag()
     {
-        if (Game.isOnAddMirrorl || !isSwipe) return;
+        if (State.isOnAddMirrorl || !isSwipe) return;
         endTouchPosition = Input.pointerPosition;
         touch_time += 1;
         DetectSwipe(false);
@@ -130,7 +129,7 @@ public abstract class ItemClass : WObject
 
     public virtual void HandleDragEnd()
     {
-        if (Game.isOnAddMirrorl) return;
+        if (State.isOnAddMirrorl) return;
         isSwipe = false;
         endTouchPosition = Input.pointerPosition;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.app;
 using Game.board.model;
 using Game.core;
 using Game.items;
@@ -33,7 +32,14 @@ public sealed class ItemManager : IManager<ItemManager>
     /// <summary>Heating tiles of the level's item table; a reset brings them back instead of removing them.</summary>
     private readonly List<UnderFloorHeatCtr> _table_underfloorheats = new();
 
-    private static GameManager Game => GameManager.Singleton;
+    private static LevelState State => LevelState.Singleton;
+
+    /// <summary>The player's stock of a placeable kind changed (a piece placed, withdrawn or restored).</summary>
+    public event Action<ItemKind>? StockChanged;
+    /// <summary>Whether a step can be undone changed.</summary>
+    public event Action<bool>? UndoChanged;
+
+    public void stockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
 
     public void Init()
     {
@@ -55,7 +61,7 @@ public sealed class ItemManager : IManager<ItemManager>
     public void refresh()
     {
         clear();
-        Log.Info("初始化" + Game.level + "关卡所有道具");
+        Log.Info("初始化" + State.level + "关卡所有道具");
         foreach (var row in ItemTable.GetConfigs())
         {
             if (row.occupy_blocks == null) continue;
@@ -157,7 +163,7 @@ public sealed class ItemManager : IManager<ItemManager>
     /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
     public void createItem(ItemKind type, List<int> occupy_blocks_id)
     {
-        var level = Game.cur_level_info;
+        var level = State.cur_level_info;
         if (type == ItemKind.SideMirror && sidemirrors.Count >= (level?.sidemirror_count ?? 0))
         {
             Log.Info("无镜子可放置");
@@ -187,12 +193,12 @@ public sealed class ItemManager : IManager<ItemManager>
         if (item is SideMirrorCtr mirror)
         {
             sidemirrors.Add(mirror);
-            Game.changeAddMirrorBtnNum();
+            StockChanged?.Invoke(ItemKind.SideMirror);
         }
         else if (item is UnderFloorHeatCtr heat)
         {
             underfloorheats.Add(heat);
-            Game.changeAddUnderFloorHeatBtnNum();
+            StockChanged?.Invoke(ItemKind.Heat);
         }
         updateAllLights();
         add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = type, operate_item = item, isPlace = true });
@@ -240,7 +246,7 @@ public sealed class ItemManager : IManager<ItemManager>
     public void add_operate(operate _op)
     {
         operates.Add(_op);
-        Game.changeBackOutBtnState(true);
+        UndoChanged?.Invoke(true);
     }
 
     /// <summary>Undoes the most recent record.</summary>
@@ -250,7 +256,7 @@ public sealed class ItemManager : IManager<ItemManager>
         var last = operates[^1];
         execute_operate(last);
         operates.Remove(last);
-        Game.changeBackOutBtnState(operates.Count > 0);
+        UndoChanged?.Invoke(operates.Count > 0);
     }
 
     public void execute_operate(operate _op) => _op.operate_item?.executeOperate(_op);
@@ -258,7 +264,7 @@ public sealed class ItemManager : IManager<ItemManager>
     /// <summary>Returns the board to its start: table items back, placed items gone, stack empty.</summary>
     public void reset_operate()
     {
-        Game.changeBackOutBtnState(false);
+        UndoChanged?.Invoke(false);
         operates.Clear();
         foreach (var item in items.Values.ToArray()) item.reset();
         foreach (var child in ChildrenOf("items/sidemirrors"))

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine;
-using Game.app;
 using Game.core;
 using Game.services;
 using SharedLibary;
@@ -56,13 +55,13 @@ public sealed class MapManager : IManager<MapManager>
     public void refresh()
     {
         clear();
-        Log.Info("初始化地图" + GameManager.Singleton.level);
-        var row = GameManager.Singleton.cur_level_info;
+        Log.Info("初始化地图" + LevelState.Singleton.level);
+        var row = LevelState.Singleton.cur_level_info;
         if (row == null) return;
         var p = row.map_initPos;
         initial_pos = new Vec3(At(p, 0), At(p, 1), At(p, 2));
 
-        if (ResourceManager.Singleton.loadResource("maps/map_" + GameManager.Singleton.level, "Prefab") is Template picture)
+        if (ResourceManager.Singleton.loadResource("maps/map_" + LevelState.Singleton.level, "Prefab") is Template picture)
             Attach(picture.Instantiate(), Node("background"), Vec3.zero);
 
         var ground = Node("ground");
@@ -241,7 +240,7 @@ public sealed class MapManager : IManager<MapManager>
 
     /// <summary>The child's start block: the child stands there, so no item is placed on it or moved onto it.</summary>
     public bool isStartBlock(blockCtr block) =>
-        GameManager.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
+        LevelState.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
 
     public bool checkBlockCanMove(blockCtr? _block, ItemKind type)
     {

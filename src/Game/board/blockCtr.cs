@@ -1,5 +1,4 @@
 using Engine;
-using Game.app;
 using Game.board.model;
 using Game.core;
 using Game.input;
@@ -37,7 +36,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     /// <summary>This block's copy under "Mirror_Map"; it shows the same look through the water's tint.</summary>
     public SceneObject? mirror_block;
 
-    private static GameManager Game => GameManager.Singleton;
+    private static LevelState State => LevelState.Singleton;
 
     protected override void InitUI() { }
 
@@ -46,7 +45,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
         isPlaceMirror = false;
         if (type == BlockKind.Score)
         {
-            var n = Game.level / 100;
+            var n = State.level / 100;
             ShowScorePicture("score", "score_blocks/score_block_" + n);
             ShowScorePicture("light_score", "score_blocks/light_score_block_" + n);
         }
@@ -105,14 +104,14 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public void chooseBlock()
     {
         Log.Info("点到了地格：" + Id);
-        if (Game.isOnAddMirrorl)
+        if (State.isOnAddMirrorl)
         {
             startTouchPosition = Input.pointerPosition;
             isSwipe = true;
             if (items.Count == 0) chooseCorrect();
             else chooseError();
         }
-        if (Game.isOnAddUnderFloorHeat)
+        if (State.isOnAddUnderFloorHeat)
         {
             if (checkIfCanSetUnderFloorHeat()) chooseCorrect();
             else chooseError();
@@ -122,7 +121,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public void unchooseBlock()
     {
         hideChooseMarks();
-        if (Game.isOnAddMirrorl)
+        if (State.isOnAddMirrorl)
         {
             isSwipe = false;
             endTouchPosition = Input.pointerPosition;
@@ -131,7 +130,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
             bind_block.unchooseBlock();
             bind_block = null;
         }
-        if (Game.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
+        if (State.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
             ItemManager.Singleton.createItem(ItemKind.Heat, new List<int> { Id });
     }
 
@@ -220,7 +219,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public void OnDragEvent()
     {
-        if (!Game.isOnAddMirrorl) return;
+        if (!State.isOnAddMirrorl) return;
         endTouchPosition = Input.pointerPosition;
         DetectSwipe();
     }

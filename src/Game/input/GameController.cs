@@ -1,4 +1,4 @@
-using Game.app;
+using Game.board;
 using Game.core;
 
 namespace Game.input;
@@ -15,7 +15,7 @@ public sealed class GameController : IManager<GameController>
     public void Init() => ray = new RayCast_Block();
 
     /// <summary>The board takes input only while a level is in play and the character is not walking.</summary>
-    public bool boardInputEnabled => GameManager.Singleton.isInGame && !GameManager.Singleton.isOnWalk;
+    public bool boardInputEnabled => LevelState.Singleton.isInGame && !LevelState.Singleton.isOnWalk;
 
     /// <summary>A press on the board is held; the board keys wait until it is released.</summary>
     public bool isGestureUnderWay => ray?.isGestureUnderWay == true;

@@ -65,7 +65,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 
     public override void clickItem()
     {
-        if (Game.isOnAddMirrorl) clear(false);
+        if (State.isOnAddMirrorl) clear(false);
     }
 
     public override void updateLight(bool isChoose) => ItemManager.Singleton.updateAllLights();
@@ -81,7 +81,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Remove(this);
-        Game.changeAddMirrorBtnNum();
+        ItemManager.Singleton.stockChanged(ItemKind.SideMirror);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         manager.updateAllLights();
         mySceneObject?.SetActive(false);
@@ -98,7 +98,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         updateMirrorItem();
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Add(this);
-        Game.changeAddMirrorBtnNum();
+        ItemManager.Singleton.stockChanged(ItemKind.SideMirror);
         manager.updateAllLights();
     }
 }

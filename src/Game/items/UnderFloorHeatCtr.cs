@@ -25,7 +25,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     public override void clickItem()
     {
-        if (Game.isOnAddUnderFloorHeat) clear(false);
+        if (State.isOnAddUnderFloorHeat) clear(false);
     }
 
     public override void updateLight(bool isChoose) => base.updateLight(false);
@@ -64,7 +64,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.underfloorheats.Remove(this);
-        Game.changeAddUnderFloorHeatBtnNum();
+        ItemManager.Singleton.stockChanged(ItemKind.Heat);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         mySceneObject?.SetActive(false);
         updateMirrorItem();
@@ -84,7 +84,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         mySceneObject?.SetActive(true);
         updateMirrorItem();
         ItemManager.Singleton.underfloorheats.Add(this);
-        Game.changeAddUnderFloorHeatBtnNum();
+        ItemManager.Singleton.stockChanged(ItemKind.Heat);
         updateLight(false);
     }
 }

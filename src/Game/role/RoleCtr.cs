@@ -4,7 +4,6 @@ using Game.app;
 using Game.board;
 using Game.core;
 using Game.services;
-using Game.ui;
 
 namespace Game.role;
 
@@ -41,7 +40,6 @@ public sealed class RoleCtr : Behaviour
 
     private static Vec3 PositionOf(CellPos cell) => MapManager.Singleton.getBlockPos(cell);
 
-    private static UIMainWindow? window => main.Singleton?.UIMainWindow;
 
     public void Init(CellPos role_block, int dir, CellPos target_block)
     {
@@ -69,7 +67,7 @@ public sealed class RoleCtr : Behaviour
         if (isRunningIn) _runIn!.Kill(complete: true);
         _runIn = null;
         Log.Info("我要开始走了！我的方向是" + dir);
-        GameManager.Singleton.isOnWalk = true;
+        LevelState.Singleton.isOnWalk = true;
         checkIfCanWalk();
     }
 
@@ -151,7 +149,7 @@ public sealed class RoleCtr : Behaviour
             }
             return true;
         }
-        return GameManager.Singleton.cur_level_info is { } level && move_dir == level.out_dir && p == target_block;
+        return LevelState.Singleton.cur_level_info is { } level && move_dir == level.out_dir && p == target_block;
     }
 
     /// <summary>Back on the start block, in the start direction; the facing of the picture is kept.</summary>
@@ -204,23 +202,23 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    private static void ShowLevelEnd()
+    private void ShowLevelEnd()
     {
         AudioManager.Singleton.playAudio("win", 1);
-        GameManager.Singleton.isSuccess = true;
-        window?.m_LevelPanel?.Show();
+        LevelState.Singleton.isSuccess = true;
+        RoleManager.Singleton.walkEnded(isScore ? WalkEnd.HomePerfectly : WalkEnd.Home);
     }
 
     public void playSuccessNormalAnim()
     {
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.outcomeBegan();
         playAnim_endMove(ShowLevelEnd);
     }
 
     /// <summary>The exit run, then the camera visits the score block, which lights up in the dark.</summary>
     public void playSuccessPerfectAnim()
     {
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.outcomeBegan();
         playAnim_endMove(() =>
         {
             var score = MapManager.Singleton.score_block;
@@ -263,7 +261,7 @@ public sealed class RoleCtr : Behaviour
     public void playFailAinm()
     {
         var facedLeft = role is { } r && r.localScale.x < 0;
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.outcomeBegan();
         void Later(float delay, Action step) => tweens.Add(Tweener.DelayedCall(delay, step).id);
         void Face(Vec3 scale) { if (role is { } pic) pic.localScale = scale; }
         Later(0.5f, () => SetAnim(isRun, false));
@@ -280,19 +278,7 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    private static void FadeAndReset()
-    {
-        if (window?.m_MaskPanel is not { } mask)
-        {
-            GameManager.Singleton.resetLevel(false);
-            return;
-        }
-        mask.Transition_FadeIn(0.5f, () =>
-        {
-            GameManager.Singleton.resetLevel(false);
-            mask.Transition_FadeOut(0.5f, null);
-        });
-    }
+    private static void FadeAndReset() => RoleManager.Singleton.walkEnded(WalkEnd.Failed);
 
     public void clear() => SceneObject.Destroy(sceneObject);
 }

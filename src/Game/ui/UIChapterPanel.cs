@@ -1,5 +1,6 @@
 using Engine;
 using Game.app;
+using Game.board;
 using Game.services;
 using LSave;
 using SharedLibary;
@@ -113,7 +114,7 @@ public sealed class UIChapterPanel : WObject
             return;
         }
         _choosing = true;
-        GameManager.Singleton.level = StringUtils.StringToInt(name);
+        LevelState.Singleton.level = StringUtils.StringToInt(name);
         LGameData.Singleton._BaseDataInfo.isPlaying = true;
         GameManager.Singleton.loadScene("game", () =>
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.app;
+using Game.board;
 using Game.services;
 using SharedLibary;
 using Tarn.Common;
@@ -15,7 +16,7 @@ public sealed class UISettingPanel : WObject
     public UIButtonExtension? returnHome_btn;
 
     // The game manager leaves isInGame set after a return to the title, so the scene tells whether a level is open.
-    private static bool inLevel => GameManager.Singleton.isInGame && SceneManager.activeSceneName == "game";
+    private static bool inLevel => LevelState.Singleton.isInGame && SceneManager.activeSceneName == "game";
 
     protected override void InitUI()
     {

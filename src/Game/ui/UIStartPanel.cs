@@ -1,6 +1,7 @@
 using Engine.Tweening;
 using Engine;
 using Game.app;
+using Game.board;
 using Game.services;
 using LSave;
 using SharedLibary;
@@ -172,7 +173,7 @@ public sealed class UIStartPanel : WObject
         s.position = shoesAt;
         shadow.position = shadowAt;
         s.localEulerAngles = Vec3.zero;
-        GameManager.Singleton.level = LGameData.Singleton._BaseDataInfo.CurrentLevel;
+        LevelState.Singleton.level = LGameData.Singleton._BaseDataInfo.CurrentLevel;
     }
 
     public void onClickProduction()
