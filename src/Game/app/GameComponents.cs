@@ -1,5 +1,5 @@
 using Engine;
-using Game.ui;
+using SharedLibary;
 
 namespace Game.app;
 

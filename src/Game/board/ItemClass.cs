@@ -2,7 +2,6 @@ using Engine.Tweening;
 using Engine;
 using Game.board.model;
 using Game.core;
-using Game.input;
 using Game.items;
 using Game.services;
 using SharedLibary;
@@ -109,29 +108,35 @@ public abstract class ItemClass : WObject
             r.sharedMaterial = isLighted ? ItemManager.Singleton.mat_light : ItemManager.Singleton.mat_default;
     }
 
-    public virtual void HandleMouseClick()
+    /// <summary>The pointer of the gesture frame being handled; a move aims at the block under it.</summary>
+    protected BoardPointer pointer;
+
+    public virtual void HandleMouseClick(BoardPointer e)
     {
+        pointer = e;
         if (State.isOnAddMirrorl) return;
         last_operate = null;
-        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        startTouchPosition = endTouchPosition = e.screen;
         // A gesture's hold time is its own.
         touch_time = 0;
         isSwipe = true;
     }
 
-    public virtual void HandleDrag()
+    public virtual void HandleDrag(BoardPointer e)
     {
+        pointer = e;
         if (State.isOnAddMirrorl || !isSwipe) return;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         touch_time += 1;
         DetectSwipe(false);
     }
 
-    public virtual void HandleDragEnd()
+    public virtual void HandleDragEnd(BoardPointer e)
     {
+        pointer = e;
         if (State.isOnAddMirrorl) return;
         isSwipe = false;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         checkIfClick();
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
@@ -172,7 +177,7 @@ public abstract class ItemClass : WObject
     {
         if (!isCanMove) return;
         last_operate ??= new operate_move { type = OperationKind.Move, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
-        var target = RayCast_Block.BlockUnderPointer();
+        var target = pointer.block;
         if (target == null) return;
         var t = target.map_pos;
         Log.Debug($"鼠标移到了{t.x}=={t.y}");

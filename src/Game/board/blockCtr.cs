@@ -1,7 +1,6 @@
 using Engine;
 using Game.board.model;
 using Game.core;
-using Game.input;
 using Game.items;
 using Game.services;
 using SharedLibary;
@@ -101,12 +100,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public void beWhitedBlockState() => applyLook(WhitenedColor, null, null);
 
-    public void chooseBlock()
+    public void chooseBlock(Vec2 at)
     {
         Log.Info("点到了地格：" + Id);
         if (State.isOnAddMirrorl)
         {
-            startTouchPosition = Input.pointerPosition;
+            startTouchPosition = at;
             isSwipe = true;
             if (items.Count == 0) chooseCorrect();
             else chooseError();
@@ -118,16 +117,16 @@ public sealed class blockCtr : WObject, IRayCastEvent
         }
     }
 
-    public void unchooseBlock()
+    public void unchooseBlock(Vec2 at)
     {
         hideChooseMarks();
         if (State.isOnAddMirrorl)
         {
             isSwipe = false;
-            endTouchPosition = Input.pointerPosition;
+            endTouchPosition = at;
             if (bind_block == null) return;
             if (isPlaceMirror) ItemManager.Singleton.createItem(ItemKind.SideMirror, new List<int> { Id, bind_block.Id });
-            bind_block.unchooseBlock();
+            bind_block.unchooseBlock(at);
             bind_block = null;
         }
         if (State.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
@@ -148,7 +147,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
         var a = Directions.DegreesFromUp(d.normalized);
         if (bind_block != null)
         {
-            bind_block.unchooseBlock();
+            bind_block.unchooseBlock(endTouchPosition);
             bind_block = null;
         }
         var (x, y) = (map_pos.x, map_pos.y);
@@ -215,16 +214,16 @@ public sealed class blockCtr : WObject, IRayCastEvent
         FindObject("choose_error")?.SetActive(true);
     }
 
-    public void OnTriggerEvent() => chooseBlock();
+    public void OnTriggerEvent(BoardPointer e) => chooseBlock(e.screen);
 
-    public void OnDragEvent()
+    public void OnDragEvent(BoardPointer e)
     {
         if (!State.isOnAddMirrorl) return;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         DetectSwipe();
     }
 
-    public void OnDragEndEvent() => unchooseBlock();
+    public void OnDragEndEvent(BoardPointer e) => unchooseBlock(e.screen);
 
     public void clear() => ObjectManager.Singleton.TryDestory(sceneObject);
 }

@@ -1,5 +1,3 @@
-using Game.board.model;
-
 namespace Game.core;
 
 /// <summary>The item kinds, numbered as the item_type column of the tables.</summary>

@@ -2,7 +2,6 @@ using Engine.Tweening;
 using Engine;
 using Game.board;
 using Game.core;
-using Game.input;
 using Game.services;
 using Tarn.Config;
 
@@ -279,18 +278,18 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
         touch_time = 0;
     }
 
-    public virtual void OnTriggerEvent()
+    public virtual void OnTriggerEvent(BoardPointer e)
     {
-        HandleMouseClick();
+        HandleMouseClick(e);
         foreach (var b in light_blocks.ToArray()) b.beWhitedBlockState();
         FindObject("ring")?.SetActive(true);
     }
 
-    public virtual void OnDragEvent() => HandleDrag();
+    public virtual void OnDragEvent(BoardPointer e) => HandleDrag(e);
 
-    public virtual void OnDragEndEvent()
+    public virtual void OnDragEndEvent(BoardPointer e)
     {
-        HandleDragEnd();
+        HandleDragEnd(e);
         FindObject("ring")?.SetActive(false);
     }
 }

@@ -2,7 +2,6 @@ using Engine;
 using Game.board.model;
 using Game.board;
 using Game.core;
-using Game.input;
 
 namespace Game.items;
 
@@ -14,31 +13,34 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 {
     protected override void InitUI() { }
 
-    public void OnTriggerEvent() => HandleMouseClick();
-    public void OnDragEvent() => HandleDrag();
-    public void OnDragEndEvent() => HandleDragEnd();
+    public void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
+    public void OnDragEvent(BoardPointer e) => HandleDrag(e);
+    public void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
 
     // Unlike other items, the mirror takes touches in mirror-placing mode: that is when it can be withdrawn.
-    public override void HandleMouseClick()
+    public override void HandleMouseClick(BoardPointer e)
     {
-        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        pointer = e;
+        startTouchPosition = endTouchPosition = e.screen;
         last_operate = null;
         touch_time = 0;
         isSwipe = true;
     }
 
-    public override void HandleDrag()
+    public override void HandleDrag(BoardPointer e)
     {
+        pointer = e;
         if (!isSwipe) return;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         touch_time += 1;
         DetectSwipe(false);
     }
 
-    public override void HandleDragEnd()
+    public override void HandleDragEnd(BoardPointer e)
     {
+        pointer = e;
         isSwipe = false;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         DetectSwipe(true);
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);

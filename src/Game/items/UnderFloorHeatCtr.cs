@@ -17,11 +17,11 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     protected override void InitUI() { }
 
-    public override void OnTriggerEvent() => HandleMouseClick();
+    public override void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
 
-    public override void OnDragEndEvent() => HandleDragEnd();
+    public override void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
 
-    public override void HandleDrag() { }
+    public override void HandleDrag(BoardPointer e) { }
 
     public override void clickItem()
     {

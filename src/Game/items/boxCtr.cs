@@ -1,5 +1,4 @@
 using Game.board;
-using Game.input;
 
 namespace Game.items;
 
@@ -8,7 +7,7 @@ public sealed class boxCtr : ItemClass, IRayCastEvent
 {
     protected override void InitUI() { }
 
-    public void OnTriggerEvent() => HandleMouseClick();
-    public void OnDragEvent() => HandleDrag();
-    public void OnDragEndEvent() => HandleDragEnd();
+    public void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
+    public void OnDragEvent(BoardPointer e) => HandleDrag(e);
+    public void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
 }

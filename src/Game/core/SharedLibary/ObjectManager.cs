@@ -1,6 +1,5 @@
 using Engine;
 using Game.core;
-using Game.ui;
 
 namespace SharedLibary;
 

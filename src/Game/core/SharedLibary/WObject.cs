@@ -1,5 +1,4 @@
 using Engine;
-using Game.ui;
 using Tarn.Common;
 
 namespace SharedLibary;

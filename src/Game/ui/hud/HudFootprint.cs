@@ -1,4 +1,5 @@
 using Engine;
+using SharedLibary;
 
 namespace Game.ui.hud;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.app;
 using Game.input;
+using SharedLibary;
 
 namespace Game.ui.hud;
 

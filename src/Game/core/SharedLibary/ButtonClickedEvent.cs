@@ -1,4 +1,4 @@
-namespace Game.ui;
+namespace SharedLibary;
 
 /// <summary>A parameterless event: callbacks run in the order they subscribed.</summary>
 public sealed class ButtonClickedEvent

@@ -1,4 +1,4 @@
-namespace Game.ui;
+namespace SharedLibary;
 
 /// <summary>A small pack of values handed to a window.</summary>
 public class IWindowParam

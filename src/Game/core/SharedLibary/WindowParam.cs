@@ -1,4 +1,4 @@
-namespace Game.ui;
+namespace SharedLibary;
 
 /// <summary>A window parameter pack of 1 value.</summary>
 public class WindowParam<T0> : IWindowParam

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.ui;
+namespace SharedLibary;
 
 /// <summary>
 /// The button of every panel: click, long click (after a hold, optionally repeating), down, up, enter and exit.
