@@ -39,7 +39,7 @@ public static class BoardBench
             BenchReport.Print(output, $"updateAllLights ({name})", BenchTimer.Measure(runs, items.updateAllLights, warmup: 60));
             BenchReport.Print(output, $"build {name} and run its first frame", BenchTimer.Measure(runs / 6, () =>
             {
-                game.CreateLevel();
+                game.CreateLevel(game.level);
                 host.Step();
             }, warmup: 10));
         }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.core;
-using LSave;
 using SharedLibary;
 
 namespace Game.app;

@@ -2,6 +2,7 @@ using Engine.Tweening;
 using Engine;
 using Game.board;
 using Game.core;
+using Game.input;
 using Game.role;
 using Game.services;
 using Game.ui.hud;
@@ -15,11 +16,11 @@ namespace Game.app;
 /// Carries the game from scene to scene and from level to level: builds, shows, resets and advances levels
 /// (the level's state itself is LevelState's).
 /// </summary>
-public sealed class GameManager : IManager<GameManager>
+public sealed class GameManager : IManager<GameManager>, IGameFlow
 {
     private GameManager()
     {
-        for (var id = 10601; id <= 10613; id++) end_plots.Add(id);
+        GameController.Singleton.flow = this;
         RoleManager.Singleton.WalkEnded += end =>
         {
             if (end == WalkEnd.Failed) putBackAfterFailure();
@@ -42,7 +43,7 @@ public sealed class GameManager : IManager<GameManager>
     }
 
     /// <summary>Story groups played as the game's ending.</summary>
-    public List<int> end_plots { get; } = new();
+    public List<int> end_plots => State.end_plots;
     private static LevelState State => LevelState.Singleton;
     // The level's state is owned by LevelState; these read and write it there.
     public bool isOnWalk { get => State.isOnWalk; set => State.isOnWalk = value; }
@@ -131,9 +132,10 @@ public sealed class GameManager : IManager<GameManager>
         initRoleManager();
     }
 
-    public void CreateLevel()
+    /// <summary>Builds a level from its tables: the board, its items, the character, then the HUD's refresh.</summary>
+    public void CreateLevel(int id)
     {
-        csvCtr.Singleton.LoadLevelTable();
+        csvCtr.Singleton.LoadLevelTable(id);
         InitBaseVariable();
         refreshManager();
         State.RaiseLevelBuilt();
@@ -249,7 +251,7 @@ public sealed class GameManager : IManager<GameManager>
             Saved.isViewPreviousPlot = false;
             // A won level is progress a player would hate to lose: this save goes to the disk itself.
             LSaveManager.Singleton.RequestFlushToDisk();
-            CreateLevel();
+            CreateLevel(next.ID);
             return;
         }
         Log.Info("播结局");
@@ -276,17 +278,9 @@ public sealed class GameManager : IManager<GameManager>
         return playPlots(plots);
     }
 
-    public void changeAddMirrorState()
-    {
-        isOnAddMirrorl = !isOnAddMirrorl;
-        Log.Info("当前场景模式为侧向镜子" + (isOnAddMirrorl ? "放置模式" : "正常模式"));
-    }
+    public void changeAddMirrorState() => State.changeAddMirrorState();
 
-    public void changeAddUnderFloorHeatState()
-    {
-        isOnAddUnderFloorHeat = !isOnAddUnderFloorHeat;
-        Log.Info("当前场景模式为地暖" + (isOnAddUnderFloorHeat ? "放置模式" : "正常模式"));
-    }
+    public void changeAddUnderFloorHeatState() => State.changeAddUnderFloorHeatState();
 
     // What the HUD's placing, exit and undo buttons do to the game; the desktop keys call these too.
 
@@ -327,6 +321,15 @@ public sealed class GameManager : IManager<GameManager>
         ItemManager.Singleton.remove_operate();
     }
 
+    /// <summary>Opens a level chosen on the chapter panel: the board scene loads afresh with it, the callback run behind the mask.</summary>
+    public void openLevelAfresh(int id, Action? callback)
+    {
+        level = id;
+        loadScene("game", callback);
+    }
+
+    public void quit() => GameBoot.RequestQuit();
+
     /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
     public void openLevel(int id)
     {
@@ -344,7 +347,7 @@ public sealed class GameManager : IManager<GameManager>
     {
         if (cur_level_info != null)
         {
-            CreateLevel();
+            CreateLevel(level);
             return;
         }
         Log.Error($"level {level} is not in levels.csv: opening the first level instead");

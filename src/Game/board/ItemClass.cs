@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine;
-using Game.board.model;
 using Game.core;
 using Game.items;
 using Game.services;

@@ -1,3 +1,4 @@
+using Engine;
 using Game.core;
 using Tarn.Config;
 
@@ -23,6 +24,21 @@ public sealed class LevelState : IManager<LevelState>
     public bool isOnAddUnderFloorHeat;
     public bool isSuccess;
     public bool isEnd;
+
+    /// <summary>Story groups played as the game's ending.</summary>
+    public List<int> end_plots { get; } = Enumerable.Range(10601, 13).ToList();
+
+    public void changeAddMirrorState()
+    {
+        isOnAddMirrorl = !isOnAddMirrorl;
+        Log.Info("当前场景模式为侧向镜子" + (isOnAddMirrorl ? "放置模式" : "正常模式"));
+    }
+
+    public void changeAddUnderFloorHeatState()
+    {
+        isOnAddUnderFloorHeat = !isOnAddUnderFloorHeat;
+        Log.Info("当前场景模式为地暖" + (isOnAddUnderFloorHeat ? "放置模式" : "正常模式"));
+    }
 
     /// <summary>A level's board, items and character have been built; the HUD refreshes for its stock.</summary>
     public event Action? LevelBuilt;

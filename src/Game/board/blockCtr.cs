@@ -1,5 +1,4 @@
 using Engine;
-using Game.board.model;
 using Game.core;
 using Game.items;
 using Game.services;

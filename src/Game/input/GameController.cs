@@ -9,8 +9,13 @@ public sealed class GameController : IManager<GameController>
     private GameController() { }
 
     public RayCast_Block? ray { get; private set; }
-    private readonly DevKeys _devKeys = new();
     public bool isInited => ray != null;
+
+    /// <summary>The game's flow the keys and panels ask; the game manager registers itself as it is made.</summary>
+    public IGameFlow? flow { get; set; }
+
+    /// <summary>The HUD presses its own buttons for the board keys (so a key slides and tints as a click would).</summary>
+    public bool hudTakesBoardKeys { get; set; }
 
     public void Init() => ray = new RayCast_Block();
 
@@ -23,7 +28,6 @@ public sealed class GameController : IManager<GameController>
     /// <summary>Per-frame step, run by main.</summary>
     public void Step()
     {
-        _devKeys.Step();
         if (!boardInputEnabled)
         {
             // A gesture cut off here still ends, so its step keeps its undo record and nothing stays held.

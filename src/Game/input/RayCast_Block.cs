@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine;
-using Game.app;
 using Game.board;
 using SharedLibary;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.board.model;
 using Game.board;
 using Game.core;
 

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine;
-using Game.app;
 using Game.board;
 using Game.core;
 using Game.services;

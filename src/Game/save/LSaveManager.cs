@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Engine;
-using Game.Message;
 using Game.core;
 using Google.Protobuf;
 using LiteDB.Engine;

@@ -1,7 +1,7 @@
 using Engine;
-using Game.board.model;
 using Game.board;
 using Game.core;
+using Game.input;
 using Game.role;
 using Game.ui.hud;
 using SharedLibary;
@@ -25,6 +25,7 @@ public sealed class UIMainWindow : WObject
     {
         SceneObject.DontDestroyOnLoad(sceneObject!);
         m_GamePanel = Create<UIGamePanel>(FindObject("UIGamePanel"));
+        GameController.Singleton.hudTakesBoardKeys = m_GamePanel != null;
         m_MaskPanel = Create<UIMaskPanel>(FindObject("UIMaskPanel"));
         m_PlotPanel = Create<UIPlotPanel>(FindObject("UIPlotPanel"));
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));

@@ -1,6 +1,6 @@
 using Engine;
-using Game.app;
 using Game.board;
+using Game.input;
 using Game.services;
 using SharedLibary;
 using Tarn.Common;
@@ -10,6 +10,8 @@ namespace Game.ui;
 /// <summary>Music and effect volume, and during a level the way back to the title.</summary>
 public sealed class UISettingPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     public Slider? music_slider;
     public Slider? audio_slider;
     public UIButtonExtension? close_btn;
@@ -51,12 +53,12 @@ public sealed class UISettingPanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
-        if (inLevel) main.Singleton?.UIMainWindow?.m_GamePanel?.showAllbtns(null);
+        if (inLevel) UIWindows.Singleton.mainWindow?.m_GamePanel?.showAllbtns(null);
     }
 
     public void onClickRetunHome()
     {
         Hide();
-        GameManager.Singleton.loadScene("start", null);
+        Flow?.loadScene("start", null);
     }
 }

@@ -1,7 +1,7 @@
 using Engine.Tweening;
 using Engine;
-using Game.app;
 using Game.board;
+using Game.input;
 using Game.services;
 using LSave;
 using SharedLibary;
@@ -14,6 +14,8 @@ namespace Game.ui;
 /// </summary>
 public sealed class UIStartPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     /// <summary>The picture's moves are given in camera units; the canvas has 108 reference pixels per unit.</summary>
     public const float PixelsPerUnit = Canvas.ReferenceHeight / 10f;
     private const string LightFloat = "_light_float";
@@ -154,7 +156,7 @@ public sealed class UIStartPanel : WObject
         var fade = Ripple();
         void Leave()
         {
-            GameManager.Singleton.loadScene("game", () => ResetPicture(s, shoesAt, shadow, shadowAt));
+            Flow?.loadScene("game", () => ResetPicture(s, shoesAt, shadow, shadowAt));
             LGameData.Singleton._BaseDataInfo.isPlaying = true;
         }
         if (fade != null) fade.OnComplete(Leave);
@@ -182,7 +184,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击展示制作组");
         chooseBtn(production_btn);
-        main.Singleton?.UIStartWindow?.m_ProductionPanel?.Show();
+        UIWindows.Singleton.startWindow?.m_ProductionPanel?.Show();
     }
 
     public void onClickSetting()
@@ -191,7 +193,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击设置按钮");
         chooseBtn(setting_btn);
-        main.Singleton?.UIMainWindow?.m_SettingPanel?.showPage();
+        UIWindows.Singleton.mainWindow?.m_SettingPanel?.showPage();
     }
 
     /// <summary>Ends the game: the progress is written at once, then the run stops after this frame.</summary>
@@ -202,7 +204,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击退出游戏");
         chooseBtn(quit_btn);
-        GameBoot.RequestQuit();
+        Flow?.quit();
     }
 
     public void onClickChooseChapter()
@@ -211,6 +213,6 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击选关按钮");
         chooseBtn(chapter_btn);
-        main.Singleton?.UIMainWindow?.m_ChapterPanel?.showPage();
+        UIWindows.Singleton.mainWindow?.m_ChapterPanel?.showPage();
     }
 }

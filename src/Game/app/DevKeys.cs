@@ -1,7 +1,6 @@
 using Engine;
-using Game.app;
 
-namespace Game.input;
+namespace Game.app;
 
 /// <summary>
 /// Developer conveniences (the --dev option): the start level chosen on the command line opens as soon as the
