@@ -17,7 +17,7 @@ public static class BoardBench
         var dataDir = Directory.CreateTempSubdirectory("lamplit-board-bench-").FullName;
         try
         {
-            var host = HeadlessHost.Start(dataDir: dataDir);
+            var host = BenchHost.Start(dataDir: dataDir);
             host.Step();
             var game = GameManager.Singleton;
             var level = BusiestLevel.Find();
@@ -51,7 +51,7 @@ public static class BoardBench
     }
 
     /// <summary>Holds the pointer on a fixed light and swipes it between two directions, one turn a frame.</summary>
-    private static double[] DragFrames(HeadlessHost host, int runs, int warmup)
+    private static double[] DragFrames(BenchHost host, int runs, int warmup)
     {
         var at = Grab(host);
         var times = BenchTimer.Measure(runs, () => Swipe(host, at), warmup);
@@ -59,7 +59,7 @@ public static class BoardBench
         return times;
     }
 
-    private static double[] DragAllocations(HeadlessHost host, int runs)
+    private static double[] DragAllocations(BenchHost host, int runs)
     {
         var at = Grab(host);
         var bytes = BenchTimer.Allocations(runs, () => Swipe(host, at), warmup: 60);
@@ -67,23 +67,23 @@ public static class BoardBench
         return bytes;
     }
 
-    private static Vec2 Grab(HeadlessHost host)
+    private static Vec2 Grab(BenchHost host)
     {
         var lights = ItemManager.Singleton.items.Values.OfType<LightItemCtr>().ToList();
         var light = lights.FirstOrDefault(l => !l.isCanMove && l.lamp_state) ?? lights.First();
-        var at = HeadlessHost.ScreenPositionOf(light.mySceneObject!);
+        var at = BenchHost.ScreenPositionOf(light.mySceneObject!);
         host.input.Press(at);
         host.Step();
         return at;
     }
 
-    private static void Swipe(HeadlessHost host, Vec2 at)
+    private static void Swipe(BenchHost host, Vec2 at)
     {
         host.input.MoveTo(at + (host.input.PointerPosition.x > at.x ? new Vec2(-80, -60) : new Vec2(80, 60)));
         host.Step();
     }
 
-    private static void Let(HeadlessHost host)
+    private static void Let(BenchHost host)
     {
         host.input.Release();
         host.Step(30);

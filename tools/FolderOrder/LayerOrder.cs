@@ -10,9 +10,12 @@ public sealed class LayerOrder(IReadOnlyList<string[]> levels, bool peersMayMeet
     public static LayerOrder GameFolders { get; } = new(
         [["core"], ["services"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui"], ["app"]], peersMayMeet: true);
 
-    /// <summary>The source projects: the engine, then its backend and the game (which never see each other), the benchmarks, then the executable.</summary>
+    /// <summary>
+    /// The source projects: the engine, then its testing loop, its backend and the game (which never see each
+    /// other), the benchmarks, then the executable.
+    /// </summary>
     public static LayerOrder Projects { get; } = new(
-        [["Engine"], ["Engine.Raylib", "Game"], ["Bench"], ["Desktop"]], peersMayMeet: false);
+        [["Engine"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Bench"], ["Desktop"]], peersMayMeet: false);
 
     public bool PeersMayMeet { get; } = peersMayMeet;
 
