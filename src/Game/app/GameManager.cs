@@ -23,12 +23,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         GameController.Singleton.flow = this;
         RoleManager.Singleton.WalkEnded += end =>
         {
-            if (end == WalkEnd.Failed) putBackAfterFailure();
+            if (end == WalkEnd.Failed) PutBackAfterFailure();
         };
     }
 
     /// <summary>Behind the mask the level is put back with the player's items where they are.</summary>
-    private void putBackAfterFailure()
+    private void PutBackAfterFailure()
     {
         if (MaskPanel is not { } mask)
         {
@@ -322,13 +322,13 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     }
 
     /// <summary>Opens a level chosen on the chapter panel: the board scene loads afresh with it, the callback run behind the mask.</summary>
-    public void openLevelAfresh(int id, Action? callback)
+    public void OpenLevelAfresh(int id, Action? callback)
     {
         level = id;
         loadScene("game", callback);
     }
 
-    public void quit() => GameBoot.RequestQuit();
+    public void Quit() => GameBoot.RequestQuit();
 
     /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
     public void openLevel(int id)

@@ -8,6 +8,8 @@ using Tarn.Config;
 
 namespace Game.app;
 
+// The design names this class main; the lower-case name is kept on purpose.
+#pragma warning disable CS8981
 /// <summary>
 /// The persistent bootstrap: starts every subsystem in a fixed order, runs the board input each frame and the
 /// save after each frame.

@@ -38,7 +38,7 @@ public sealed class ItemManager : IManager<ItemManager>
     /// <summary>Whether a step can be undone changed.</summary>
     public event Action<bool>? UndoChanged;
 
-    public void stockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
+    public void RaiseStockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
 
     public void Init()
     {

@@ -11,7 +11,7 @@ public interface IGameFlow
     /// <summary>Opens a level from wherever the game is; in the board scene it is built at once.</summary>
     void openLevel(int id);
     /// <summary>Opens a level through a fresh load of the board scene, running the callback behind the mask.</summary>
-    void openLevelAfresh(int id, Action? callback);
+    void OpenLevelAfresh(int id, Action? callback);
     void InitNewLevel();
     void resetLevel(bool isResetItem);
     void changeLevel_state(bool isShow);
@@ -23,5 +23,5 @@ public interface IGameFlow
     void startAddUnderFloorHeat();
     void exitPlacingMode();
     /// <summary>Saves and ends the game at the end of the frame.</summary>
-    void quit();
+    void Quit();
 }

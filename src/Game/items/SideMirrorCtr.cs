@@ -82,7 +82,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Remove(this);
-        ItemManager.Singleton.stockChanged(ItemKind.SideMirror);
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.SideMirror);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         manager.updateAllLights();
         mySceneObject?.SetActive(false);
@@ -99,7 +99,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         updateMirrorItem();
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Add(this);
-        ItemManager.Singleton.stockChanged(ItemKind.SideMirror);
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.SideMirror);
         manager.updateAllLights();
     }
 }

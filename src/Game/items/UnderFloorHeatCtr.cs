@@ -64,7 +64,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.underfloorheats.Remove(this);
-        ItemManager.Singleton.stockChanged(ItemKind.Heat);
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.Heat);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         mySceneObject?.SetActive(false);
         updateMirrorItem();
@@ -84,7 +84,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         mySceneObject?.SetActive(true);
         updateMirrorItem();
         ItemManager.Singleton.underfloorheats.Add(this);
-        ItemManager.Singleton.stockChanged(ItemKind.Heat);
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.Heat);
         updateLight(false);
     }
 }

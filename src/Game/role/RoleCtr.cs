@@ -205,19 +205,19 @@ public sealed class RoleCtr : Behaviour
     {
         AudioManager.Singleton.playAudio("win", 1);
         LevelState.Singleton.isSuccess = true;
-        RoleManager.Singleton.walkEnded(isScore ? WalkEnd.HomePerfectly : WalkEnd.Home);
+        RoleManager.Singleton.RaiseWalkEnded(isScore ? WalkEnd.HomePerfectly : WalkEnd.Home);
     }
 
     public void playSuccessNormalAnim()
     {
-        RoleManager.Singleton.outcomeBegan();
+        RoleManager.Singleton.RaiseOutcomeBegan();
         playAnim_endMove(ShowLevelEnd);
     }
 
     /// <summary>The exit run, then the camera visits the score block, which lights up in the dark.</summary>
     public void playSuccessPerfectAnim()
     {
-        RoleManager.Singleton.outcomeBegan();
+        RoleManager.Singleton.RaiseOutcomeBegan();
         playAnim_endMove(() =>
         {
             var score = MapManager.Singleton.score_block;
@@ -260,7 +260,7 @@ public sealed class RoleCtr : Behaviour
     public void playFailAinm()
     {
         var facedLeft = role is { } r && r.localScale.x < 0;
-        RoleManager.Singleton.outcomeBegan();
+        RoleManager.Singleton.RaiseOutcomeBegan();
         void Later(float delay, Action step) => tweens.Add(Tweener.DelayedCall(delay, step).id);
         void Face(Vec3 scale) { if (role is { } pic) pic.localScale = scale; }
         Later(0.5f, () => SetAnim(isRun, false));
@@ -277,7 +277,7 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    private static void FadeAndReset() => RoleManager.Singleton.walkEnded(WalkEnd.Failed);
+    private static void FadeAndReset() => RoleManager.Singleton.RaiseWalkEnded(WalkEnd.Failed);
 
     public void clear() => SceneObject.Destroy(sceneObject);
 }

@@ -20,8 +20,8 @@ public sealed class RoleManager : IManager<RoleManager>
     /// <summary>The walk's outcome sequence has come to its end.</summary>
     public event Action<WalkEnd>? WalkEnded;
 
-    public void outcomeBegan() => OutcomeBegan?.Invoke();
-    public void walkEnded(WalkEnd end) => WalkEnded?.Invoke(end);
+    public void RaiseOutcomeBegan() => OutcomeBegan?.Invoke();
+    public void RaiseWalkEnded(WalkEnd end) => WalkEnded?.Invoke(end);
 
     public void Init()
     {

@@ -117,7 +117,7 @@ public sealed class UIChapterPanel : WObject
         }
         _choosing = true;
         LGameData.Singleton._BaseDataInfo.isPlaying = true;
-        Flow?.openLevelAfresh(StringUtils.StringToInt(name), () =>
+        Flow?.OpenLevelAfresh(StringUtils.StringToInt(name), () =>
         {
             Hide();
             // Chosen from the pause panel: the new level opens without it.

@@ -204,7 +204,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击退出游戏");
         chooseBtn(quit_btn);
-        Flow?.quit();
+        Flow?.Quit();
     }
 
     public void onClickChooseChapter()
