@@ -80,8 +80,8 @@ public class GameFolderOrderTests
     }
 
     private const string UntilRedesign =
-        "src/Game's folders still reach upward until issue 11's redesign (core/ at the bottom, events upward) lands; " +
-        "`dotnet run --project tools/FolderOrder` prints the breaches";
+        "one breach is left: board/ and items/ still use each other (the item registry makes the kinds, the light " +
+        "solve reads LightItemCtr); `dotnet run --project tools/FolderOrder` prints it";
 
     [Fact(Skip = UntilRedesign)]
     public void TheGameFoldersStandInOrder()
