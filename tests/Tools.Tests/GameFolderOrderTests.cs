@@ -79,11 +79,7 @@ public class GameFolderOrderTests
         Assert.Equal(new Reference("board", "ui", "board/Block.cs", 9, "Panel"), place);
     }
 
-    private const string UntilRedesign =
-        "one breach is left: board/ and items/ still use each other (the item registry makes the kinds, the light " +
-        "solve reads LightItemCtr); `dotnet run --project tools/FolderOrder` prints it";
-
-    [Fact(Skip = UntilRedesign)]
+    [Fact]
     public void TheGameFoldersStandInOrder()
     {
         var (sources, references) = GameSources.Load(Path.Combine(RepositoryRoot.Path, "src", "Game"));

@@ -1,5 +1,4 @@
 using Engine;
-using Game.items;
 
 namespace Game.board;
 
@@ -18,7 +17,7 @@ public static class BoardLight
     private static bool _again;
 
     /// <summary>Recasts every light; <paramref name="held"/> is the item in the player's hand, whose blocks show whitened.</summary>
-    public static void Recompute(LightItemCtr? held = null)
+    public static void Recompute(IBoardLight? held = null)
     {
         // A look or a sound shown below could reach back in; the recast then runs once more when this one ends.
         if (_running)
@@ -42,22 +41,23 @@ public static class BoardLight
     }
 
     /// <summary>The lights on the board now: the table's lights and the heating tiles in play.</summary>
-    public static List<LightItemCtr> Lights()
+    public static List<IBoardLight> Lights()
     {
         var items = ItemManager.Singleton;
-        var lights = new List<LightItemCtr>();
+        var lights = new List<IBoardLight>();
         foreach (var item in items.items.Values)
-            if (item is LightItemCtr { sceneObject.destroyQueued: false } light) lights.Add(light);
-        lights.AddRange(items.underfloorheats);
+            if (item is IBoardLight light && item.sceneObject is { destroyQueued: false }) lights.Add(light);
+        foreach (var tile in items.underfloorheats)
+            if (tile is IBoardLight light) lights.Add(light);
         return lights;
     }
 
     /// <summary>Each light's blocks once the lit set stops growing; every round can only add to it.</summary>
-    public static Dictionary<LightItemCtr, List<blockCtr>> Solve(List<LightItemCtr> lights)
+    public static Dictionary<IBoardLight, List<blockCtr>> Solve(List<IBoardLight> lights)
     {
         var lit = new HashSet<blockCtr>();
         bool isLit(blockCtr b) => lit.Contains(b);
-        var sets = new Dictionary<LightItemCtr, List<blockCtr>>();
+        var sets = new Dictionary<IBoardLight, List<blockCtr>>();
         // Every round but the last lights at least one more block, so the blocks bound the rounds.
         var rounds = MapManager.Singleton.map.Count + 1;
         for (var round = 0; round <= rounds; round++)
@@ -73,7 +73,7 @@ public static class BoardLight
         return sets;
     }
 
-    private static void Apply(Dictionary<LightItemCtr, List<blockCtr>> sets, LightItemCtr? held)
+    private static void Apply(Dictionary<IBoardLight, List<blockCtr>> sets, IBoardLight? held)
     {
         var counts = new Dictionary<blockCtr, int>();
         foreach (var blocks in sets.Values)
@@ -85,7 +85,7 @@ public static class BoardLight
         foreach (var block in MapManager.Singleton.map.Values) block.setLightCount(counts.GetValueOrDefault(block));
         ShowItemsLit();
         if (held != null)
-            foreach (var b in held.light_blocks) b.beWhitedBlockState();
+            foreach (var b in held.litBlocks) b.beWhitedBlockState();
     }
 
     /// <summary>Every item on the board shows lit exactly while one of its cells is lit.</summary>

@@ -1,7 +1,6 @@
 using Engine.Tweening;
 using Engine;
 using Game.core;
-using Game.items;
 using Game.services;
 using SharedLibary;
 using Tarn.Config;
@@ -274,6 +273,21 @@ public abstract class ItemClass : WObject
         }
     }
 
+    /// <summary>Undoes a turn: lights take back the direction they had.</summary>
+    protected virtual void undoTurn(operate_changeDir turn) { }
+
+    /// <summary>Undoes a trade of length: a linked spotlight takes back the length it had.</summary>
+    public virtual void undoLength(int from_length) { }
+
+    /// <summary>Undoes the placing of a piece of the player's stock: the piece of that kind goes.</summary>
+    protected virtual void withdrawPlaced(ItemKind kind) { }
+
+    /// <summary>The item is now listed on a block of its cells (a corner lamp starts listening to it).</summary>
+    public virtual void onListedOn(blockCtr block) { }
+
+    /// <summary>Removes a piece of the player's stock from the board (withdrawn by the player, or taken back).</summary>
+    public virtual void clear(bool isBackOut) { }
+
     /// <summary>Undoes one record on this item.</summary>
     public void executeOperate(operate _op)
     {
@@ -284,20 +298,14 @@ public abstract class ItemClass : WObject
                 occupy_blocks = new List<CellPos>(move.from_blocks);
                 refreshSelf(true, false);
                 break;
-            case OperationKind.Turn when _op is operate_changeDir turn && this is LightItemCtr light:
-                dir = turn.from_dir;
-                light.changeSpriteByDir();
-                updateLight(false);
+            case OperationKind.Turn when _op is operate_changeDir turn:
+                undoTurn(turn);
                 break;
-            case OperationKind.SpotlightLength when _op is operate_changeLength change && this is LinklightCtr spot:
-                spot.undoLength(change.from_length);
+            case OperationKind.SpotlightLength when _op is operate_changeLength change:
+                undoLength(change.from_length);
                 break;
             case OperationKind.PlaceOrWithdraw when _op is operate_setItem set:
-                if (set.isPlace)
-                {
-                    if (set.item_type == ItemKind.Heat && this is UnderFloorHeatCtr heat) heat.clear(true);
-                    else if (set.item_type == ItemKind.SideMirror && this is SideMirrorCtr mirror) mirror.clear(true);
-                }
+                if (set.isPlace) withdrawPlaced(set.item_type);
                 else if (set.item_type is ItemKind.SideMirror or ItemKind.Heat) reset();
                 break;
         }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.core;
-using Game.items;
 using Game.services;
 using SharedLibary;
 using Tarn.Config;
@@ -24,12 +23,12 @@ public sealed class ItemManager : IManager<ItemManager>
     public Material? mat_default;
     /// <summary>The table's lamps, flashlights, corner lamps and linked spotlights by row ID, in creation order.</summary>
     public OrderedDictionary<int, ItemClass> items { get; } = new();
-    public List<SideMirrorCtr> sidemirrors { get; } = new();
-    public List<UnderFloorHeatCtr> underfloorheats { get; } = new();
+    public List<ItemClass> sidemirrors { get; } = new();
+    public List<ItemClass> underfloorheats { get; } = new();
     public List<operate> operates { get; } = new();
     public bool isInit;
     /// <summary>Heating tiles of the level's item table; a reset brings them back instead of removing them.</summary>
-    private readonly List<UnderFloorHeatCtr> _table_underfloorheats = new();
+    private readonly List<ItemClass> _table_underfloorheats = new();
 
     private static LevelState State => LevelState.Singleton;
 
@@ -65,12 +64,10 @@ public sealed class ItemManager : IManager<ItemManager>
         {
             if (row.occupy_blocks == null) continue;
             CellsOf(row.occupy_blocks, out var cells, out var blocks);
-            ItemClass? item = (ItemKind)row.type switch
+            var kind = (ItemKind)row.type;
+            ItemClass? item = kind switch
             {
-                ItemKind.Flashlight => InitFlashlight(cells, row),
-                ItemKind.Lamp => InitLamp(cells, row),
-                ItemKind.CornerLamp => InitCornerlight(cells, row),
-                ItemKind.Spotlight => InitLinklight(cells, row),
+                ItemKind.Flashlight or ItemKind.Lamp or ItemKind.CornerLamp or ItemKind.Spotlight => CreateKind(kind, cells, row),
                 ItemKind.Heat => InitUnderFloorHeat(cells),
                 _ => null,
             };
@@ -79,12 +76,12 @@ public sealed class ItemManager : IManager<ItemManager>
             foreach (var b in blocks)
             {
                 b.items.Add(item);
-                if (item is CornerLightCtr corner) corner.listenTo(b);
+                item.onListedOn(b);
             }
-            if (item is UnderFloorHeatCtr heat)
+            if (kind == ItemKind.Heat)
             {
-                underfloorheats.Add(heat);
-                _table_underfloorheats.Add(heat);
+                underfloorheats.Add(item);
+                _table_underfloorheats.Add(item);
             }
             else items[row.ID] = item;
         }
@@ -106,12 +103,7 @@ public sealed class ItemManager : IManager<ItemManager>
         }
     }
 
-    public FlashlightCtr? InitFlashlight(List<CellPos> cells, ItemTable row) => CreateKind<FlashlightCtr>(cells, row);
-    public LampCtr? InitLamp(List<CellPos> cells, ItemTable row) => CreateKind<LampCtr>(cells, row);
-    public CornerLightCtr? InitCornerlight(List<CellPos> cells, ItemTable row) => CreateKind<CornerLightCtr>(cells, row);
-    public LinklightCtr? InitLinklight(List<CellPos> cells, ItemTable row) => CreateKind<LinklightCtr>(cells, row);
-
-    private T? CreateKind<T>(List<CellPos> cells, ItemTable row, string? templateName = null) where T : ItemClass, new()
+    private ItemClass? CreateKind(ItemKind itemKind, List<CellPos> cells, ItemTable row, string? templateName = null)
     {
         var type_config = ItemTypeTable.GetConfigByItemType(row.type);
         if (type_config?.itemName_en is not { } kind) return null;
@@ -120,8 +112,7 @@ public sealed class ItemManager : IManager<ItemManager>
         if (!item_templates.TryGetValue(templateName, out var template)) return null;
         var obj = template.Instantiate(node);
         obj.name = templateName;
-        var item = WObject.Create<T>(obj);
-        if (item == null) return null;
+        if (WObject.Create(ItemMakers.Make(itemKind), obj) is not ItemClass item) return null;
         item.Init(row, type_config, cells, InitMirror_Item(type_config, templateName));
         return item;
     }
@@ -140,23 +131,23 @@ public sealed class ItemManager : IManager<ItemManager>
         return copy;
     }
 
-    public UnderFloorHeatCtr? InitUnderFloorHeat(List<CellPos> cells)
+    public ItemClass? InitUnderFloorHeat(List<CellPos> cells)
     {
         Log.Info("创建地暖");
-        var kind = ItemTypeTable.GetConfigByItemType(9);
+        var kind = ItemTypeTable.GetConfigByItemType((int)ItemKind.Heat);
         if (kind == null) return null;
         var row = new ItemTable { itemName_cn = kind.itemName_cn, length = 1, dir = (int)Direction.Up, type = (int)ItemKind.Heat, lamp_state = 1 };
-        return CreateKind<UnderFloorHeatCtr>(cells, row);
+        return CreateKind(ItemKind.Heat, cells, row);
     }
 
-    public SideMirrorCtr? InitMirror(List<CellPos> cells)
+    public ItemClass? InitMirror(List<CellPos> cells)
     {
         Log.Info("创建镜子");
-        var kind = ItemTypeTable.GetConfigByItemType(3);
+        var kind = ItemTypeTable.GetConfigByItemType((int)ItemKind.SideMirror);
         if (kind?.itemName_en == null || cells.Count < 2) return null;
         var name = kind.itemName_en + (cells[0].x < cells[1].x ? "_left" : "_right");
         var row = new ItemTable { itemName_cn = "侧向镜子", type = (int)ItemKind.SideMirror };
-        return CreateKind<SideMirrorCtr>(cells, row, name);
+        return CreateKind(ItemKind.SideMirror, cells, row, name);
     }
 
     /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
@@ -189,14 +180,14 @@ public sealed class ItemManager : IManager<ItemManager>
         if (item == null) return;
         foreach (var b in blocks) b.items.Add(item);
         // Listed before the recast, so the board counts the new piece.
-        if (item is SideMirrorCtr mirror)
+        if (type == ItemKind.SideMirror)
         {
-            sidemirrors.Add(mirror);
+            sidemirrors.Add(item);
             StockChanged?.Invoke(ItemKind.SideMirror);
         }
-        else if (item is UnderFloorHeatCtr heat)
+        else
         {
-            underfloorheats.Add(heat);
+            underfloorheats.Add(item);
             StockChanged?.Invoke(ItemKind.Heat);
         }
         updateAllLights();
@@ -267,10 +258,10 @@ public sealed class ItemManager : IManager<ItemManager>
         operates.Clear();
         foreach (var item in items.Values.ToArray()) item.reset();
         foreach (var child in ChildrenOf("items/sidemirrors"))
-            WObject.GetWObject<SideMirrorCtr>(child)?.clear(true);
+            WObject.GetWObject<ItemClass>(child)?.clear(true);
         foreach (var child in ChildrenOf("items/underfloorheats"))
         {
-            if (WObject.GetWObject<UnderFloorHeatCtr>(child) is not { } heat) continue;
+            if (WObject.GetWObject<ItemClass>(child) is not { } heat) continue;
             // The table's tiles go back to their cells (they never move, so only a withdrawn one needs bringing back).
             if (_table_underfloorheats.Contains(heat))
             {

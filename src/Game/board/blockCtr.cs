@@ -1,6 +1,5 @@
 using Engine;
 using Game.core;
-using Game.items;
 using Game.services;
 using SharedLibary;
 
@@ -24,7 +23,8 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public CellPos map_pos;
     public BlockKind type;
     public List<ItemClass> items = new();
-    public List<LightItemCtr> notify_items = new();
+    /// <summary>Items listening to this block's light (corner lamps on it, heating tiles bridging to it).</summary>
+    public List<ItemClass> notify_items = new();
     public Vec2 startTouchPosition;
     public Vec2 endTouchPosition;
     public bool isSwipe;

@@ -47,6 +47,8 @@ public sealed class CornerLightCtr : LightItemCtr
     public List<blockCtr> wake_blocks { get; } = new();
 
     /// <summary>Registers a block whose light wakes this lamp (the lamp's own cells, once, at creation).</summary>
+    public override void onListedOn(blockCtr block) => listenTo(block);
+
     public void listenTo(blockCtr block)
     {
         wake_blocks.Add(block);

@@ -12,7 +12,7 @@ namespace Game.items;
 /// it, walks the straight beam that side mirrors deflect, turns an immovable item by a swipe, tells a tap from
 /// a drag on release, and shows the item's picture for its direction.
 /// </summary>
-public abstract class LightItemCtr : ItemClass, IRayCastEvent
+public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
 {
     public bool isCanSwitch;
     public bool lamp_state;
@@ -21,6 +21,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     public bool isCanChangeDir;
     /// <summary>The blocks lit by this item; each entry is one unit of that block's lit count.</summary>
     public List<blockCtr> light_blocks = new();
+    public List<blockCtr> litBlocks => light_blocks;
     public int init_dir;
     public bool init_state;
     public List<int> angle_range = new() { 40, 150, 30, 120 };
@@ -286,6 +287,13 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     }
 
     public virtual void OnDragEvent(BoardPointer e) => HandleDrag(e);
+
+    protected override void undoTurn(operate_changeDir turn)
+    {
+        dir = turn.from_dir;
+        changeSpriteByDir();
+        updateLight(false);
+    }
 
     public virtual void OnDragEndEvent(BoardPointer e)
     {

@@ -98,7 +98,7 @@ public sealed class LinklightCtr : LightItemCtr
     }
 
     /// <summary>Undo of a length change: this spotlight back to its old length, the partner keeps the pair's total.</summary>
-    public void undoLength(int from_length)
+    public override void undoLength(int from_length)
     {
         var partner = link_item_ctr;
         var total = length + (partner?.length ?? 0);

@@ -77,7 +77,12 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
     public override void be_lighted(bool isLighted) => updateMirrorItem();
 
     /// <summary>Withdraws the mirror; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
-    public void clear(bool isBackOut)
+    protected override void withdrawPlaced(ItemKind kind)
+    {
+        if (kind == ItemKind.SideMirror) clear(true);
+    }
+
+    public override void clear(bool isBackOut)
     {
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;

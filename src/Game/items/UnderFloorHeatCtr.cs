@@ -59,7 +59,12 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
     }
 
     /// <summary>Withdraws the tile; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
-    public void clear(bool isBackOut)
+    protected override void withdrawPlaced(ItemKind kind)
+    {
+        if (kind == ItemKind.Heat) clear(true);
+    }
+
+    public override void clear(bool isBackOut)
     {
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
