@@ -21,6 +21,7 @@ public sealed class HeadlessHost
     {
         var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
+        Screen.ResetWindow();
         Time.SetFixedRate(60);
         if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException("the title scene could not be loaded");
         return host;

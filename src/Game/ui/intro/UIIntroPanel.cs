@@ -1,0 +1,177 @@
+using Engine;
+using Engine.Tweening;
+using SharedLibary;
+
+namespace Game;
+
+/// <summary>
+/// A rule's card. Before play it introduces each rule the level is the first to use, one card after another,
+/// with an arrow on the real item (or the button that places it); a card closed is kept as read. The
+/// how-to-play page opens the same card again for any rule, with its moving picture and no arrow.
+/// </summary>
+public sealed class UIIntroPanel : WObject
+{
+    /// <summary>How far above its target the arrow's tip sits: items stand tall on their block.</summary>
+    private static readonly Vec3 ItemTop = new(0, 1.25f, 0), BlockTop = new(0, 0.45f, 0);
+    private const float ArrowLift = 70, ArrowBob = 22, CardY = 330;
+
+    public UIButtonExtension? next_btn;
+    private SceneObject? _card, _arrow;
+    private Image? _picture;
+    private Text? _title, _body, _page;
+
+    private readonly List<MechanicUse> _cards = new();
+    private int _index;
+    private bool _beforePlay;
+    private int _arrowTween = -1, _pictureTween = -1;
+
+    /// <summary>The rule of the card on screen; none when the panel is closed.</summary>
+    public Mechanic? current => activeInHierarchy && _index < _cards.Count ? _cards[_index].mechanic : null;
+
+    /// <summary>Where the arrow's tip points, in screen pixels; none when the card has no arrow.</summary>
+    public Vec2? arrowTarget { get; private set; }
+
+    protected override void InitUI()
+    {
+        next_btn = GetButton("card/next_btn");
+        _card = FindObject("card");
+        _arrow = FindObject("arrow");
+        _picture = GetComponent<Image>("card/picture_frame/picture");
+        _title = GetComponent<Text>("card/title");
+        _body = GetComponent<Text>("card/body");
+        _page = GetComponent<Text>("card/page");
+    }
+
+    protected override void AddEvent()
+    {
+        base.AddEvent();
+        next_btn?.onClick.AddListener(onClickNext);
+    }
+
+    public void SetData() { }
+
+    /// <summary>Opens the cards of the rules this level is the first to use and the player has not read; false when there are none.</summary>
+    public bool ShowForLevel(int level)
+    {
+        var unseen = MechanicIntroductions.Singleton.Unseen(level);
+        if (unseen.Count == 0) return false;
+        Log.Info("玩法介绍: " + string.Join(", ", unseen.Select(u => u.mechanic)));
+        Open(unseen, beforePlay: true);
+        return true;
+    }
+
+    /// <summary>One rule's card again, from the how-to-play page: its picture, no arrow, nothing marked.</summary>
+    public void ShowAgain(Mechanic mechanic) => Open([new MechanicUse(mechanic)], beforePlay: false);
+
+    /// <summary>The next card, or the board when this was the last.</summary>
+    public void onClickNext()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        if (current is not { } shown) return;
+        if (_beforePlay) MechanicIntroductions.MarkSeen(shown);
+        _index++;
+        if (_index < _cards.Count) ShowCard();
+        else Close();
+    }
+
+    /// <summary>Esc: every card still waiting is set aside as read, and the board is free.</summary>
+    public void closeAll()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        if (_beforePlay)
+            for (var i = _index; i < _cards.Count; i++) MechanicIntroductions.MarkSeen(_cards[i].mechanic);
+        Close();
+    }
+
+    private void Open(List<MechanicUse> cards, bool beforePlay)
+    {
+        _cards.Clear();
+        _cards.AddRange(cards);
+        _index = 0;
+        _beforePlay = beforePlay;
+        Show();
+        ShowCard();
+    }
+
+    private void Close()
+    {
+        StopTweens();
+        _cards.Clear();
+        _index = 0;
+        arrowTarget = null;
+        Hide();
+    }
+
+    private void ShowCard()
+    {
+        StopTweens();
+        var use = _cards[_index];
+        if (_title != null) _title.text = "新玩法：" + MechanicTexts.Title(use.mechanic);
+        if (_body != null) _body.text = MechanicTexts.Body(use.mechanic);
+        if (_page != null) _page.text = _cards.Count > 1 ? $"{_index + 1} / {_cards.Count}" : "";
+        next_btn!.text = _index + 1 < _cards.Count ? "下一条" : _beforePlay ? "开始" : "知道了";
+        if (_picture != null)
+        {
+            _picture.sprite = ResourceManager.Singleton.loadResource(IntroPicture.SpriteOf(use.mechanic), "Sprite") as Sprite;
+            _pictureTween = IntroPicture.Play(use.mechanic, _picture.transform);
+        }
+        var target = _beforePlay ? TargetOf(use) : null;
+        _arrow?.SetActive(target != null);
+        PlaceCard(target);
+        if (target != null && _arrow != null)
+        {
+            var arrow = _arrow.transform;
+            // The target may still be sliding in (a HUD button) or the camera settling, so it is followed every frame.
+            _arrowTween = Tweener.To(0, 1, 0.45f, t =>
+                {
+                    if (target() is not { } screen) return;
+                    arrowTarget = screen;
+                    var p = Canvas.ScreenToReference(screen);
+                    arrow.localPosition = new Vec3(p.x, p.y + ArrowLift + ArrowBob * t, 0);
+                })
+                .SetLoops(-1).SetTarget(_arrow).id;
+        }
+    }
+
+    /// <summary>The card keeps clear of what the arrow shows: below it when it is in the upper half, else above.</summary>
+    private void PlaceCard(Func<Vec2?>? target)
+    {
+        if (_card == null) return;
+        var y = target?.Invoke() is { } screen && Canvas.ScreenToReference(screen).y < 0 ? CardY : -CardY;
+        _card.transform.localPosition = new Vec3(0, y, 0);
+    }
+
+    /// <summary>What the arrow points at: the item, the block, or the placing button, as a screen position.</summary>
+    private static Func<Vec2?>? TargetOf(MechanicUse use)
+    {
+        var hud = main.Singleton?.UIMainWindow?.m_GamePanel;
+        if (use.itemId > 0)
+        {
+            var item = ItemManager.Singleton.getItemByID(use.itemId)?.sceneObject
+                ?? ItemManager.Singleton.underfloorheats.FirstOrDefault()?.sceneObject;
+            return item == null ? null : () => World(item, ItemTop);
+        }
+        if (use.cell is { } cell)
+            return MapManager.Singleton.getBlock(cell)?.sceneObject is { } block ? () => World(block, BlockTop) : null;
+        var button = use.mechanic switch
+        {
+            Mechanic.SideMirror => hud?.addMirror_btn,
+            Mechanic.HeatingTile => hud?.addUnder_btn,
+            _ => null,
+        };
+        if (button?.sceneObject is not { } b) return null;
+        return () => b.activeInHierarchy ? Top(UiLayout.ScreenRect(b.transform)) : null;
+    }
+
+    private static Vec2? World(SceneObject obj, Vec3 lift) =>
+        obj.destroyQueued || Camera.main is not { } cam ? null : cam.WorldToScreenPoint(obj.transform.position + lift);
+
+    private static Vec2 Top(Rect r) => new(r.x + r.width / 2, r.y + r.height);
+
+    private void StopTweens()
+    {
+        if (_arrowTween >= 0) Tweener.Kill(_arrowTween);
+        if (_pictureTween >= 0) Tweener.Kill(_pictureTween);
+        _arrowTween = _pictureTween = -1;
+    }
+}
