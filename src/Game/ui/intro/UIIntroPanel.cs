@@ -11,9 +11,10 @@ namespace Game;
 /// </summary>
 public sealed class UIIntroPanel : WObject
 {
-    /// <summary>How far above its target the arrow's tip sits: items stand tall on their block.</summary>
-    private static readonly Vec3 ItemTop = new(0, 1.25f, 0), BlockTop = new(0, 0.45f, 0);
-    private const float ArrowLift = 70, ArrowBob = 22, CardY = 330;
+    /// <summary>The arrow's tip floats this far (reference pixels) above the point it shows, and bobs this much more.</summary>
+    private const float ArrowLift = 40, ArrowBob = 22, ArrowSize = 140;
+    /// <summary>The card's size and its distance from the screen's middle (the layout's, in reference pixels).</summary>
+    private const float CardWidth = 1100, CardHeight = 340, CardY = 330;
 
     public UIButtonExtension? next_btn;
     private SceneObject? _card, _arrow;
@@ -133,13 +134,26 @@ public sealed class UIIntroPanel : WObject
         }
     }
 
-    /// <summary>The card keeps clear of what the arrow shows: below it when it is in the upper half, else above.</summary>
+    /// <summary>
+    /// The card sits below the board, unless that would cover what the arrow shows (an item low on the board,
+    /// a button near the bottom); then it goes above.
+    /// </summary>
     private void PlaceCard(Func<Vec2?>? target)
     {
         if (_card == null) return;
-        var y = target?.Invoke() is { } screen && Canvas.ScreenToReference(screen).y < 0 ? CardY : -CardY;
+        var y = -CardY;
+        if (target?.Invoke() is { } screen)
+        {
+            var p = Canvas.ScreenToReference(screen);
+            // The arrow stands on the point: its width, and its height above it.
+            var shown = new Rect(p.x - ArrowSize / 2, p.y - ArrowSize / 2, ArrowSize, ArrowLift + ArrowBob + ArrowSize * 1.5f);
+            var below = new Rect(-CardWidth / 2, -CardY - CardHeight / 2, CardWidth, CardHeight);
+            if (Overlap(shown, below)) y = CardY;
+        }
         _card.transform.localPosition = new Vec3(0, y, 0);
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     /// <summary>What the arrow points at: the item, the block, or the placing button, as a screen position.</summary>
     private static Func<Vec2?>? TargetOf(MechanicUse use)
@@ -149,10 +163,10 @@ public sealed class UIIntroPanel : WObject
         {
             var item = ItemManager.Singleton.getItemByID(use.itemId)?.sceneObject
                 ?? ItemManager.Singleton.underfloorheats.FirstOrDefault()?.sceneObject;
-            return item == null ? null : () => World(item, ItemTop);
+            return item == null ? null : () => World(item, top: true);
         }
         if (use.cell is { } cell)
-            return MapManager.Singleton.getBlock(cell)?.sceneObject is { } block ? () => World(block, BlockTop) : null;
+            return MapManager.Singleton.getBlock(cell)?.sceneObject is { } block ? () => World(block, top: false) : null;
         var button = use.mechanic switch
         {
             Mechanic.SideMirror => hud?.addMirror_btn,
@@ -163,8 +177,15 @@ public sealed class UIIntroPanel : WObject
         return () => b.activeInHierarchy ? Top(UiLayout.ScreenRect(b.transform)) : null;
     }
 
-    private static Vec2? World(SceneObject obj, Vec3 lift) =>
-        obj.destroyQueued || Camera.main is not { } cam ? null : cam.WorldToScreenPoint(obj.transform.position + lift);
+    /// <summary>The top of an item's picture (items stand tall on their block), or the middle of a block's.</summary>
+    private static Vec2? World(SceneObject obj, bool top)
+    {
+        if (obj.destroyQueued || Camera.main is not { } cam) return null;
+        var picture = obj.transform.Find("item")?.sceneObject.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>();
+        if (picture?.sprite == null) return cam.WorldToScreenPoint(obj.transform.position);
+        var b = picture.bounds;
+        return cam.WorldToScreenPoint(new Vec3(b.x + b.width / 2, top ? b.y + b.height : b.y + b.height / 2, 0));
+    }
 
     private static Vec2 Top(Rect r) => new(r.x + r.width / 2, r.y + r.height);
 
