@@ -181,10 +181,23 @@ public sealed class UIIntroPanel : WObject
     private static Vec2? World(SceneObject obj, bool top)
     {
         if (obj.destroyQueued || Camera.main is not { } cam) return null;
-        var picture = obj.transform.Find("item")?.sceneObject.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>();
-        if (picture?.sprite == null) return cam.WorldToScreenPoint(obj.transform.position);
-        var b = picture.bounds;
-        return cam.WorldToScreenPoint(new Vec3(b.x + b.width / 2, top ? b.y + b.height : b.y + b.height / 2, 0));
+        // An item's picture may be drawn in layers under its "item" child; the ring and marks beside it are not the item.
+        var picture = obj.transform.Find("item")?.sceneObject ?? obj;
+        Rect? area = null;
+        foreach (var r in picture.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+        {
+            if (r.sprite == null) continue;
+            var b = r.bounds;
+            area = area is not { } a ? b : Union(a, b);
+        }
+        if (area is not { } box) return cam.WorldToScreenPoint(obj.transform.position);
+        return cam.WorldToScreenPoint(new Vec3(box.center.x, top ? box.yMax : box.center.y, 0));
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.x, b.x), y = MathF.Min(a.y, b.y);
+        return new Rect(x, y, MathF.Max(a.xMax, b.xMax) - x, MathF.Max(a.yMax, b.yMax) - y);
     }
 
     private static Vec2 Top(Rect r) => new(r.x + r.width / 2, r.y + r.height);
