@@ -21,7 +21,7 @@ public static class HelpPanelLayout
     public static readonly string[] Introductions =
         ["LampDrag", "TurnByTap", "TurnBySwipe", "Flashlight", "CornerLamp", "LinkedSpotlight", "SideMirror", "HeatingTile", "ScoreBlock"];
 
-    private const float IntroW = 178, IntroH = 84, IntroGap = 12;
+    private const float IntroW = 168, IntroH = 84, IntroGap = 10;
 
     public static Node Panel() =>
         new Node("UIHelpPanel").Stretch().Add(

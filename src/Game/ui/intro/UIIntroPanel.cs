@@ -18,7 +18,7 @@ public sealed class UIIntroPanel : WObject
 
     public UIButtonExtension? next_btn;
     private SceneObject? _card, _arrow;
-    private Image? _picture;
+    private Image? _picture, _mask;
     private Text? _title, _body, _page;
 
     private readonly List<MechanicUse> _cards = new();
@@ -38,6 +38,7 @@ public sealed class UIIntroPanel : WObject
         _card = FindObject("card");
         _arrow = FindObject("arrow");
         _picture = GetComponent<Image>("card/picture_frame/picture");
+        _mask = GetComponent<Image>("mask");
         _title = GetComponent<Text>("card/title");
         _body = GetComponent<Text>("card/body");
         _page = GetComponent<Text>("card/page");
@@ -90,6 +91,8 @@ public sealed class UIIntroPanel : WObject
         _cards.AddRange(cards);
         _index = 0;
         _beforePlay = beforePlay;
+        // Over the board the veil is light, so the item the arrow shows stays in view; over a page it hides the page.
+        if (_mask != null) _mask.color = _mask.color with { a = beforePlay ? 0.45f : 0.85f };
         Show();
         ShowCard();
     }
@@ -136,12 +139,12 @@ public sealed class UIIntroPanel : WObject
 
     /// <summary>
     /// The card sits below the board, unless that would cover what the arrow shows (an item low on the board,
-    /// a button near the bottom); then it goes above.
+    /// a button near the bottom); then it goes above. Opened again from a page, it sits in the middle.
     /// </summary>
     private void PlaceCard(Func<Vec2?>? target)
     {
         if (_card == null) return;
-        var y = -CardY;
+        var y = _beforePlay ? -CardY : 0;
         if (target?.Invoke() is { } screen)
         {
             var p = Canvas.ScreenToReference(screen);
