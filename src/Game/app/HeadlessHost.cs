@@ -16,9 +16,13 @@ public sealed class HeadlessHost
 
     public ScriptedInput input { get; } = new();
 
-    /// <summary>Boots a fresh game. Every manager and object of a previous run is forgotten.</summary>
+    /// <summary>
+    /// Boots a fresh game. Every manager and object of a previous run is forgotten. Without options the rules'
+    /// introduction cards stay away, so a scripted run plays its levels at once; options can ask for them.
+    /// </summary>
     public static HeadlessHost Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
     {
+        options ??= new GameOptions { introductions = false };
         var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
         Screen.ResetWindow();
