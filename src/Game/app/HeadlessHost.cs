@@ -16,11 +16,16 @@ public sealed class HeadlessHost
 
     public ScriptedInput input { get; } = new();
 
-    /// <summary>Boots a fresh game. Every manager and object of a previous run is forgotten.</summary>
+    /// <summary>
+    /// Boots a fresh game. Every manager and object of a previous run is forgotten. Without options the rules'
+    /// introduction cards stay away, so a scripted run plays its levels at once; options can ask for them.
+    /// </summary>
     public static HeadlessHost Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
     {
+        options ??= new GameOptions { introductions = false };
         var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
+        Screen.ResetWindow();
         Time.SetFixedRate(60);
         if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException(GameBoot.startProblem ?? "the title scene could not be loaded");
         return host;
