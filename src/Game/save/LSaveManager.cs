@@ -577,7 +577,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
         catch (Exception e)
         {
-            LiteDbLeftovers.ForgetOpenTransactions(engine);
+            LiteLeftovers.Suppress(engine);
             CloseDatabase();
             return e;
         }
