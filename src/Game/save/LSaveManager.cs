@@ -419,7 +419,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     }
 
     /// <summary>What is wrong with a database copy in memory, or none; the copy stays open when sound.</summary>
-    private string? Check(SaveImage image) => image.Check(_mapper!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo]);
+    private string? Check(SaveImage image) => image.Check(_mapper!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo], LastSaveTimeTable);
 
     private Dictionary<string, Func<byte[], string?>?> RecordChecks()
     {

@@ -33,11 +33,11 @@ internal sealed class SaveImage : IDisposable
 
     /// <summary>
     /// Opens the copy and reads every record; each must be as the save writes it. A progress record that is
-    /// gone while another record is there was hidden by damage. Then one write and a read-back show the file
-    /// takes a save, and every table the file holds must be one the database lists. Returns what is wrong, or
-    /// none (the database then stays open).
+    /// gone while the save time is there was hidden by damage. Then one write and a read-back show the file
+    /// takes a save, and every table and record the file holds must be one the database found. Returns what is
+    /// wrong, or none (the database then stays open).
     /// </summary>
-    public string? Check(BsonMapper mapper, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, string progressTable)
+    public string? Check(BsonMapper mapper, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, string progressTable, string timeTable)
     {
         var misplaced = MisplacedPage();
         if (misplaced != null) return misplaced;
@@ -52,8 +52,7 @@ internal sealed class SaveImage : IDisposable
             }
             var problem = ReadRecords(tables, out var present);
             if (problem != null) return problem;
-            // The progress record is the first one any save writes: a save with other records but not it was damaged.
-            if (!present.ContainsKey(progressTable) && present.Count > 0) return "进度记录缺失";
+            if (!present.ContainsKey(progressTable) && present.ContainsKey(timeTable)) return "进度记录缺失";
             // Each record written again, then all read back: damage that only shows when a page is written
             // shows here, in memory, instead of in the player's file.
             foreach (var (table, doc) in present) database.GetCollection(table).Upsert(doc);
@@ -65,7 +64,7 @@ internal sealed class SaveImage : IDisposable
                 if (!after.TryGetValue(table, out var back) || back != doc) return table + " 写入后读不回";
             }
             // The log is folded in now, so the data file alone shows which tables the file holds.
-            return ListedTablePages.Problem(_data.GetBuffer().AsSpan(0, (int)_data.Length));
+            return ListedTablePages.Problem(_data.GetBuffer().AsSpan(0, (int)_data.Length), after.Keys.ToHashSet());
         }
         catch (Exception e)
         {
