@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Game.Message;
+using Game.Tests.util;
 using LSave;
 using Xunit;
 using Xunit.Abstractions;
@@ -16,7 +17,11 @@ public class SaveBitFlipTests
 {
     private const int Seed = 20261224;
     private const int Level = 305;
-    private const int Chunk = 256;
+    // Flips per child process: each start of one costs about as much as a dozen flips.
+    private const int Chunk = 1024;
+    // A memory-backed folder for the flipped copies, where there is one: the game waits for every closed
+    // save to reach the disk, which is most of a flip's time on a real disk and tells the scan nothing.
+    private const string MemoryFolder = "/dev/shm";
 
     private readonly ITestOutputHelper _out;
 
@@ -51,7 +56,8 @@ public class SaveBitFlipTests
         Assert.Equal(saved, LGameData.Singleton._ChapterDataInfo._SelfData);
         folder.Close();
         var size = (int)new FileInfo(folder.dataFile).Length;
-        var work = Path.Combine(folder.root, "flips");
+        using var flips = WorkFolder();
+        var work = flips.path;
 
         var outcomes = new ConcurrentBag<Outcome>();
         var aborts = new ConcurrentBag<int>();
@@ -75,6 +81,12 @@ public class SaveBitFlipTests
         Assert.True(bad.Count == 0, string.Join("\n", bad.Take(20)) + $"\n({bad.Count} in all)");
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == Level);
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == 0);
+    }
+
+    private static TempFolder WorkFolder()
+    {
+        try { return new TempFolder(MemoryFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new TempFolder(); }
     }
 
     private static ChapterGameData Chapters(string hex) =>
