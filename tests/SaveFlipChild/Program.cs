@@ -39,8 +39,9 @@ for (var p = first; p < first + count && p < original.Length; p++)
     errors = 0;
     var (level, playing, chapters) = Start(dir);
     var record = LGameData.Singleton._BaseDataInfo;
-    // Touch the record so this run writes, as a game would after its first frame.
+    // Touch the records so this run writes them, as a game would after its first frame.
     record.isPlaying = playing;
+    LSaveManager.Singleton.AddSave(LUserDataType.ChapterDataInfo);
     LSaveManager.Singleton.AutoSave(true);
     LSaveManager.Singleton.OnDestory();
     // A leftover of a failed database engine would end the process here, on the finaliser thread.
