@@ -19,6 +19,7 @@ public class HeadlessLoop
     {
         _isOver = isOver ?? (() => false);
         Screen.SetSize(Width, Height);
+        Screen.ResetWindow();
         Time.SetFixedRate(60);
     }
 

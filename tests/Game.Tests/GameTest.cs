@@ -11,9 +11,15 @@ public abstract class GameTest : IDisposable
     /// <summary>This test's own save folder.</summary>
     protected readonly string dataDir = Directory.CreateTempSubdirectory("lamplit-test-").FullName;
 
+    /// <summary>
+    /// Whether the rules' introduction cards come up on the levels that first use them; off unless a test is
+    /// about them, so a test of another rule plays its level at once.
+    /// </summary>
+    protected bool introductions;
+
     protected HeadlessHost Boot(GameOptions? options = null)
     {
-        host = HeadlessHost.Start(options: options, dataDir: dataDir);
+        host = HeadlessHost.Start(options: (options ?? new GameOptions()) with { introductions = introductions }, dataDir: dataDir);
         return host;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Google.Protobuf;
 using Game;
 using LSave;
 using SharedLibary;
@@ -7,8 +8,9 @@ using SharedLibary;
 // SOURCE_DIR holds a sound save (and its backup). For each byte position p from FIRST, one seeded bit of the
 // data file is flipped in a fresh copy under WORK_DIR, the save is started on it, saved, closed and started
 // again. Before each start it prints "begin p", so a parent that sees the process die knows the flip that
-// did it; after it, "flip p bit backup level playing broken errors level2 playing2": what the game read, how
-// many files it set aside, how many error lines it logged, and what a second start read.
+// did it; after it, "flip p bit backup level playing broken errors level2 playing2 chapters chapters2": what
+// the game read, how many files it set aside, how many error lines it logged, what a second start read, and
+// the per-level record each start read (its bytes in hex, "-" when empty).
 if (args.Length < 5) return 2;
 var source = args[0];
 var work = args[1];
@@ -35,10 +37,11 @@ for (var p = first; p < first + count && p < original.Length; p++)
     Console.Out.Flush();
 
     errors = 0;
-    var (level, playing) = Start(dir);
+    var (level, playing, chapters) = Start(dir);
     var record = LGameData.Singleton._BaseDataInfo;
-    // Touch the record so this run writes, as a game would after its first frame.
+    // Touch the records so this run writes them, as a game would after its first frame.
     record.isPlaying = playing;
+    LSaveManager.Singleton.AddSave(LUserDataType.ChapterDataInfo);
     LSaveManager.Singleton.AutoSave(true);
     LSaveManager.Singleton.OnDestory();
     // A leftover of a failed database engine would end the process here, on the finaliser thread.
@@ -47,20 +50,21 @@ for (var p = first; p < first + count && p < original.Length; p++)
     GC.Collect();
     var firstErrors = errors;
     var broken = Directory.GetFiles(dir, "*.broken").Length;
-    var (level2, playing2) = Start(dir);
+    var (level2, playing2, chapters2) = Start(dir);
     LSaveManager.Singleton.OnDestory();
-    Console.Out.WriteLine($"flip {p} {bit} {(withBackup ? 1 : 0)} {level} {(playing ? 1 : 0)} {broken} {firstErrors} {level2} {(playing2 ? 1 : 0)}");
+    Console.Out.WriteLine($"flip {p} {bit} {(withBackup ? 1 : 0)} {level} {(playing ? 1 : 0)} {broken} {firstErrors} {level2} {(playing2 ? 1 : 0)} {chapters} {chapters2}");
     Console.Out.Flush();
     Directory.Delete(dir, recursive: true);
 }
 return 0;
 
-static (int level, bool playing) Start(string dir)
+static (int level, bool playing, string chapters) Start(string dir)
 {
     ManagerRegistry.ResetAll();
     PathUtils.SetPersistentDataPath(dir);
     LSaveManager.Singleton.Init();
     LGameData.Singleton.InitData();
     var record = LGameData.Singleton._BaseDataInfo;
-    return (record.CurrentLevel, record.isPlaying);
+    var bytes = LGameData.Singleton._ChapterDataInfo.PBData.ToByteArray();
+    return (record.CurrentLevel, record.isPlaying, bytes.Length == 0 ? "-" : Convert.ToHexString(bytes));
 }

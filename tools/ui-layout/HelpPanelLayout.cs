@@ -1,6 +1,6 @@
 namespace UiLayoutGen;
 
-/// <summary>The how-to-play page: the rules in a few lines, then every key.</summary>
+/// <summary>The how-to-play page: the rules in a few lines, every key, and a button for each rule's card.</summary>
 public static class HelpPanelLayout
 {
     public const string Rules =
@@ -17,13 +17,30 @@ public static class HelpPanelLayout
         "Esc：暂停、离开放置模式、关闭面板\n" +
         "剧情里：点一下、空格或回车继续；按住 Esc 或点“跳过”跳过整段";
 
+    /// <summary>The rules with a card of their own, in the game's order of them; the code labels each from the text table.</summary>
+    public static readonly string[] Introductions =
+        ["LampDrag", "TurnByTap", "TurnBySwipe", "Flashlight", "CornerLamp", "LinkedSpotlight", "SideMirror", "HeatingTile", "ScoreBlock"];
+
+    private const float IntroW = 168, IntroH = 84, IntroGap = 10;
+
     public static Node Panel() =>
         new Node("UIHelpPanel").Stretch().Add(
             Widgets.Dim(),
-            Widgets.Plate(1640, 960),
-            Widgets.Label("title", "玩法", Look.TitleSize, Look.Title, 800, 100).At(0, 390),
-            Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1480, 400, "Left").At(0, 120),
-            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1480, 60, "Left").At(0, -130),
-            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1480, 170, "Left").At(0, -250),
-            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+            Widgets.Plate(1800, 1030),
+            Widgets.Label("title", "玩法", Look.TitleSize, Look.Title, 800, 90).At(0, 455),
+            Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1560, 370, "Left").At(0, 215),
+            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, 0),
+            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1560, 150, "Left").At(0, -105),
+            Widgets.Label("intros_title", "再看一遍新玩法", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, -210),
+            IntroButtons().At(0, -290),
+            Widgets.Button("close_btn", "关闭", 320, 90).At(0, -420));
+
+    private static Node IntroButtons()
+    {
+        var row = new Node("intros").Rect(1600, IntroH);
+        var left = -(Introductions.Length * IntroW + (Introductions.Length - 1) * IntroGap) / 2 + IntroW / 2;
+        for (var i = 0; i < Introductions.Length; i++)
+            row.Add(Widgets.Button(Introductions[i], "", IntroW, IntroH, size: Look.SmallSize).At(left + i * (IntroW + IntroGap), 0));
+        return row;
+    }
 }

@@ -16,6 +16,8 @@ public static class MainWindowLayout
             Panel("UISettingPanel"),
             Panel("UIChapterPanel"),
             Panel("UIHelpPanel"),
+            // A rule's card: over the board before play, and over the how-to-play page that re-shows it.
+            Panel("UIIntroPanel"),
             MaskPanel());
 
     private static Node Panel(string name) => new Node(name).Inactive().FromTemplate("UIPanel/" + name);

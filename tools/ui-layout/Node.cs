@@ -17,6 +17,13 @@ public sealed class Node
         return this;
     }
 
+    /// <summary>Turned about z, in degrees counter-clockwise.</summary>
+    public Node Turn(float degrees)
+    {
+        _json["rotation"] = degrees;
+        return this;
+    }
+
     public Node Inactive()
     {
         _json["active"] = false;

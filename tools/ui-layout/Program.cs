@@ -37,4 +37,5 @@ Write("Prefab/UIPanel/UIGamePanel.json", GamePanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIPlotPanel.json", PlotPanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIPausePanel.json", PausePanelLayout.Panel().ToJson());
 Write("Prefab/UIPanel/UIHelpPanel.json", HelpPanelLayout.Panel().ToJson());
+Write("Prefab/UIPanel/UIIntroPanel.json", IntroPanelLayout.Panel().ToJson());
 return 0;

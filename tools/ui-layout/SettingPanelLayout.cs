@@ -1,6 +1,6 @@
 namespace UiLayoutGen;
 
-/// <summary>The settings panel: music and effect volume, and the way back to the title during a level.</summary>
+/// <summary>The settings panel: music and effect volume, the how-to-play page, and the way back to the title during a level.</summary>
 public static class SettingPanelLayout
 {
     private const float SliderW = 560, SliderH = 36;
@@ -15,7 +15,8 @@ public static class SettingPanelLayout
                     VolumeRow("music_set", "音乐", "music_slider").At(0, 135),
                     VolumeRow("audio_set", "音效", "audio_slider").At(0, 15)),
                 Widgets.Button("return_btn", "返回标题", 420, 110, "ui/icons/home").At(0, -110)),
-            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -250));
+            Widgets.Button("help_btn", "玩法", 320, 100, "ui/icons/help").At(-180, -250),
+            Widgets.Button("close_btn", "关闭", 320, 100).At(180, -250));
 
     /// <summary>A label on the left, the slider to its right, with the quiet and loud ends marked by words.</summary>
     private static Node VolumeRow(string name, string text, string slider) =>

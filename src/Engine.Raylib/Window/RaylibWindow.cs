@@ -32,7 +32,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         _open = true;
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetTargetFPS(TargetFps);
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,8 +65,31 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames per second the loop is held to; 0 runs as fast as it can.</summary>
     public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
 
-    /// <summary>Starts a frame: the engine's screen takes the window's current drawing size.</summary>
-    public void BeginFrame() => UpdateScreenSize();
+    /// <summary>
+    /// Starts a frame: a window state the game asked for is applied, and the engine's screen takes the window's
+    /// current drawing size and state.
+    /// </summary>
+    public void BeginFrame()
+    {
+        if (Screen.TakeRequest(out var request)) Apply(request);
+        UpdateScreenSize();
+        var full = Raylib.IsWindowFullscreen();
+        // In full screen the window's own size is the monitor's; the size kept is the one it returns to.
+        Screen.ReportWindow(full && _windowedWidth > 0 ? _windowedWidth : Raylib.GetScreenWidth(),
+            full && _windowedHeight > 0 ? _windowedHeight : Raylib.GetScreenHeight(), full);
+    }
+
+    /// <summary>The windowed size, fitted to this monitor, then full screen if asked.</summary>
+    private void Apply(WindowRequest request)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowFit.Fit(request.width, request.height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        Raylib.SetWindowSize(w, h);
+        _windowedWidth = w;
+        _windowedHeight = h;
+        if (request.fullScreen) ToggleFullscreen();
+    }
 
     private static void UpdateScreenSize() => Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 

@@ -223,6 +223,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         mirror?.SetActive(true);
         isInGame = true;
         roleStartMove();
+        // The rules this level is the first to use are introduced before the player touches the board.
+        if (GameOptions.current.introductions) main.Singleton?.UIMainWindow?.m_IntroPanel?.ShowForLevel(level);
     }
 
     public void resetLevel(bool isResetItem)

@@ -1,12 +1,15 @@
 namespace Game.app;
 
 /// <summary>Choices made on the command line for this run.</summary>
-public sealed class GameOptions
+public sealed record GameOptions
 {
     /// <summary>Developer conveniences: the erase-progress key, the next-level key, choosing the start level.</summary>
     public bool dev { get; init; }
     /// <summary>A level to open at start (developer option).</summary>
     public int? startLevel { get; init; }
+
+    /// <summary>The cards that introduce a rule on the first level using it (tests of other rules play without them).</summary>
+    public bool introductions { get; init; } = true;
 
     public static GameOptions current { get; set; } = new();
 }

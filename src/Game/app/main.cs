@@ -37,6 +37,7 @@ public sealed class main : Behaviour
         InitUI(true);
         InitAudio();
         InitManager();
+        KeptSettings.Restore();
         AudioManager.Singleton.PlayMusic("start", 1.0f);
         NoticeLine.Show(UIMainWindow?.sceneObject, LSaveManager.Singleton.TakeNotices());
     }
@@ -98,8 +99,11 @@ public sealed class main : Behaviour
         GameController.Singleton.Step();
     }
 
+    private readonly WindowKeeper _windowKeeper = new();
+
     protected override void LateUpdate()
     {
+        _windowKeeper.Step(Time.deltaTime);
         LSaveManager.Singleton.AutoSave(false);
         // Erasing progress at one key press would lose a player's game, so it is a developer hook only.
         if (GameOptions.current.dev && Input.GetKey(Key.L))

@@ -14,6 +14,12 @@ public sealed class LGameData : IManager<LGameData>
     /// <summary>Per-level marks and the furthest level reached. Before InitData it is a detached record with defaults.</summary>
     public ChapterDataInfo _ChapterDataInfo { get; private set; } = new();
 
+    /// <summary>Introductions already read. Before InitData it is a detached record with defaults.</summary>
+    public UserDataInfo _UserDataInfo { get; private set; } = new();
+
+    /// <summary>Volumes and the window. Before InitData it is a detached record with defaults.</summary>
+    public SystemSettingInfo _SystemSettingInfo { get; private set; } = new();
+
     /// <summary>Start-up, after LSaveManager.Init: loads the progress (defaults when there is none or it is unreadable).</summary>
     public void InitData()
     {
@@ -27,5 +33,7 @@ public sealed class LGameData : IManager<LGameData>
     {
         _BaseDataInfo = LSaveManager.Singleton.LoadData<BaseDataInfo, BaseGameData>(LUserDataType.BaseDataInfo, true);
         _ChapterDataInfo = LSaveManager.Singleton.LoadData<ChapterDataInfo, ChapterGameData>(LUserDataType.ChapterDataInfo, true);
+        _UserDataInfo = LSaveManager.Singleton.LoadData<UserDataInfo, UserData>(LUserDataType.UserDataInfo, true);
+        _SystemSettingInfo = LSaveManager.Singleton.LoadData<SystemSettingInfo, SystemSettingData>(LUserDataType.SystemSettingInfo, true);
     }
 }

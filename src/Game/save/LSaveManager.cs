@@ -559,13 +559,14 @@ public sealed class LSaveManager : IManager<LSaveManager>
 
     private Exception? TryOpen(bool readOnly)
     {
+        LiteEngine? engine = null;
         try
         {
             var config = _config!;
             var access = readOnly ? FileAccess.Read : FileAccess.ReadWrite;
             _dataStream = config.CreateStream(DataFileName, access);
             _logStream = config.CreateStream(LogFileName, access, keepWriteErrors: !readOnly);
-            var engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream, ReadOnly = readOnly });
+            engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream, ReadOnly = readOnly });
             _DB = new LiteDatabase(engine, _mapper);
             var dao = new LDataDao(_DB);
             // Read every table once, so a file that opens but is damaged inside is found now, not at a save.
@@ -576,6 +577,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
         catch (Exception e)
         {
+            LiteLeftovers.Suppress(engine);
             CloseDatabase();
             return e;
         }

@@ -6,7 +6,8 @@ namespace LSave;
 /// <summary>
 /// A database engine that failed on a damaged file can leave transactions behind whose finaliser throws
 /// ("share counter must be > 0 in Release()") on the finaliser thread, which ends the process. After such an
-/// engine is disposed, its leftover transactions are found by walking its fields and kept from finalising.
+/// engine is let go (before and after it is disposed), its leftover transactions are found by walking its fields
+/// and kept from finalising. Walking rather than naming private fields keeps this working across versions.
 /// </summary>
 internal static class LiteLeftovers
 {

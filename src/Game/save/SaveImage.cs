@@ -34,7 +34,8 @@ internal sealed class SaveImage : IDisposable
     /// <summary>
     /// Opens the copy and reads every record; each must be as the save writes it. A progress record that is
     /// gone while the save time is there was hidden by damage. Then one write and a read-back show the file
-    /// takes a save. Returns what is wrong, or none (the database then stays open).
+    /// takes a save, and every table and record the file holds must be one the database found. Returns what is
+    /// wrong, or none (the database then stays open).
     /// </summary>
     public string? Check(BsonMapper mapper, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, string progressTable, string timeTable)
     {
@@ -62,7 +63,8 @@ internal sealed class SaveImage : IDisposable
             {
                 if (!after.TryGetValue(table, out var back) || back != doc) return table + " 写入后读不回";
             }
-            return null;
+            // The log is folded in now, so the data file alone shows which tables the file holds.
+            return ListedTablePages.Problem(_data.GetBuffer().AsSpan(0, (int)_data.Length), after.Keys.ToHashSet());
         }
         catch (Exception e)
         {

@@ -1,22 +1,44 @@
 using Game.services;
+using Game.ui.intro;
 using SharedLibary;
 
 namespace Game.ui;
 
-/// <summary>The how-to-play page: the rules and the keys, and a close button.</summary>
+/// <summary>
+/// The how-to-play page: the rules and the keys, a button for each rule that opens its card again, and a
+/// close button.
+/// </summary>
 public sealed class UIHelpPanel : WObject
 {
     public UIButtonExtension? close_btn;
+    /// <summary>The card buttons, by the rule they open.</summary>
+    public Dictionary<Mechanic, UIButtonExtension> intro_btns { get; } = new();
 
-    protected override void InitUI() => close_btn = GetButton("close_btn");
+    protected override void InitUI()
+    {
+        close_btn = GetButton("close_btn");
+        foreach (var mechanic in Enum.GetValues<Mechanic>())
+            if (GetButton("intros/" + mechanic) is { } button)
+            {
+                button.text = MechanicTexts.Title(mechanic);
+                intro_btns[mechanic] = button;
+            }
+    }
 
     protected override void AddEvent()
     {
         base.AddEvent();
         close_btn?.onClick.AddListener(closePanel);
+        foreach (var (mechanic, button) in intro_btns) button.onClick.AddListener(() => onClickIntroduction(mechanic));
     }
 
     public void SetData() { }
+
+    public void onClickIntroduction(Mechanic mechanic)
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        UIWindows.Singleton.mainWindow?.m_IntroPanel?.ShowAgain(mechanic);
+    }
 
     public void closePanel()
     {

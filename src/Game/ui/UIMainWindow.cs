@@ -4,6 +4,7 @@ using Game.core;
 using Game.input;
 using Game.role;
 using Game.ui.hud;
+using Game.ui.intro;
 using SharedLibary;
 using Tarn.Common;
 
@@ -20,6 +21,7 @@ public sealed class UIMainWindow : WObject
     public UIChapterPanel? m_ChapterPanel { get; set; }
     public UIPausePanel? m_PausePanel { get; set; }
     public UIHelpPanel? m_HelpPanel { get; set; }
+    public UIIntroPanel? m_IntroPanel { get; set; }
 
     protected override void InitUI()
     {
@@ -33,6 +35,7 @@ public sealed class UIMainWindow : WObject
         m_ChapterPanel = Create<UIChapterPanel>(FindObject("UIChapterPanel"));
         m_PausePanel = Create<UIPausePanel>(FindObject("UIPausePanel"));
         m_HelpPanel = Create<UIHelpPanel>(FindObject("UIHelpPanel"));
+        m_IntroPanel = Create<UIIntroPanel>(FindObject("UIIntroPanel"));
         sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
     }
 
@@ -77,5 +80,6 @@ public sealed class UIMainWindow : WObject
     public bool isPanelOpen =>
         m_PausePanel is { activeInHierarchy: true } || m_SettingPanel is { activeInHierarchy: true }
         || m_ChapterPanel is { activeInHierarchy: true } || m_HelpPanel is { activeInHierarchy: true }
-        || m_LevelPanel is { activeInHierarchy: true } || m_PlotPanel is { activeInHierarchy: true };
+        || m_LevelPanel is { activeInHierarchy: true } || m_PlotPanel is { activeInHierarchy: true }
+        || m_IntroPanel is { activeInHierarchy: true };
 }

@@ -7,7 +7,10 @@ using Tarn.Common;
 
 namespace Game.ui;
 
-/// <summary>Music and effect volume, and during a level the way back to the title.</summary>
+/// <summary>
+/// Music and effect volume (kept in the save and shown where they were left), the how-to-play page, and during
+/// a level the way back to the title.
+/// </summary>
 public sealed class UISettingPanel : WObject
 {
     private static IGameFlow? Flow => GameController.Singleton.flow;
@@ -16,6 +19,7 @@ public sealed class UISettingPanel : WObject
     public Slider? audio_slider;
     public UIButtonExtension? close_btn;
     public UIButtonExtension? returnHome_btn;
+    public UIButtonExtension? help_btn;
 
     // The game manager leaves isInGame set after a return to the title, so the scene tells whether a level is open.
     private static bool inLevel => LevelState.Singleton.isInGame && SceneManager.activeSceneName == "game";
@@ -26,6 +30,7 @@ public sealed class UISettingPanel : WObject
         audio_slider = FindObject("content/btns/audio_set/audio_slider").AddComponentIfNotExist<Slider>();
         close_btn = GetButton("close_btn");
         returnHome_btn = GetButton("content/return_btn");
+        help_btn = GetButton("help_btn");
     }
 
     protected override void AddEvent()
@@ -35,6 +40,7 @@ public sealed class UISettingPanel : WObject
         if (audio_slider != null) audio_slider.onValueChanged += setAudioVolume;
         close_btn?.onClick.AddListener(onClickClosePanel);
         returnHome_btn?.onClick.AddListener(onClickRetunHome);
+        help_btn?.onClick.AddListener(onClickHelp);
     }
 
     public void SetData() { }
@@ -42,12 +48,31 @@ public sealed class UISettingPanel : WObject
     public void showPage()
     {
         returnHome_btn?.sceneObject.SetActive(inLevel);
+        music_slider?.SetValueWithoutNotify(Settings.musicVolume);
+        audio_slider?.SetValueWithoutNotify(Settings.audioVolume);
         Show();
     }
 
-    public void setMusicVolume(float volume) => AudioManager.Singleton.setMusicVolume(volume);
+    private static LSave.SystemSettingInfo Settings => LSave.LGameData.Singleton._SystemSettingInfo;
 
-    public void setAudioVolume(float volume) => AudioManager.Singleton.setAudioVolume(volume);
+    public void setMusicVolume(float volume)
+    {
+        AudioManager.Singleton.setMusicVolume(volume);
+        Settings.musicVolume = volume;
+    }
+
+    public void setAudioVolume(float volume)
+    {
+        AudioManager.Singleton.setAudioVolume(volume);
+        Settings.audioVolume = volume;
+    }
+
+    /// <summary>The how-to-play page over this panel; closing it comes back here.</summary>
+    public void onClickHelp()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        UIWindows.Singleton.mainWindow?.m_HelpPanel?.Show();
+    }
 
     public void onClickClosePanel()
     {

@@ -55,9 +55,7 @@ public class TitleScreenshotTests
     private static (int x0, int y0, int x1, int y1) LaidOut(string path)
     {
         var dir = Directory.CreateTempSubdirectory("lamplit-layout-").FullName;
-        Screen.SetSize(HeadlessLoop.Width, HeadlessLoop.Height);
-        Time.SetFixedRate(60);
-        GameBoot.Start(dataDir: dir);
+        HeadlessGame.Boot(dir);
         var r = UiLayout.ScreenRect(SceneObject.Find("UIStartWindow")!.transform.Find(path)!);
         GameBoot.Shutdown();
         return ((int)r.x, HeadlessLoop.Height - (int)r.yMax, (int)r.xMax, HeadlessLoop.Height - (int)r.y);

@@ -17,7 +17,7 @@ public class RecordDamageTests
     public static TheoryData<string, bool> Damages()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var how in new[] { "field-name", "unparsable", "hidden-table", "changed-value", "second-record" })
+        foreach (var how in new[] { "field-name", "unparsable", "hidden-table", "changed-value", "second-record", "chapter-value", "list-empty", "list-progress-only" })
         {
             data.Add(how, true);
             data.Add(how, false);
@@ -39,8 +39,36 @@ public class RecordDamageTests
         File.Delete(folder.logFile);
     }
 
+    /// <summary>
+    /// Rewrites the table list on the first page as a sound list of fewer tables (none, or the progress
+    /// table alone, the first listed): the tables left out keep their pages but are no longer found.
+    /// </summary>
+    private static void CutList(SaveFolder folder, string how)
+    {
+        const int list = 192;
+        var config = new LEncryptDatabaseConfig(folder.path);
+        using var data = config.CreateStream(LSaveManager.DataFileName, FileAccess.ReadWrite);
+        var page = new byte[256];
+        data.Read(0, page, 0, page.Length);
+        // One entry: type byte, "BaseDataInfo" and its end byte, the page number.
+        var length = how == "list-empty" ? 5 : 4 + 1 + "BaseDataInfo".Length + 1 + 4 + 1;
+        Assert.Equal("BaseDataInfo", System.Text.Encoding.ASCII.GetString(page, list + 5, "BaseDataInfo".Length));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(page.AsSpan(list), length);
+        page[list + length - 1] = 0;
+        data.Write(0, page, 0, page.Length);
+    }
+
     private static void Damage(LiteDatabase db, string how)
     {
+        if (how == "chapter-value")
+        {
+            // The per-level record's bytes changed and its checksum did not.
+            var chapters = db.GetCollection("ChapterDataInfo");
+            var stored = chapters.FindById(0);
+            stored["data"] = new byte[] { 0x08, 0x05 };
+            chapters.Update(stored);
+            return;
+        }
         var table = db.GetCollection("BaseDataInfo");
         var doc = table.FindById(0);
         switch (how)
@@ -80,7 +108,8 @@ public class RecordDamageTests
         folder.Start();
         folder.Close();
         if (!backup) File.Delete(folder.dataFile + ".bak");
-        Edit(folder, db => Damage(db, how));
+        if (how.StartsWith("list-")) CutList(folder, how);
+        else Edit(folder, db => Damage(db, how));
         var damaged = File.ReadAllBytes(folder.dataFile);
         using var cap = new LogCapture();
 
@@ -91,6 +120,7 @@ public class RecordDamageTests
         Assert.Single(manager.TakeNotices());
         Assert.Empty(manager.TakeNotices());
         Assert.Equal(backup ? (305, true) : (0, false), (record.CurrentLevel, record.isPlaying));
+        Assert.Equal(0, LGameData.Singleton._ChapterDataInfo.highestLevel);
         record.CurrentLevel = 306;
         manager.AutoSave(false);
         folder.Restart();

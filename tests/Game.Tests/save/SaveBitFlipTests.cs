@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Game.Message;
+using Game.Tests.util;
+using LSave;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -14,24 +17,47 @@ public class SaveBitFlipTests
 {
     private const int Seed = 20261224;
     private const int Level = 305;
-    private const int Chunk = 256;
+    // Flips per child process: each start of one costs about as much as a dozen flips.
+    private const int Chunk = 1024;
+    // A memory-backed folder for the flipped copies, where there is one: the game waits for every closed
+    // save to reach the disk, which is most of a flip's time on a real disk and tells the scan nothing.
+    private const string MemoryFolder = "/dev/shm";
 
     private readonly ITestOutputHelper _out;
 
     public SaveBitFlipTests(ITestOutputHelper output) => _out = output;
 
-    private sealed record Outcome(int position, int bit, bool backup, int level, bool playing, int broken, int errors, int level2, bool playing2);
+    private sealed record Outcome(int position, int bit, bool backup, int level, bool playing, int broken, int errors, int level2, bool playing2, ChapterGameData chapters, ChapterGameData chapters2);
+
+    /// <summary>Per-level marks of every kind, levels past one byte's reach included, so their bytes span the record.</summary>
+    private static void MarkChapters(ChapterDataInfo chapters)
+    {
+        chapters.RaiseHighest(Level + 2);
+        chapters.MarkWon(1, perfect: true);
+        chapters.MarkWon(2, perfect: false);
+        chapters.MarkOpeningSeen(3);
+        chapters.MarkClosingSeen(200);
+        chapters.MarkWon(Level, perfect: true);
+        chapters.MarkOpeningSeen(Level);
+    }
 
     [Fact]
     public void A_flipped_bit_anywhere_in_the_save_never_aborts_never_resets_silently_and_never_changes_progress()
     {
         using var folder = new SaveFolder();
-        folder.Prepare(Level, playing: true);
-        // A second start keeps the backup a damaged save is restored from.
         folder.Start();
+        SaveFolder.record.CurrentLevel = Level;
+        SaveFolder.record.isPlaying = true;
+        MarkChapters(LGameData.Singleton._ChapterDataInfo);
+        var saved = LGameData.Singleton._ChapterDataInfo._SelfData!.Clone();
+        SaveFolder.manager.AutoSave(false);
+        // A second start keeps the backup a damaged save is restored from.
+        folder.Restart();
+        Assert.Equal(saved, LGameData.Singleton._ChapterDataInfo._SelfData);
         folder.Close();
         var size = (int)new FileInfo(folder.dataFile).Length;
-        var work = Path.Combine(folder.root, "flips");
+        using var flips = WorkFolder();
+        var work = flips.path;
 
         var outcomes = new ConcurrentBag<Outcome>();
         var aborts = new ConcurrentBag<int>();
@@ -44,10 +70,10 @@ public class SaveBitFlipTests
         var bad = new List<string>();
         foreach (var o in outcomes.OrderBy(o => o.position))
         {
-            var asSaved = (o.level, o.playing) == (Level, true);
-            var freshAndSaid = (o.level, o.playing) == (0, false) && o.broken > 0 && o.errors > 0;
-            if (!asSaved && !freshAndSaid) bad.Add($"byte {o.position} bit {o.bit} (backup {o.backup}): read {o.level}/{o.playing}, {o.broken} set aside, {o.errors} errors");
-            else if ((o.level2, o.playing2) != (o.level, o.playing)) bad.Add($"byte {o.position} bit {o.bit}: the next start read {o.level2}/{o.playing2}");
+            var asSaved = (o.level, o.playing) == (Level, true) && o.chapters.Equals(saved);
+            var freshAndSaid = (o.level, o.playing) == (0, false) && o.chapters.Equals(new ChapterGameData()) && o.broken > 0 && o.errors > 0;
+            if (!asSaved && !freshAndSaid) bad.Add($"byte {o.position} bit {o.bit} (backup {o.backup}): read {o.level}/{o.playing} {o.chapters}, {o.broken} set aside, {o.errors} errors");
+            else if ((o.level2, o.playing2) != (o.level, o.playing) || !o.chapters2.Equals(o.chapters)) bad.Add($"byte {o.position} bit {o.bit}: the next start read {o.level2}/{o.playing2} {o.chapters2}");
         }
         _out.WriteLine($"{outcomes.Count(o => o.broken > 0)} set aside, {outcomes.Count(o => o.broken > 0 && o.level == Level)} restored");
         Assert.Empty(aborts);
@@ -56,6 +82,15 @@ public class SaveBitFlipTests
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == Level);
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == 0);
     }
+
+    private static TempFolder WorkFolder()
+    {
+        try { return new TempFolder(MemoryFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new TempFolder(); }
+    }
+
+    private static ChapterGameData Chapters(string hex) =>
+        hex == "-" ? new ChapterGameData() : ChapterGameData.Parser.ParseFrom(Convert.FromHexString(hex));
 
     /// <summary>Runs the child over the range; when it dies, the flip it was on is an abort and the rest go on.</summary>
     private static void RunChunk(string source, string work, int first, int count, ConcurrentBag<Outcome> outcomes, ConcurrentBag<int> aborts)
@@ -80,8 +115,8 @@ public class SaveBitFlipTests
                 if (f[0] == "begin") current = int.Parse(f[1]);
                 else if (f[0] == "flip")
                 {
-                    var v = f.Skip(1).Select(int.Parse).ToArray();
-                    outcomes.Add(new Outcome(v[0], v[1], v[2] == 1, v[3], v[4] == 1, v[5], v[6], v[7], v[8] == 1));
+                    var v = f.Skip(1).Take(9).Select(int.Parse).ToArray();
+                    outcomes.Add(new Outcome(v[0], v[1], v[2] == 1, v[3], v[4] == 1, v[5], v[6], v[7], v[8] == 1, Chapters(f[10]), Chapters(f[11])));
                     next = v[0] + 1;
                     current = -1;
                 }

@@ -110,10 +110,14 @@ public class SaveManagerTests
         manager.AutoSave(false);
         manager.utcNow = () => new DateTime(2021, 1, 1, 0, 0, 5, DateTimeKind.Utc);
 
-        manager.AddSave(LUserDataType.UserDataInfo);
+        // Every kind has a message since the introductions and settings records; one is taken out of the
+        // save's messages, while its wrapper still changes and marks it.
+        manager.UserPBDatas.Remove(LUserDataType.UserDataInfo);
+        LGameData.Singleton._UserDataInfo.MarkIntroductionSeen(nameof(Mechanic.LampDrag));
+        Assert.Contains(LUserDataType.UserDataInfo, manager.NeedSavePBDataType);
         manager.AutoSave(false);
 
-        Assert.Null(manager.dataDao!.LoadData("UserDataInfo"));
+        Assert.Empty(Stored("UserDataInfo"));
         Assert.Equal(new byte[] { 0x5F, 0xEE, 0x66, 0x05 }, Stored(LSaveManager.LastSaveTimeTable));
     }
 

@@ -7,7 +7,20 @@ namespace Game.Tests.ui;
 /// <summary>A booted game on the title screen, played by clicking where things are on screen.</summary>
 public abstract class UiTest : GameTest
 {
-    protected UiTest() => Boot();
+    /// <param name="introductions">Whether the rules' cards come up on the levels that first use them.</param>
+    protected UiTest(bool introductions = false)
+    {
+        this.introductions = introductions;
+        Boot();
+    }
+
+    /// <summary>A new run of the game on the same save folder, as when the player starts it again.</summary>
+    protected void Restart()
+    {
+        GameBoot.Shutdown();
+        Boot();
+        host.Step(2);
+    }
 
     protected UIMainWindow window => main.Singleton!.UIMainWindow!;
     protected UIStartWindow titleWindow => main.Singleton!.UIStartWindow!;

@@ -1,12 +1,12 @@
 using Xunit;
 namespace Game.Tests.util;
 
-/// <summary>A fresh folder under the system temp folder, removed with everything in it at the end.</summary>
+/// <summary>A fresh folder under the system temp folder (or another), removed with everything in it at the end.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string? under = null)
     {
-        path = Path.Combine(Path.GetTempPath(), "lamplit-tests", Guid.NewGuid().ToString("N"));
+        path = Path.Combine(under ?? Path.GetTempPath(), "lamplit-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
     }
 

@@ -9,9 +9,9 @@ namespace Game.ui.hud;
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
 /// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
-/// placing mode, or else closes the open panel (how to play, settings, chapters, credits, pause), or else, on
-/// the board in play, opens the pause panel. No key acts while a gesture holds the pointer; an Esc pressed while
-/// the pointer is held elsewhere takes effect when it is let go.
+/// placing mode, or else closes the open panel (a rule's card, how to play, settings, chapters, credits, pause), or
+/// else, on the board in play, opens the pause panel. No key acts while a gesture holds the pointer; an Esc pressed
+/// while the pointer is held elsewhere takes effect when it is let go.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -54,7 +54,8 @@ public sealed class HudKeys : Behaviour
             return;
         }
         var window = UIWindows.Singleton.mainWindow;
-        if (window?.m_HelpPanel is { activeInHierarchy: true } help) help.closePanel();
+        if (window?.m_IntroPanel is { activeInHierarchy: true } intro) intro.closeAll();
+        else if (window?.m_HelpPanel is { activeInHierarchy: true } help) help.closePanel();
         else if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
         else if (window?.m_ChapterPanel is { activeInHierarchy: true } chapters) chapters.onClickClose();
         else if (UIWindows.Singleton.startWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();

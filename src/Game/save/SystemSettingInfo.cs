@@ -1,0 +1,55 @@
+using Game.Message;
+
+namespace LSave;
+
+/// <summary>
+/// The player's settings: music and effect volume, and the window's size and full screen. A value read from
+/// the file is kept within its range, so a damaged record cannot make the game deafening or the window
+/// unusable. Only a real change marks the record for saving (a slider dragged to where it was writes nothing).
+/// </summary>
+public sealed class SystemSettingInfo : LUserData
+{
+    public const float DefaultVolume = 1;
+
+    public SystemSettingInfo() : base(new SystemSettingData()) { }
+
+    public override LUserDataType DataType => LUserDataType.SystemSettingInfo;
+
+    public SystemSettingData? _SelfData => PBData as SystemSettingData;
+
+    public float musicVolume
+    {
+        get => Volume(_SelfData is { HasMusicVolume: true } d ? d.MusicVolume : DefaultVolume);
+        set { if (_SelfData is { } d && !(d.HasMusicVolume && d.MusicVolume == Volume(value))) { d.MusicVolume = Volume(value); Save(); } }
+    }
+
+    public float audioVolume
+    {
+        get => Volume(_SelfData is { HasAudioVolume: true } d ? d.AudioVolume : DefaultVolume);
+        set { if (_SelfData is { } d && !(d.HasAudioVolume && d.AudioVolume == Volume(value))) { d.AudioVolume = Volume(value); Save(); } }
+    }
+
+    /// <summary>Whether a window size was ever kept; without one the window opens at its default.</summary>
+    public bool hasWindow => _SelfData is { WindowWidth: > 0, WindowHeight: > 0 };
+    public int windowWidth => hasWindow ? _SelfData!.WindowWidth : 0;
+    public int windowHeight => hasWindow ? _SelfData!.WindowHeight : 0;
+    public bool fullScreen => _SelfData?.FullScreen ?? false;
+
+    /// <summary>Keeps the window's windowed size and full-screen state; sizes that are not positive are ignored.</summary>
+    public void SetWindow(int width, int height, bool isFullScreen)
+    {
+        if (_SelfData is not { } d || width <= 0 || height <= 0) return;
+        if (d.WindowWidth == width && d.WindowHeight == height && d.FullScreen == isFullScreen) return;
+        d.WindowWidth = width;
+        d.WindowHeight = height;
+        d.FullScreen = isFullScreen;
+        Save();
+    }
+
+    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0, 1) : DefaultVolume;
+
+    /// <summary>The empty message already means the defaults; the load inserts it, so nothing is marked.</summary>
+    public override void InitData() { }
+
+    public override void OnInit() { }
+}
