@@ -1,5 +1,5 @@
-using Engine.RaylibBackend;
 using Engine;
+using Engine.RaylibBackend;
 using Game.app;
 
 namespace Bench;

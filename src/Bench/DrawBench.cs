@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine.RaylibBackend;
 using Engine;
+using Engine.RaylibBackend;
 using Game.app;
 using Raylib_cs;
 using Tarn.Config;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Engine.RaylibBackend;
 using Engine;
+using Engine.RaylibBackend;
 
 namespace Bench;
 

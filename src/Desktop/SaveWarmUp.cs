@@ -1,5 +1,5 @@
-using LiteDB.Engine;
 using LiteDB;
+using LiteDB.Engine;
 
 namespace Desktop;
 

@@ -1,12 +1,12 @@
-using Engine.Tweening;
 using Engine;
+using Engine.Tweening;
 using Game.board;
 using Game.core;
 using Game.input;
 using Game.role;
 using Game.services;
-using Game.ui.hud;
 using Game.ui;
+using Game.ui.hud;
 using LSave;
 using Tarn.Config;
 

@@ -2,8 +2,8 @@ using System.Buffers.Binary;
 using Engine;
 using Game.core;
 using Google.Protobuf;
-using LiteDB.Engine;
 using LiteDB;
+using LiteDB.Engine;
 using SharedLibary;
 
 namespace LSave;

@@ -1,5 +1,5 @@
-using Engine.Tweening;
 using Engine;
+using Engine.Tweening;
 using SharedLibary;
 
 namespace Game.ui;
