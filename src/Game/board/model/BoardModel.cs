@@ -50,7 +50,7 @@ public sealed class BoardModel
     public BoardModel Freezing(ulong items = 0, bool mirrors = false, bool heat = false) =>
         new(this, FrozenItems | items, MirrorsFrozen || mirrors, HeatFrozen || heat);
 
-    /// <summary>The board as the level starts: the lights that follow the board wake from what the steady ones light.</summary>
+    /// <summary>The board as the level starts.</summary>
     public BoardState Initial()
     {
         var s = new BoardState(Items.Count);
@@ -61,7 +61,7 @@ public sealed class BoardModel
             s.Length[i] = Items[i].InitLength;
         }
         s.Heat = TableHeat;
-        BoardLighting.Settle(this, s, 0);
+        BoardLighting.Settle(this, s);
         return s;
     }
 
@@ -167,7 +167,7 @@ public sealed class BoardModel
     {
         into.CopyFrom(s);
         if (!Change(into, a)) return false;
-        BoardLighting.Settle(this, into, s.Lit);
+        BoardLighting.Settle(this, into);
         return true;
     }
 

@@ -16,57 +16,6 @@ public class ModelDifferentialTests : BoardTest
     /// <summary>Every so many actions the character walks; a lost walk leaves the items where they are.</summary>
     private const int WalkEvery = 125;
 
-    /// <summary>
-    /// Actions the real board cannot yet take safely, each with the board fault behind it. Empty this list once
-    /// the board's fixes are merged: the test then plays them like any other action.
-    /// </summary>
-    private static readonly List<(string fault, Func<BoardModel, BoardState, BoardAction, bool> affects)> KnownBoardFaults = new()
-    {
-        ("a corner lamp put to sleep re-enters the recompute under way (its own turn, a second sleeping lamp, a heating tile) and drops a lit count below zero",
-            (model, s, a) => Sleeping(model, s, a) is { Count: > 0 } asleep
-                && (asleep.Contains(a.Target) && a.Kind is BoardActionKind.Tap or BoardActionKind.Swipe || asleep.Count > 1 || s.Heat != 0)),
-        ("taking back a heating tile lowers its blocks while it still listens to them: two tiles recurse without end, a corner lamp it puts to sleep drops a count below zero",
-            (model, s, a) => a.Kind == BoardActionKind.TakeHeat && (System.Numerics.BitOperations.PopCount(s.Heat) > 1 || CornerSwitches(model, s, a))),
-        ("the child's start block still takes a light moved onto it",
-            (model, s, a) => a.Kind == BoardActionKind.Move
-                && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + CellPos.Step(a.Value)) == model.Grid.StartIndex),
-        ("the child's start block still takes a placed mirror or heating tile",
-            (model, s, a) => a.Kind is BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat && TouchesStart(model, a)),
-        ("a press on a block beside a placed mirror reaches the mirror, not the block", NextToMirror),
-    };
-
-    /// <summary>The corner lamps the action puts to sleep.</summary>
-    private static List<int> Sleeping(BoardModel model, BoardState s, BoardAction a) =>
-        model.Apply(s, a) is { } next
-            ? Enumerable.Range(0, model.Items.Count).Where(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) && !model.IsOn(next, i)).ToList()
-            : new List<int>();
-
-    private static bool CornerSwitches(BoardModel model, BoardState s, BoardAction a) =>
-        model.Apply(s, a) is { } next && Enumerable.Range(0, model.Items.Count)
-            .Any(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) != model.IsOn(next, i));
-
-    /// <summary>Not a rule of the board: a placed mirror's touch area lies over the blocks beside it, so a press there reaches the mirror.</summary>
-    private static bool NextToMirror(BoardModel model, BoardState s, BoardAction a)
-    {
-        if (a.Kind is not (BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat)) return false;
-        var at = model.Grid.Cells[a.Target];
-        foreach (var code in s.Mirrors)
-        {
-            var first = model.Grid.Cells[SideMirror.PressedCell(code)];
-            foreach (var cell in new[] { first, SideMirror.Partner(first, SideMirror.Shape(code)) })
-                if (Math.Abs(cell.x - at.x) <= 1 && Math.Abs(cell.y - at.y) <= 1) return true;
-        }
-        return false;
-    }
-
-    private static bool TouchesStart(BoardModel model, BoardAction a)
-    {
-        var start = model.Grid.StartIndex;
-        if (a.Target == start) return true;
-        return a.Kind == BoardActionKind.PlaceMirror
-            && model.Grid.IndexOf(SideMirror.Partner(model.Grid.Cells[a.Target], a.Value)) == start;
-    }
-
     public static IEnumerable<object[]> Levels() =>
         new[] { 101, 102, 103, 104, 105, 106, 201, 202, 203, 204, 205, 206, 301, 302, 303, 304, 305, 306,
             401, 402, 403, 404, 405, 406, 501, 502, 503, 504, 505, 506 }.Select(l => new object[] { l });
@@ -83,7 +32,7 @@ public class ModelDifferentialTests : BoardTest
         var played = new List<string>();
         for (var n = 0; n < ActionsPerLevel; n++)
         {
-            var options = model.Actions(state).Where(a => !KnownBoardFaults.Any(f => f.affects(model, state, a))).ToList();
+            var options = model.Actions(state).ToList();
             if (options.Count == 0) break;
             // Mostly actions that change the board, now and then one the game refuses.
             var changing = options.Where(a => model.Apply(state, a) != null).ToList();
