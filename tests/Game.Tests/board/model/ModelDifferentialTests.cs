@@ -7,7 +7,7 @@ namespace Game.Tests.board.model;
 
 /// <summary>
 /// Plays seeded random actions on every shipped level in both the rules model and the real board (real
-/// gestures through the headless host) and compares, after each, the lit blocks, every item's cell, direction,
+/// gestures through the headless host), with undo and a held reset among them, and compares, after each, the lit blocks, every item's cell, direction,
 /// length and on state, the mirrors and the heating tiles; at the end the walk's outcome.
 /// </summary>
 public class ModelDifferentialTests : BoardTest
@@ -30,24 +30,62 @@ public class ModelDifferentialTests : BoardTest
         Compare(model, state, "at the start");
         var random = new Random(level);
         var played = new List<string>();
+        // The boards before each record of the game's undo stack, so an undo must give back the one on top.
+        var before = new List<BoardState>();
         for (var n = 0; n < ActionsPerLevel; n++)
         {
+            var roll = random.Next(100);
+            if (roll < 8 && before.Count > 0)
+            {
+                played.Add("undo");
+                Key(Engine.Key.Z, Engine.Key.LeftControl);
+                state = before[^1];
+                before.RemoveAt(before.Count - 1);
+                Compare(model, state, "after " + string.Join(", ", played));
+                continue;
+            }
+            if (roll == 8)
+            {
+                played.Add("reset");
+                HoldReset();
+                state = model.Initial();
+                before.Clear();
+                Compare(model, state, "after " + string.Join(", ", played));
+                continue;
+            }
             var options = model.Actions(state).ToList();
             if (options.Count == 0) break;
             // Mostly actions that change the board, now and then one the game refuses.
             var changing = options.Where(a => model.Apply(state, a) != null).ToList();
             var action = changing.Count > 0 && random.Next(5) > 0 ? changing[random.Next(changing.Count)] : options[random.Next(options.Count)];
             played.Add(action.Describe(model));
+            var records = Items.operates.Count;
             try { Play(model, state, action); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 throw new InvalidOperationException($"the board failed at action {n} after {string.Join(", ", played)}: {e.Message}", e);
             }
-            state = model.Apply(state, action) ?? state;
+            var next = model.Apply(state, action) ?? state;
+            // A gesture the game refuses may still leave a record; undoing it changes nothing.
+            if (Items.operates.Count > records) before.Add(state);
+            Assert.True(Items.operates.Count == before.Count, $"the undo stack holds {Items.operates.Count} records for {before.Count} gestures after {string.Join(", ", played)}");
+            state = next;
             Compare(model, state, "after " + string.Join(", ", played));
-            if ((n + 1) % WalkEvery == 0 && WalkAlike(model, state, played)) return;
+            if ((n + 1) % WalkEvery == 0)
+            {
+                if (WalkAlike(model, state, played)) return;
+                // A lost walk resets the character; what it does to the undo stack is the game's to say.
+                before.RemoveRange(Items.operates.Count, before.Count - Items.operates.Count);
+            }
         }
         WalkAlike(model, state, played);
+    }
+
+    /// <summary>Holds the reset button until the level resets.</summary>
+    private void HoldReset()
+    {
+        host.Hold(HeadlessHost.ScreenPositionOf(main.Singleton!.UIMainWindow!.m_GamePanel!.reset_btn!.sceneObject), 130);
+        Settle();
     }
 
     /// <summary>Walks on the board and checks the model's outcome; true when the level was won (the board is done).</summary>
