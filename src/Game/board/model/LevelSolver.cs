@@ -20,7 +20,7 @@ public static class LevelSolver
         var paths = new List<long>();
         var outcomes = new List<WalkOutcome>();
 
-        var start = model.Initial();
+        var start = options.Start ?? model.Initial();
         Add(codec.Encode(start), -1, default, 1, model.Walk(start));
 
         int firstWin = -1, firstPerfect = -1;
