@@ -7,6 +7,8 @@ public sealed class GameOptions
     public bool dev { get; init; }
     /// <summary>A level to open at start (developer option).</summary>
     public int? startLevel { get; init; }
+    /// <summary>Show a hint once the level takes input (developer option, to look at one).</summary>
+    public bool showHint { get; init; }
 
     public static GameOptions current { get; set; } = new();
 }

@@ -15,7 +15,7 @@ public sealed class HintView
 
     private LevelHints? _hints;
     private int _level = int.MinValue;
-    private SceneObject? _root, _pulse, _arrow;
+    private SceneObject? _root, _pulse, _arrow, _shaft;
 
     /// <summary>What is shown now; none while no hint is up.</summary>
     public HintShown? Shown { get; private set; }
@@ -71,7 +71,7 @@ public sealed class HintView
         var map = MapManager.Singleton;
         if (map.getBlock(shown.From)?.transform?.position is not { } start) return;
         var root = Root();
-        if (root == null || _pulse == null || _arrow == null) return;
+        if (root == null || _pulse == null || _arrow == null || _shaft == null) return;
         root.SetActive(true);
         _pulse.transform.position = start with { z = start.z - 0.5f };
         _pulse.transform.localScale = Vec3.one;
@@ -83,12 +83,19 @@ public sealed class HintView
             _ => null,
         };
         _arrow.SetActive(to != null);
+        _shaft.SetActive(to != null);
         if (to is not { } end) return;
+        // A shaft from the block to the end of the gesture, and the head at its end.
         var along = new Vec2(end.x - start.x, end.y - start.y);
-        var size = _arrow.GetComponent<SpriteRenderer>()?.sprite?.worldSize ?? new Vec2(1, 1);
-        _arrow.transform.position = new Vec3((start.x + end.x) / 2, (start.y + end.y) / 2, Math.Min(start.z, end.z) - 0.6f);
-        _arrow.transform.localEulerAngles = new Vec3(0, 0, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
-        _arrow.transform.localScale = new Vec3(along.magnitude / size.x, 0.6f / size.y, 1);
+        var angle = new Vec3(0, 0, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
+        var z = Math.Min(start.z, end.z) - 0.6f;
+        var shaft = _shaft.GetComponent<SpriteRenderer>()?.sprite?.worldSize ?? new Vec2(1, 1);
+        _shaft.transform.position = new Vec3((start.x + end.x) / 2, (start.y + end.y) / 2, z);
+        _shaft.transform.localEulerAngles = angle;
+        _shaft.transform.localScale = new Vec3(along.magnitude / shaft.x, 0.35f / shaft.y, 1);
+        _arrow.transform.position = new Vec3(end.x, end.y, z - 0.01f);
+        _arrow.transform.localEulerAngles = angle;
+        _arrow.transform.localScale = new Vec3(0.7f, 0.7f, 1);
     }
 
     /// <summary>The pulse and the arrow, under the board's root so that they leave with the board scene.</summary>
@@ -99,16 +106,19 @@ public sealed class HintView
         _root = new SceneObject("hint");
         _root.transform.SetParent(board.transform);
         _pulse = Picture("pulse", "blocks/choose_correct", new Color(1f, 0.9f, 0.55f, 0.95f));
-        _arrow = Picture("arrow", "arrows/arrow", new Color(1f, 0.93f, 0.7f, 1f));
+        // Cool white, so the arrow stands out over a warm beam it may lie along.
+        _shaft = Picture("shaft", null, new Color(0.78f, 0.92f, 1f, 0.95f));
+        if (_shaft.GetComponent<SpriteRenderer>() is { } ray) ray.sprite = ItemManager.Singleton.getSpriteByName(BeamView.SpriteName);
+        _arrow = Picture("arrow", "arrows/arrow", new Color(0.85f, 0.95f, 1f, 1f));
         return _root;
     }
 
-    private SceneObject Picture(string name, string sprite, Color color)
+    private SceneObject Picture(string name, string? sprite, Color color)
     {
         var obj = new SceneObject(name);
         obj.transform.SetParent(_root!.transform);
         var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = ResourceManager.Singleton.loadResource(sprite, "Sprite") as Sprite;
+        if (sprite != null) r.sprite = ResourceManager.Singleton.loadResource(sprite, "Sprite") as Sprite;
         r.sortingOrder = SortingOrder;
         r.color = color;
         return obj;
