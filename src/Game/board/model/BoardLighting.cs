@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game;
 
 /// <summary>
@@ -17,6 +19,8 @@ public static class BoardLighting
     /// The lit cells of a board, one bit per grid index. Mirrors are given as the cells their two halves stand
     /// on, one mask for down-right mirrors ("sidemirror_left") and one for up-right ones ("sidemirror_right").
     /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ulong Light(BoardGrid grid, ReadOnlySpan<LightSource> lights, ulong downRightMirrors, ulong upRightMirrors)
     {
         ulong lit = 0;
@@ -56,6 +60,8 @@ public static class BoardLighting
     /// The cells one light lights, given the lit cells; <paramref name="path"/>, when given, receives them in
     /// the order the light reaches them, each with the way a beam travels into and out of it (0 for no beam).
     /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ulong Cast(BoardGrid grid, in LightSource light, ulong lit, ulong downRightMirrors, ulong upRightMirrors,
         List<(int cell, int into, int outOf)>? path = null)
     {
@@ -85,6 +91,8 @@ public static class BoardLighting
     }
 
     /// <summary>The straight beam: it walks its length, skipping holes, stopping at the board's edge; side mirrors beside it turn it.</summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ulong Beam(BoardGrid grid, in LightSource light, ulong downRight, ulong upRight, List<(int, int, int)>? path)
     {
         ulong cells = 0;
@@ -166,6 +174,8 @@ public static class BoardLighting
     }
 
     /// <summary>Settles the lit set of a model board from its items, tiles and mirrors.</summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Settle(BoardModel model, BoardState state)
     {
         var items = model.Items;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game;
 
 /// <summary>
@@ -163,6 +165,8 @@ public sealed class BoardModel
     /// <see cref="Apply"/> into a board the caller keeps for reuse (searches try many actions per board);
     /// false, with <paramref name="into"/> left undefined, when the action is refused or changes nothing.
     /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryApply(BoardState s, BoardAction a, BoardState into)
     {
         into.CopyFrom(s);
