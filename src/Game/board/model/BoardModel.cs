@@ -289,18 +289,7 @@ public sealed class BoardModel
         var item = Items[i];
         var c = Grid.Cells[item.InitCell];
         var along = new SortedSet<int>();
-        foreach (var m in Grid.Cells)
-        {
-            var b = item.InitDir switch
-            {
-                2 => c.x - m.x,
-                4 => c.y - m.y,
-                6 => m.y - c.y,
-                8 => m.x - c.x,
-                _ => 0,
-            };
-            along.Add(b);
-        }
+        foreach (var m in Grid.Cells) along.Add(CellPos.Along(item.InitDir, c, m));
         var total = item.Partner >= 0 ? item.InitLength + Items[item.Partner].InitLength : 0;
         return along.Select(b => Math.Clamp(b, 0, total)).Distinct().ToArray();
     }

@@ -81,14 +81,7 @@ public static class HintSteps
         var own = grid.Cells[board.Cell[item]];
         var dir = model.Items[item].InitDir;
         var total = board.Length[item] + board.Length[model.Items[item].Partner];
-        int Reach(CellPos m) => Math.Clamp(dir switch
-        {
-            2 => own.x - m.x,
-            4 => own.y - m.y,
-            6 => m.y - own.y,
-            8 => m.x - own.x,
-            _ => 0,
-        }, 0, total);
+        int Reach(CellPos m) => Math.Clamp(CellPos.Along(dir, own, m), 0, total);
         bool OnLine(CellPos m) => dir is 2 or 8 ? m.y == own.y : m.x == own.x;
         var fits = grid.Cells.Where(m => m != own && Reach(m) == length).ToList();
         return fits.Where(OnLine).OrderBy(m => Math.Abs(m.x - own.x) + Math.Abs(m.y - own.y)).Concat(fits).FirstOrDefault(own);

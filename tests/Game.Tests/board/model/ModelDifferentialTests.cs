@@ -171,14 +171,7 @@ public class ModelDifferentialTests : BoardTest
         }
     }
 
-    private static int Reach(int dir, CellPos c, CellPos m, int total) => Math.Clamp(dir switch
-    {
-        2 => c.x - m.x,
-        4 => c.y - m.y,
-        6 => m.y - c.y,
-        8 => m.x - c.x,
-        _ => 0,
-    }, 0, total);
+    private static int Reach(int dir, CellPos c, CellPos m, int total) => Math.Clamp(CellPos.Along(dir, c, m), 0, total);
 
     /// <summary>A 90-pixel screen offset towards a keypad direction (screen y grows upwards).</summary>
     private static Vec2 Away(int dir) => dir switch
