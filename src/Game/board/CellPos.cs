@@ -21,5 +21,13 @@ public readonly record struct CellPos(int x, int y)
         _ => new(0, 0),
     };
 
+    /// <summary>How many steps <paramref name="to"/> lies beyond <paramref name="from"/> in a straight direction (negative behind it); 0 for other directions.</summary>
+    public static int Along(int dir, CellPos from, CellPos to)
+    {
+        if (dir is not (2 or 4 or 6 or 8)) return 0;
+        var s = Step(dir);
+        return s.x * (to.x - from.x) + s.y * (to.y - from.y);
+    }
+
     public override string ToString() => $"({x}, {y})";
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Game;
 /// </summary>
 public static class ModelWalk
 {
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WalkOutcome Walk(BoardModel model, BoardState state)
     {
         var grid = model.Grid;
