@@ -121,7 +121,7 @@ public class HudTests : BoardTest
         Click(hud.addMirror_btn!);
         host.Step(Slide);
         // A swipe down and to the right from (1, 3) lays a mirror over (1, 3) and (2, 4).
-        var from = ScreenOf(new(1, 3));
+        var from = ScreenOf(new CellPos(1, 3));
         host.Drag(from, from + new Vec2(60, -60), 12);
         Assert.Single(ItemManager.Singleton.sidemirrors);
         Assert.Equal("1", Count(hud.addMirror_btn!));
@@ -130,7 +130,7 @@ public class HudTests : BoardTest
 
         Click(hud.addUnder_btn!);
         host.Step(Slide);
-        host.Click(ScreenOf(new(0, 2)));
+        host.Click(ScreenOf(new CellPos(0, 2)));
         Assert.Single(ItemManager.Singleton.underfloorheats);
         Assert.Equal("0", Count(hud.addUnder_btn!));
         Click(hud.exit_btn!);
@@ -260,9 +260,9 @@ public class HudTests : BoardTest
     public void The_desktop_keys_press_the_buttons_they_stand_for()
     {
         Play(Board());
-        host.PressKey(Key.M);
+        host.PressKey(Engine.Key.M);
         Assert.True(gm.isOnAddMirrorl);
-        host.PressKey(Key.H); // from one mode straight to the other
+        host.PressKey(Engine.Key.H); // from one mode straight to the other
         Assert.True(gm.isOnAddUnderFloorHeat);
         Assert.False(gm.isOnAddMirrorl);
         host.Step(Slide);
@@ -271,29 +271,29 @@ public class HudTests : BoardTest
         Assert.True(hud.FindObject("tips/tip_under")!.activeInHierarchy);
         Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
         Assert.Equal(Color.white, hud.GetComponent<Image>("addMirror_btn/Image")!.color);
-        host.PressKey(Key.H);
+        host.PressKey(Engine.Key.H);
         Assert.False(gm.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
-        host.PressKey(Key.H);
+        host.PressKey(Engine.Key.H);
         Assert.True(gm.isOnAddUnderFloorHeat);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(gm.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
         TurnSpareLamp();
-        host.PressKey(Key.Z, Key.LeftControl);
+        host.PressKey(Engine.Key.Z, Engine.Key.LeftControl);
         Assert.Equal(6, spareLamp.dir);
         Assert.Empty(ItemManager.Singleton.operates);
 
         Click(hud.setting_btn!);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_SettingPanel!.activeInHierarchy);
         host.Step(Slide);
 
-        host.PressKey(Key.Space);
+        host.PressKey(Engine.Key.Space);
         Assert.True(gm.isOnWalk);
-        host.PressKey(Key.Space);
+        host.PressKey(Engine.Key.Space);
         host.Step(15);
         Assert.False(gm.isOnWalk);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
@@ -305,7 +305,7 @@ public class HudTests : BoardTest
         Play(Board());
         Walk();
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 4));
-        host.PressKey(Key.Space);
+        host.PressKey(Engine.Key.Space);
         Assert.Equal(0, log.Count("点击停止前进，回到原点"));
         Assert.True(gm.isSuccess);
     }
@@ -318,17 +318,17 @@ public class HudTests : BoardTest
         var start = main.Singleton!.UIStartWindow!;
         Click(start.m_StartPanel!.production_btn!);
         Assert.True(start.m_ProductionPanel!.activeInHierarchy);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(start.m_ProductionPanel.activeInHierarchy);
 
         window.m_ChapterPanel!.showPage();
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_ChapterPanel.activeInHierarchy);
 
         Click(start.m_StartPanel.setting_btn!);
         host.Step(20);
         Assert.True(window.m_SettingPanel!.activeInHierarchy);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_SettingPanel.activeInHierarchy);
     }
 
