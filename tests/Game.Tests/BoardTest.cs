@@ -172,6 +172,38 @@ public abstract class BoardTest : GameTest
 
     protected void Walk() => Click(hud.walk_btn!);
 
+    /// <summary>
+    /// Steps a walk under way to its decision: "won" or "perfect" (the pickup seen on the way) once the child sets
+    /// off on its last step, into the exit, "lost" once it stands still on the board; with the cells it stepped onto.
+    /// </summary>
+    protected (string ending, List<CellPos> path) StepToWalkEnding(int maxFrames = 60 * 10)
+    {
+        var path = new List<CellPos>();
+        var ended = host.StepUntil(() =>
+        {
+            var r = role;
+            if (r.cur_block != (path.Count > 0 ? path[^1] : r.init_block)) path.Add(r.cur_block);
+            return r.cur_block == r.target_block || gm.isOnWalk && !Engine.Tweening.Tweener.IsTweening(r.sceneObject);
+        }, maxFrames);
+        Assert.True(ended, "the walk came to no ending");
+        var ending = role.cur_block != role.target_block ? "lost" : role.isScore ? "perfect" : "won";
+        return (ending, path);
+    }
+
+    /// <summary>
+    /// Presses walk and steps until the level-end panel opens ("won") or the failed walk has put the level back
+    /// with the child on its start ("lost").
+    /// </summary>
+    protected string WalkToOutcome(int maxFrames = 60 * 20)
+    {
+        Walk();
+        Assert.True(gm.isOnWalk, "walk did not start");
+        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || !gm.isOnWalk, maxFrames), "the walk never ended");
+        if (window.m_LevelPanel!.activeInHierarchy) return "won";
+        Assert.Equal(role.init_block, role.cur_block);
+        return "lost";
+    }
+
     // ---- gestures; each ends with the lit-count check
 
     protected void Tap(Vec2 at)

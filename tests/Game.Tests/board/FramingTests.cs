@@ -91,15 +91,16 @@ public class FramingTests : BoardTest
         var cam = Camera.main!;
         var framed = cam.orthographicSize;
         Assert.True(framed > BoardFraming.DefaultSize);
-        var resets = log.Count("角色重置！");
         host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+        Assert.True(Game.isOnWalk);
         var sizes = new List<float> { framed };
-        for (var i = 0; i < 60 * 12 && log.Count("角色重置！") == resets; i++)
+        for (var i = 0; i < 60 * 12 && Game.isOnWalk; i++)
         {
             host.Step();
             sizes.Add(cam.orthographicSize);
         }
-        Assert.True(log.Count("角色重置！") > resets, "the walk failed and the level was reset");
+        Assert.False(Game.isOnWalk || Game.isSuccess, "the walk failed and the level was reset");
+        Assert.Equal(role.init_block, role.cur_block);
         // The last frame is the reset, behind the opaque mask.
         sizes.RemoveAt(sizes.Count - 1);
         var lowest = sizes.Min();

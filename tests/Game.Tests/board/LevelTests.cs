@@ -14,13 +14,11 @@ public class LevelTests : BoardTest
     private string WalkOutcome()
     {
         host.Step(70); // the character's entry run
-        var resets = log.Count("角色重置！");
-        host.Click(HeadlessHost.ScreenPositionOf(Window.m_GamePanel!.walk_btn!.sceneObject));
-        Assert.True(host.StepUntil(() => Window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 20));
-        if (Window.m_LevelPanel!.activeInHierarchy) return "won";
-        Assert.True(host.StepUntil(() => !Game.isOnWalk && !Window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        var outcome = WalkToOutcome();
+        if (outcome == "won") return outcome;
+        Assert.True(host.StepUntil(() => !Window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
         host.Step(40);
-        return "lost";
+        return outcome;
     }
 
     /// <summary>Plays a solution written as in the table below.</summary>
@@ -112,7 +110,8 @@ public class LevelTests : BoardTest
         Assert.Equal("lost", WalkOutcome());
         Solve(solution);
         Assert.Equal("won", WalkOutcome());
-        Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
+        // The child brought the pickup home.
+        Assert.Equal(perfect, role.isScore);
 
         // The level-end panel names the level and says whether the pickup came home; the win is kept.
         var end = Window.m_LevelPanel!;
