@@ -100,8 +100,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public void beWhitedBlockState() => applyLook(WhitenedColor, null, null);
 
+    /// <summary>How many presses have reached this block.</summary>
+    public int timesPressed { get; private set; }
+
     public void chooseBlock()
     {
+        timesPressed++;
         Log.Info("点到了地格：" + Id);
         if (Game.isOnAddMirrorl)
         {

@@ -190,7 +190,8 @@ public class HudTests : BoardTest
         Walk();
         host.Hold(HeadlessHost.ScreenPositionOf(hud.reset_btn!.sceneObject), 130);
         Assert.Equal(turned, spareLamp.dir);
-        Assert.Equal(0, log.Count("点击重置关卡"));
+        Assert.Single(ItemManager.Singleton.operates);
+        Assert.True(gm.isOnWalk);
     }
 
     [Fact]
@@ -199,7 +200,8 @@ public class HudTests : BoardTest
         Play(Board());
         Walk();
         Walk();
-        Assert.True(log.Contains("点击停止前进，回到原点"));
+        // The second press is heard as the cancel's click; the walk stops once the button has shrunk.
+        Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
         Assert.True(gm.isOnWalk);
         host.Step(12); // the shrink of 0.2 s
         Assert.False(gm.isOnWalk);
@@ -237,22 +239,21 @@ public class HudTests : BoardTest
         Play(Board());
         Click(hud.addMirror_btn!);
         host.Step(Slide);
-        var modeLines = log.Count("当前场景模式为侧向镜子放置模式");
         Click(hud.addMirror_btn!);
         host.Step(Slide);
-        Assert.Equal(modeLines, log.Count("当前场景模式为侧向镜子放置模式"));
         Assert.True(gm.isOnAddMirrorl);
+        Assert.Equal("addMirror_btn", In());
+        Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
 
         Click(hud.exit_btn!);
         host.Step(Slide);
         // Shown by hand, pressed with no mode on: it only slides away.
         hud.exit_btn!.sceneObject.SetActive(true);
         hud.exit_btn.transform.localPosition = hud.exit_btn_in_pos;
-        var modeChanges = log.lines.Count(l => l.text.StartsWith("当前场景模式为"));
         Click(hud.exit_btn);
         host.Step(Slide);
         Assert.False(hud.exit_btn.sceneObject.activeSelf);
-        Assert.Equal(modeChanges, log.lines.Count(l => l.text.StartsWith("当前场景模式为")));
+        Assert.False(gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat);
         Assert.Equal("walk_btn backout_btn reset_btn addMirror_btn addUnder_btn setting_btn", In());
     }
 
@@ -306,7 +307,10 @@ public class HudTests : BoardTest
         Walk();
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 4));
         host.PressKey(Engine.Key.Space);
-        Assert.Equal(0, log.Count("点击停止前进，回到原点"));
+        host.Step(20);
+        // No cancel: the won walk is not put back.
+        Assert.True(gm.isOnWalk);
+        Assert.True(window.m_LevelPanel!.activeInHierarchy);
         Assert.True(gm.isSuccess);
     }
 

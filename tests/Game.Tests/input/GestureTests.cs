@@ -114,11 +114,15 @@ public class GestureTests : BoardTest
         host.input.Press(At(Hud.reset_btn!));
         host.Step(30);
         host.PressKey(Engine.Key.Space);
-        host.Step(100);
+        // Every frame, not only the last: a walk the reset cut short would leave no trace at the end.
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.False(Game.isOnWalk, $"the child set off {i} frames after Space");
+            host.Step();
+        }
         host.input.Release();
         Settle();
         Assert.False(Game.isOnWalk);
-        Assert.False(log.Contains("我要开始走了"));
         Assert.Equal(built, BoardSnapshot.Take());
     }
 

@@ -45,7 +45,8 @@ public class RoleManagerTests : BoardTest
         Play(level);
         Assert.False(RoleManager.Singleton.getRole(out _));
         Walk();
-        Assert.True(log.Contains("点击前进"));
+        // The press is heard, and there is no one to set off.
+        Assert.Equal("UI_GO", AudioManager.Singleton.audioSource!.clip?.name);
         Assert.False(gm.isOnWalk);
         Assert.True(hud.isShown(hud.backout_btn) && hud.reset_btn!.interactable);
     }
