@@ -7,7 +7,14 @@ namespace Game.Tests.ui;
 /// <summary>A booted game on the title screen, played by clicking where things are on screen.</summary>
 public abstract class UiTest : GameTest
 {
-    protected UiTest() => Boot();
+    /// <summary>The scenes that finished loading since the game booted, in order.</summary>
+    protected readonly List<string> loadedScenes = new();
+
+    protected UiTest()
+    {
+        Boot();
+        SceneManager.sceneLoaded += loadedScenes.Add;
+    }
 
     protected UIMainWindow window => main.Singleton!.UIMainWindow!;
     protected UIStartWindow titleWindow => main.Singleton!.UIStartWindow!;
