@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using LSave;
 using Xunit;
 

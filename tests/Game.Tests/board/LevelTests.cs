@@ -8,7 +8,6 @@ namespace Game.Tests.board;
 /// <summary>The shipped levels of chapters 1 to 5: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
-    private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
 
     /// <summary>Presses walk and waits for the outcome: "won" (the level-end panel) or "lost" (the character is reset).</summary>
     private string WalkOutcome()
@@ -16,7 +15,7 @@ public class LevelTests : BoardTest
         host.Step(70); // the character's entry run
         var outcome = WalkToOutcome();
         if (outcome == "won") return outcome;
-        Assert.True(host.StepUntil(() => !Window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        Assert.True(host.StepUntil(() => !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
         host.Step(40);
         return outcome;
     }
@@ -114,7 +113,7 @@ public class LevelTests : BoardTest
         Assert.Equal(perfect, role.isScore);
 
         // The level-end panel names the level and says whether the pickup came home; the win is kept.
-        var end = Window.m_LevelPanel!;
+        var end = window.m_LevelPanel!;
         Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
         var pickup = end.GetComponent<Text>("pickup")!.text;
         if (perfect) Assert.Equal(UILevelPanel.PerfectLine, pickup);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.role;
 using SharedLibary;
 using Xunit;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using Xunit;
 
 namespace Game.Tests.input;
