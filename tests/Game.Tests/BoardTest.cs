@@ -18,7 +18,6 @@ public abstract class BoardTest : GameTest
     private string? _tables;
 
     protected static GameManager Game => GameManager.Singleton;
-    protected static GameManager gm => GameManager.Singleton;
     protected static MapManager Map => MapManager.Singleton;
     protected static ItemManager Items => ItemManager.Singleton;
     protected static UIMainWindow window => main.Singleton!.UIMainWindow!;
@@ -121,8 +120,8 @@ public abstract class BoardTest : GameTest
         Write(level);
         BootOnTables();
         beforeEntering?.Invoke();
-        gm.openLevel(level.id);
-        Assert.True(host.StepUntil(() => gm.isInGame && Map.map.Count > 0), "the level did not open");
+        Game.openLevel(level.id);
+        Assert.True(host.StepUntil(() => Game.isInGame && Map.map.Count > 0), "the level did not open");
         // The entry run and the buttons' slide take a second.
         host.Step(settleFrames);
     }
@@ -183,7 +182,7 @@ public abstract class BoardTest : GameTest
         {
             var r = role;
             if (r.cur_block != (path.Count > 0 ? path[^1] : r.init_block)) path.Add(r.cur_block);
-            return r.cur_block == r.target_block || gm.isOnWalk && !Engine.Tweening.Tweener.IsTweening(r.sceneObject);
+            return r.cur_block == r.target_block || Game.isOnWalk && !Engine.Tweening.Tweener.IsTweening(r.sceneObject);
         }, maxFrames);
         Assert.True(ended, "the walk came to no ending");
         var ending = role.cur_block != role.target_block ? "lost" : role.isScore ? "perfect" : "won";
@@ -197,8 +196,8 @@ public abstract class BoardTest : GameTest
     protected string WalkToOutcome(int maxFrames = 60 * 20)
     {
         Walk();
-        Assert.True(gm.isOnWalk, "walk did not start");
-        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || !gm.isOnWalk, maxFrames), "the walk never ended");
+        Assert.True(Game.isOnWalk, "walk did not start");
+        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || !Game.isOnWalk, maxFrames), "the walk never ended");
         if (window.m_LevelPanel!.activeInHierarchy) return "won";
         Assert.Equal(role.init_block, role.cur_block);
         return "lost";

@@ -48,14 +48,14 @@ public class HudTests : BoardTest
         Assert.Equal("walk_btn backout_btn reset_btn addUnder_btn setting_btn", Out());
         Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn.transform.localPosition);
         Assert.True(hud.FindObject("tips/tip_mirror")!.activeInHierarchy);
-        Assert.True(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddMirrorl);
 
         Click(hud.exit_btn);
         host.Step(Slide);
         Assert.Equal("walk_btn backout_btn reset_btn addMirror_btn addUnder_btn setting_btn", In());
         Assert.False(hud.exit_btn.sceneObject.activeSelf);
         Assert.False(hud.tips!.activeSelf);
-        Assert.False(gm.isOnAddMirrorl);
+        Assert.False(Game.isOnAddMirrorl);
 
         Click(hud.setting_btn!);
         host.Step(Slide);
@@ -83,14 +83,14 @@ public class HudTests : BoardTest
         Click(hud.addUnder_btn!);
         host.Step(Slide);
         Assert.Equal("addUnder_btn", In());
-        Assert.True(gm.isOnAddUnderFloorHeat);
+        Assert.True(Game.isOnAddUnderFloorHeat);
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 1), hud.GetComponent<Image>("addUnder_btn/Image")!.color);
         Assert.True(hud.FindObject("tips/tip_under")!.activeInHierarchy);
         Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
         Click(hud.exit_btn!);
         host.Step(Slide);
         Assert.Equal(Color.white, hud.GetComponent<Image>("addUnder_btn/Image")!.color);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddUnderFloorHeat);
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public class HudTests : BoardTest
         host.Hold(HeadlessHost.ScreenPositionOf(hud.reset_btn!.sceneObject), 130);
         Assert.Equal(turned, spareLamp.dir);
         Assert.Single(ItemManager.Singleton.operates);
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
     }
 
     [Fact]
@@ -201,9 +201,9 @@ public class HudTests : BoardTest
         Walk();
         // The second press is heard as the cancel's click; the walk stops once the button has shrunk.
         Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
         host.Step(12); // the shrink of 0.2 s
-        Assert.False(gm.isOnWalk);
+        Assert.False(Game.isOnWalk);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
         host.Step(Slide);
         Assert.Equal(("shown", "hidden"), (Face("walk_btn/go"), Face("walk_btn/cancel")));
@@ -240,7 +240,7 @@ public class HudTests : BoardTest
         host.Step(Slide);
         Click(hud.addMirror_btn!);
         host.Step(Slide);
-        Assert.True(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddMirrorl);
         Assert.Equal("addMirror_btn", In());
         Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
 
@@ -252,7 +252,7 @@ public class HudTests : BoardTest
         Click(hud.exit_btn);
         host.Step(Slide);
         Assert.False(hud.exit_btn.sceneObject.activeSelf);
-        Assert.False(gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddMirrorl || Game.isOnAddUnderFloorHeat);
         Assert.Equal("walk_btn backout_btn reset_btn addMirror_btn addUnder_btn setting_btn", In());
     }
 
@@ -261,10 +261,10 @@ public class HudTests : BoardTest
     {
         Play(Board());
         host.PressKey(Engine.Key.M);
-        Assert.True(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddMirrorl);
         host.PressKey(Engine.Key.H); // from one mode straight to the other
-        Assert.True(gm.isOnAddUnderFloorHeat);
-        Assert.False(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddMirrorl);
         host.Step(Slide);
         Assert.Equal("addUnder_btn", In());
         Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
@@ -272,13 +272,13 @@ public class HudTests : BoardTest
         Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
         Assert.Equal(Color.white, hud.GetComponent<Image>("addMirror_btn/Image")!.color);
         host.PressKey(Engine.Key.H);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
         host.PressKey(Engine.Key.H);
-        Assert.True(gm.isOnAddUnderFloorHeat);
+        Assert.True(Game.isOnAddUnderFloorHeat);
         host.PressKey(Engine.Key.Escape);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
         TurnSpareLamp();
@@ -292,10 +292,10 @@ public class HudTests : BoardTest
         host.Step(Slide);
 
         host.PressKey(Engine.Key.Space);
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
         host.PressKey(Engine.Key.Space);
         host.Step(15);
-        Assert.False(gm.isOnWalk);
+        Assert.False(Game.isOnWalk);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
     }
 
@@ -308,9 +308,9 @@ public class HudTests : BoardTest
         host.PressKey(Engine.Key.Space);
         host.Step(20);
         // No cancel: the won walk is not put back.
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
         Assert.True(window.m_LevelPanel!.activeInHierarchy);
-        Assert.True(gm.isSuccess);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -353,8 +353,8 @@ public class HudTests : BoardTest
             Assert.True(walk.x >= w, $"walk still shows at {walk}");
             host.Click(new Vec2(w - 2, walk.center.y));
             host.Step(5);
-            Assert.False(gm.isOnWalk);
-            Assert.True(gm.isOnAddMirrorl);
+            Assert.False(Game.isOnWalk);
+            Assert.True(Game.isOnAddMirrorl);
         }
         finally { Screen.SetSize(HeadlessHost.Width, HeadlessHost.Height); }
     }

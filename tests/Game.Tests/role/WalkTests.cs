@@ -48,7 +48,7 @@ public class WalkTests : BoardTest
         Walk();
         var walked = StepToWalkEnding(60 * 6);
         Assert.Equal((ending, path), (walked.ending, string.Join(" ", walked.path)));
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class WalkTests : BoardTest
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 4));
         Assert.Equal(12f, role.transform.localPosition.x);
         Assert.Equal("win", AudioManager.Singleton.audioSource!.clip?.name);
-        Assert.True(gm.isSuccess);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class WalkTests : BoardTest
         Assert.Equal(board.start, role.cur_block);
         Assert.Equal(6, role.dir);
         Assert.Equal(MapManager.Singleton.getBlockPos(board.start), role.transform.localPosition);
-        Assert.False(role.isScore || gm.isOnWalk);
+        Assert.False(role.isScore || Game.isOnWalk);
         Assert.Equal(turned, spare.dir);
         Assert.Single(ItemManager.Singleton.operates);
         Assert.Equal(5f, Camera.main!.orthographicSize);
@@ -125,7 +125,7 @@ public class WalkTests : BoardTest
         Walk();
         Assert.Equal("lost", StepToWalkEnding(120).ending);
         host.Step(20);
-        gm.resetLevel(false);
+        Game.resetLevel(false);
         host.Step(60 * 4);
         Assert.False(role.anim!.GetBool("isFail"));
         Assert.Equal(5f, Camera.main!.orthographicSize);
@@ -148,7 +148,7 @@ public class WalkTests : BoardTest
         Assert.False(window.m_LevelPanel!.activeInHierarchy);
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 3));
         Assert.Equal(0f, glow.color.a);
-        Assert.True(gm.isSuccess);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class WalkTests : BoardTest
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 8));
         host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel!.btn_restart!.sceneObject));
         Assert.False(role.isScore);
-        Assert.Equal(TestLevel.Id, gm.level);
+        Assert.Equal(TestLevel.Id, Game.level);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
     }
 }
