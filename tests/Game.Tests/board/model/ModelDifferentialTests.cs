@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using Xunit;
 
 namespace Game.Tests.board.model;
@@ -212,16 +211,12 @@ public class ModelDifferentialTests : BoardTest
     /// <summary>Presses walk and waits for the outcome: won (with or without the perfect ending) or lost.</summary>
     private (bool won, bool perfect) WalkOnBoard()
     {
-        var window = main.Singleton!.UIMainWindow!;
         host.Step(70);
-        var resets = log.Count("角色重置！");
-        host.Click(HeadlessHost.ScreenPositionOf(window.m_GamePanel!.walk_btn!.sceneObject));
-        var perfectBefore = log.Count("到终点了！完美结局！");
-        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 30));
-        var won = window.m_LevelPanel!.activeInHierarchy;
+        var won = WalkToOutcome(60 * 30) == "won";
         // After a lost walk the screen fades back in over the board before it takes touches again.
-        if (!won) Assert.True(host.StepUntil(() => !Game.isOnWalk && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        if (!won) Assert.True(host.StepUntil(() => !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
         host.Step(40);
-        return (won, log.Count("到终点了！完美结局！") > perfectBefore);
+        // A lost walk put the pickup back; a won one ended perfectly if the child carried it.
+        return (won, won && role.isScore);
     }
 }
