@@ -19,6 +19,7 @@ public static class Benchmarks
         RoleBench.Run(output);
         SaveBench.Run(output);
         TableBench.Run(output);
+        HintBench.Run(output);
         return 0;
     }
 

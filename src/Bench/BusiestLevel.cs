@@ -1,5 +1,4 @@
 using Game.app;
-using Game.ui;
 using LSave;
 using Tarn.Config;
 

@@ -2,7 +2,6 @@ using Engine;
 using Game.app;
 using Game.board;
 using Game.role;
-using Game.ui;
 
 namespace Bench;
 

@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? dataDir { get; private set; }
     public bool dev { get; private set; }
     public int? level { get; private set; }
+    public bool hint { get; private set; }
     public bool bench { get; private set; }
     /// <summary>4× multisampling: smoother edges on turned sprites, at about twice the drawing cost on a software GL.</summary>
     public bool msaa { get; private set; }
@@ -34,6 +35,7 @@ public sealed class CommandLine
           --data-dir DIR         keep saves and logs in DIR instead of the user's data folder
           --dev                  developer keys (L erases progress while held, N goes to the next level)
           --level N              with --dev: open level N at start
+          --hint                 with --dev: show a hint once the level takes input (to look at one)
           --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --bench                print timing medians and exit
           --size WxH             open the window at W by H pixels (to look at other screen shapes)
@@ -64,6 +66,7 @@ public sealed class CommandLine
                     if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
                     break;
                 case "--verify-levels": c.verifyLevels = true; break;
+                case "--hint": c.hint = true; break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }
@@ -91,6 +94,7 @@ public sealed class CommandLine
             }
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
+        if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
     }

@@ -1,9 +1,11 @@
 namespace UiLayoutGen;
 
 /// <summary>
-/// The HUD over the board. Walk, undo and reset stand in a column at the bottom right and slide out to the
+/// The HUD over the board; its buttons hang from the screen's corners, so on any window shape they stay in the
+/// corners and slide wholly out of sight. Walk, undo and reset stand in a column at the bottom right and slide out to the
 /// right; the two placing buttons stand at the bottom left and settings at the top left, sliding out to the
-/// left; the exit of a placing mode rises from below the bottom edge, and its tip just above it.
+/// left; the hint button stands at the top right and slides out to the right, its line between it and settings;
+/// the exit of a placing mode rises from below the bottom edge, and its tip just above it.
 /// Each button says what it does in words beside its icon, so nothing depends on telling colours apart.
 /// </summary>
 public static class GamePanelLayout
@@ -21,13 +23,15 @@ public static class GamePanelLayout
     public static Node Panel() =>
         new Node("UIGamePanel").Stretch().Add(
             Tips(),
-            WalkButton().At(ColumnX, BottomY),
-            UndoButton().At(ColumnX, BottomY + RowStep),
-            ResetButton().At(ColumnX, BottomY + 2 * RowStep),
-            PlaceButton("addMirror_btn", "镜子", "ui/icons/mirror").At(-ColumnX, BottomY),
-            PlaceButton("addUnder_btn", "地暖", "ui/icons/heat").At(-ColumnX, BottomY + RowStep),
-            Plain("setting_btn", "设置", "ui/icons/settings").At(-ColumnX, 450),
-            Plain("exit_btn", "完成放置", "ui/icons/exit", 340).Inactive().At(0, BottomY));
+            WalkButton().At(ColumnX, BottomY).Anchor(1, 0),
+            UndoButton().At(ColumnX, BottomY + RowStep).Anchor(1, 0),
+            ResetButton().At(ColumnX, BottomY + 2 * RowStep).Anchor(1, 0),
+            PlaceButton("addMirror_btn", "镜子", "ui/icons/mirror").At(-ColumnX, BottomY).Anchor(0, 0),
+            PlaceButton("addUnder_btn", "地暖", "ui/icons/heat").At(-ColumnX, BottomY + RowStep).Anchor(0, 0),
+            Plain("setting_btn", "设置", "ui/icons/settings").At(-ColumnX, 450).Anchor(0, 1),
+            Plain("hint_btn", "提示", "ui/icons/help").At(ColumnX, 450).Anchor(1, 1),
+            HintTip(),
+            Plain("exit_btn", "完成放置", "ui/icons/exit", 340).Inactive().At(0, BottomY).Anchor(0.5f, 0));
 
     private static Node Frame(string name, float w = ButtonW) => new Node(name).Rect(w, ButtonH).Image(Look.Frame).Button();
 
@@ -80,7 +84,12 @@ public static class GamePanelLayout
             Tip("tip_mirror", "按住空地格，向右上或右下滑到相邻空格，放下镜子；点镜子可收回"),
             Tip("tip_under", "点一下地格放下地暖；点地暖可收回"));
 
+    /// <summary>The line that says what the hint on the board shows, between settings and the hint button.</summary>
+    private static Node HintTip() =>
+        new Node("hint_tip").Inactive().At(0, 450).Rect(1000, 100).Anchor(0.5f, 1).Image(Look.Frame, raycast: false).Add(
+            new Node("Text").Stretch().Text("", Look.SmallSize, Look.Body));
+
     private static Node Tip(string name, string text) =>
-        new Node(name).Inactive().At(0, TipY - TipRise).Rect(1160, 100).Image(Look.Frame, raycast: false).Add(
+        new Node(name).Inactive().At(0, TipY - TipRise).Rect(1160, 100).Anchor(0.5f, 0).Image(Look.Frame, raycast: false).Add(
             new Node("Text").Stretch().Text(text, Look.SmallSize, Look.Body));
 }

@@ -55,6 +55,21 @@ public sealed class Node
     /// <summary>A centred rectangle of this size.</summary>
     public Node Rect(float w, float h) => Component("RectTransform", new JsonObject { ["size"] = new JsonArray(w, h) });
 
+    /// <summary>
+    /// Hangs the rectangle from a point of the screen (0..1 across, 0..1 up) instead of its centre, keeping
+    /// where it stands on the reference screen; call after <see cref="At"/> and <see cref="Rect"/>.
+    /// </summary>
+    public Node Anchor(float ax, float ay)
+    {
+        var rect = _components.OfType<JsonObject>().First(c => (string?)c["type"] == "RectTransform");
+        rect["anchor"] = new JsonArray(ax, ay);
+        if (_json["position"] is JsonArray p)
+            _json["position"] = new JsonArray((float)p[0]! - (ax - 0.5f) * ReferenceW, (float)p[1]! - (ay - 0.5f) * ReferenceH, 0);
+        return this;
+    }
+
+    public const float ReferenceW = 1920, ReferenceH = 1080;
+
     /// <summary>A rectangle filling the parent's.</summary>
     public Node Stretch() => Component("RectTransform", new JsonObject { ["stretch"] = true });
 

@@ -1,14 +1,16 @@
 using Engine;
+using Game.input;
 
 namespace Game.app;
 
 /// <summary>
 /// Developer conveniences (the --dev option): the start level chosen on the command line opens as soon as the
-/// game is up, and N goes to the next level.
+/// game is up, a hint shows once that level takes input when asked for, and N goes to the next level.
 /// </summary>
 public sealed class DevKeys
 {
     private bool _startLevelOpened;
+    private bool _hintShown;
 
     public void Step()
     {
@@ -20,6 +22,13 @@ public sealed class DevKeys
             _startLevelOpened = true;
             game.openLevel(start);
             return;
+        }
+        if (options.showHint && !_hintShown && game.isInGame && SceneManager.activeSceneName == "game"
+            && GameController.Singleton.boardInputEnabled && !EventSystem.IsPointerOverUI()
+            && main.Singleton?.UIMainWindow?.m_GamePanel is { activeInHierarchy: true } hud)
+        {
+            _hintShown = true;
+            hud.onClickHint();
         }
         if (Input.GetKeyDown(Key.N) && SceneManager.activeSceneName == "game" && game.level > 0) game.InitNewLevel();
     }

@@ -7,6 +7,8 @@ public sealed record GameOptions
     public bool dev { get; init; }
     /// <summary>A level to open at start (developer option).</summary>
     public int? startLevel { get; init; }
+    /// <summary>Show a hint once the level takes input (developer option, to look at one).</summary>
+    public bool showHint { get; init; }
 
     /// <summary>The cards that introduce a rule on the first level using it (tests of other rules play without them).</summary>
     public bool introductions { get; init; } = true;

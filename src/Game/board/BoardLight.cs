@@ -1,15 +1,16 @@
 using Engine;
+using Game.board.model;
 
 namespace Game.board;
 
 /// <summary>
-/// Works out what the whole board lights, then shows it. Every light is cast against a lit set that starts
-/// empty and grows round by round (a corner lamp that starts off wakes when one of its blocks is lit, a heating
-/// tile bridges towards a lit far block) until a round lights nothing new. Only then do the lights take their
-/// blocks, the blocks their counts and looks, and the items their lit look: nothing is told anything while the
-/// answer is still being worked out, so no order of wake-ups can corrupt a count, and the board is always the
-/// same for the same items, directions, lengths and placed pieces (which is what undo and reset rely on).
-/// Lights that only keep each other lit, with nothing else lighting either, stay dark.
+/// Works out what the whole board lights, then shows it. The lights are described on plain data and the
+/// lighting rule (<see cref="BoardLighting"/>, the same one the rules model and the solver use) works out the
+/// lit set: the smallest one that holds still, so lights that only keep each other lit stay dark. Only then do
+/// the lights take their blocks, the blocks their counts and looks, and the items their lit look: nothing is
+/// told anything while the answer is still being worked out, so no order of wake-ups can corrupt a count, and
+/// the board is always the same for the same items, directions, lengths and placed pieces (which is what undo
+/// and reset rely on).
 /// </summary>
 public static class BoardLight
 {
@@ -52,36 +53,54 @@ public static class BoardLight
         return lights;
     }
 
-    /// <summary>Each light's blocks once the lit set stops growing; every round can only add to it.</summary>
-    public static Dictionary<IBoardLight, List<blockCtr>> Solve(List<IBoardLight> lights)
+    /// <summary>What one light takes once the board is worked out.</summary>
+    public sealed record Cast(List<blockCtr> Blocks, List<(int into, int outOf)> Dirs, bool On);
+
+    /// <summary>Each light's blocks, in the order it reaches them, once the lit set holds still.</summary>
+    public static Dictionary<IBoardLight, Cast> Solve(List<IBoardLight> lights)
     {
-        var lit = new HashSet<blockCtr>();
-        bool isLit(blockCtr b) => lit.Contains(b);
-        var sets = new Dictionary<IBoardLight, List<blockCtr>>();
-        // Every round but the last lights at least one more block, so the blocks bound the rounds.
-        var rounds = MapManager.Singleton.map.Count + 1;
-        for (var round = 0; round <= rounds; round++)
+        var map = MapManager.Singleton;
+        var grid = map.grid;
+        var sources = new LightSource[lights.Count];
+        for (var i = 0; i < lights.Count; i++) sources[i] = lights[i].ToSource(grid);
+        var (downRight, upRight) = MirrorCells(grid);
+        var lit = BoardLighting.Light(grid, sources, downRight, upRight);
+
+        var casts = new Dictionary<IBoardLight, Cast>();
+        var path = new List<(int cell, int into, int outOf)>();
+        for (var i = 0; i < lights.Count; i++)
         {
-            sets.Clear();
-            var grew = false;
-            foreach (var light in lights) sets[light] = light.CastWith(isLit);
-            foreach (var blocks in sets.Values)
-                foreach (var b in blocks)
-                    grew |= lit.Add(b);
-            if (!grew) break;
+            path.Clear();
+            BoardLighting.Cast(grid, sources[i], lit, downRight, upRight, path);
+            casts[lights[i]] = new Cast(path.Select(p => map.gridBlock(p.cell)).ToList(),
+                path.Select(p => (p.into, p.outOf)).ToList(), BoardLighting.Shines(sources[i], lit));
         }
-        return sets;
+        return casts;
     }
 
-    private static void Apply(Dictionary<IBoardLight, List<blockCtr>> sets, IBoardLight? held)
+    /// <summary>The cells under placed side mirrors, by the way they turn a beam.</summary>
+    private static (ulong downRight, ulong upRight) MirrorCells(BoardGrid grid)
+    {
+        ulong downRight = 0, upRight = 0;
+        foreach (var mirror in ItemManager.Singleton.sidemirrors)
+        {
+            ulong cells = 0;
+            foreach (var cell in mirror.occupy_blocks)
+                if (grid.IndexOf(cell) is var at and >= 0) cells |= 1UL << at;
+            if (mirror.mySceneObject?.name == "sidemirror_left") downRight |= cells;
+            else if (mirror.mySceneObject?.name == "sidemirror_right") upRight |= cells;
+        }
+        return (downRight, upRight);
+    }
+
+    private static void Apply(Dictionary<IBoardLight, Cast> casts, IBoardLight? held)
     {
         var counts = new Dictionary<blockCtr, int>();
-        foreach (var blocks in sets.Values)
-            foreach (var b in blocks)
+        foreach (var cast in casts.Values)
+            foreach (var b in cast.Blocks)
                 counts[b] = counts.GetValueOrDefault(b) + 1;
-        bool isLit(blockCtr b) => counts.ContainsKey(b);
 
-        foreach (var (light, blocks) in sets) light.TakeLight(blocks, isLit);
+        foreach (var (light, cast) in casts) light.TakeLight(cast);
         foreach (var block in MapManager.Singleton.map.Values) block.setLightCount(counts.GetValueOrDefault(block));
         ShowItemsLit();
         if (held != null)

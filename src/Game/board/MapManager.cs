@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Game.board.model;
 using Game.core;
 using Game.services;
 using SharedLibary;
@@ -80,6 +81,11 @@ public sealed class MapManager : IManager<MapManager>
                 Log.Error($"map row {cell.ID}: a block already stands at {pos}");
                 continue;
             }
+            if (map.Count >= BoardGrid.MaxCells)
+            {
+                Log.Error($"map row {cell.ID}: a board holds at most {BoardGrid.MaxCells} blocks");
+                continue;
+            }
             var obj = template.Instantiate(ground);
             obj.transform.localScale = Vec3.one;
             obj.transform.localPosition = getBlockPos(pos);
@@ -100,8 +106,35 @@ public sealed class MapManager : IManager<MapManager>
             if (block.type == BlockKind.Score) score_block = block;
             map[pos] = block;
         }
+        _grid = null;
         InitArrows(row);
     }
+
+    private BoardGrid? _grid;
+    private blockCtr[] _gridBlocks = Array.Empty<blockCtr>();
+
+    /// <summary>The blocks numbered as the lighting rule counts them (built once per level).</summary>
+    public BoardGrid grid
+    {
+        get
+        {
+            if (_grid != null) return _grid;
+            _gridBlocks = map.Values.ToArray();
+            var row = LevelState.Singleton.cur_level_info;
+            _grid = new BoardGrid(_gridBlocks.Select(b => (b.map_pos, (int)b.type)).ToList(),
+                CellOf(row?.role_initBlock), row?.role_dir ?? 0, CellOf(row?.target_block), row?.out_dir ?? 0);
+            return _grid;
+        }
+    }
+
+    /// <summary>The block of a <see cref="grid"/> index.</summary>
+    public blockCtr gridBlock(int index)
+    {
+        _ = grid;
+        return _gridBlocks[index];
+    }
+
+    private static CellPos CellOf(List<int>? p) => p is { Count: >= 2 } ? new CellPos(p[0], p[1]) : new CellPos(int.MinValue / 2, int.MinValue / 2);
 
     private static float At(List<float>? values, int i) => values != null && i < values.Count ? values[i] : 0;
 
@@ -202,6 +235,7 @@ public sealed class MapManager : IManager<MapManager>
         _arrows.Clear();
         foreach (var block in map.Values) block.clear();
         map.Clear();
+        _grid = null;
         DestroyChildren(Node("background"));
         DestroyChildren(Node("arrows"));
         // The previous level's reflected blocks go with it.

@@ -82,11 +82,15 @@ public sealed class blockCtr : WObject, IRayCastEvent
         }
     }
 
+    /// <summary>How many times the lit count has changed since the block was built.</summary>
+    public int lightCountChanges { get; private set; }
+
     /// <summary>Takes the number of lights naming this block, worked out by the board; a change shows at once.</summary>
     public void setLightCount(int count)
     {
         if (count == be_lighted_count) return;
         be_lighted_count = count;
+        lightCountChanges++;
         recoverBlockState();
         Log.Debug($"格子{Id}的被照亮数为{be_lighted_count}");
     }
@@ -99,8 +103,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public void beWhitedBlockState() => applyLook(WhitenedColor, null, null);
 
+    /// <summary>How many presses have reached this block.</summary>
+    public int timesPressed { get; private set; }
+
     public void chooseBlock(Vec2 at)
     {
+        timesPressed++;
         Log.Info("点到了地格：" + Id);
         if (State.isOnAddMirrorl)
         {

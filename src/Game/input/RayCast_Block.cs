@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweening;
 using Game.board;
+using Game.items;
 using SharedLibary;
 
 namespace Game.input;
@@ -93,12 +94,26 @@ public sealed class RayCast_Block
         _passed_blocks.Clear();
         foreach (var hit in _hits)
         {
+            if (IsBesideMirror(hit, _hits)) continue;
             Log.Info(hit.sceneObject.name);
             OnTriggerEvent(hit, e);
             if (hit.sceneObject.tag != "block") break;
             if (Receiver(hit) is blockCtr block) _passed_blocks.Add(block);
         }
         if (clickItem != null && clickItem.sceneObject.tag == "block") _passed_blocks.Clear();
+    }
+
+    /// <summary>
+    /// A mirror's picture and touch area reach over the blocks around its two cells; a press on one of those
+    /// blocks belongs to the block (so a mirror or a tile can be placed there), not to the mirror.
+    /// </summary>
+    private static bool IsBesideMirror(Collider2D hit, IEnumerable<Collider2D> hits)
+    {
+        if (hit.sceneObject.tag != "sidemirror" || Receiver(hit) is not SideMirrorCtr mirror) return false;
+        foreach (var other in hits)
+            if (other.sceneObject.tag == "block" && WObject.GetWObject<blockCtr>(other.sceneObject) is { } block)
+                return !mirror.occupy_blocks.Contains(block.map_pos);
+        return false;
     }
 
     private static Vec2 PointerWorld() => Camera.main?.ScreenToWorldPoint(Input.pointerPosition) ?? Vec2.zero;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.board;
+using Game.board.model;
 using Game.core;
 using Game.services;
 using Tarn.Config;
@@ -55,40 +56,24 @@ public sealed class CornerLightCtr : LightItemCtr
         block.notify_items.Add(this);
     }
 
-    public override bool ShinesWith(Func<blockCtr, bool> isLit) => init_lampState || wake_blocks.Exists(b => isLit(b));
-
-    public override void TakeLight(List<blockCtr> blocks, Func<blockCtr, bool> isLit)
+    public override LightSource ToSource(BoardGrid grid)
     {
-        var on = ShinesWith(isLit);
-        if (on != lamp_state)
-        {
-            Log.Info("播放亮起音效");
-            if (on) AudioManager.Singleton.playAudio("light_wait", 1.0f);
-            lamp_state = on;
-            changeSpriteByDir();
-        }
-        base.TakeLight(blocks, isLit);
+        ulong wake = 0;
+        foreach (var b in wake_blocks)
+            if (grid.IndexOf(b.map_pos) is var at and >= 0) wake |= 1UL << at;
+        return new LightSource(LightShape.Fan, grid.IndexOf(left_bottom_bound), dir, length, false, init_lampState, wake);
     }
 
-    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
+    public override void TakeLight(BoardLight.Cast cast)
     {
-        var (x, y) = (left_bottom_bound.x, left_bottom_bound.y);
-        var result = new List<blockCtr>();
-        for (var k = 0; k < length && k < canLight_blocks.Count; k++)
+        if (cast.On != lamp_state)
         {
-            var (a, b) = (canLight_blocks[k].x, canLight_blocks[k].y);
-            CellPos cell;
-            switch (light_dir)
-            {
-                case 1: cell = new(x - a, y - b); break;
-                case 3: cell = new(x - a, y + b); break;
-                case 7: cell = new(x + a, y - b); break;
-                case 9: cell = new(x + a, y + b); break;
-                default: return result;
-            }
-            if (Map.getBlock(cell) is { } block) result.Add(block);
+            Log.Info("播放亮起音效");
+            if (cast.On) AudioManager.Singleton.playAudio("light_wait", 1.0f);
+            lamp_state = cast.On;
+            changeSpriteByDir();
         }
-        return result;
+        base.TakeLight(cast);
     }
 
     // The fan is no ray: its cells glow, nothing is drawn across them.

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweening;
 using Game.board;
+using Game.board.model;
 using Game.core;
 using Game.services;
 using Tarn.Config;
@@ -26,7 +27,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     public bool init_state;
     public List<int> angle_range = new() { 40, 150, 30, 120 };
 
-    /// <summary>The travel direction into and out of each block of the last straight-beam walk, for drawing the beam.</summary>
+    /// <summary>The travel direction into and out of each block of the beam, for drawing it.</summary>
     protected readonly List<(int into, int outOf)> beam_dirs = new();
     private BeamView? _beam;
 
@@ -66,22 +67,19 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     /// </summary>
     public override void updateLight(bool isChoose) => BoardLight.Recompute(isChoose ? this : null);
 
-    /// <summary>Whether the light shines, given which blocks are lit; kinds that wake from light override it.</summary>
-    public virtual bool ShinesWith(Func<blockCtr, bool> isLit) => lamp_state;
+    /// <summary>The light as the lighting rule sees it: a straight beam from its cell; kinds with another shape override it.</summary>
+    public virtual LightSource ToSource(BoardGrid grid) =>
+        new(LightShape.Beam, grid.IndexOf(left_bottom_bound), dir, length, isLightSelf, lamp_state);
 
-    /// <summary>The blocks this light would light, given which blocks are lit; no count or state is touched.</summary>
-    public virtual List<blockCtr> CastWith(Func<blockCtr, bool> isLit) =>
-        ShinesWith(isLit) ? OpenOrSwitchLamp(dir, true) : new List<blockCtr>();
-
-    /// <summary>Takes the lit set the board worked out; kinds with a state that follows the light take it too.</summary>
-    public virtual void TakeLight(List<blockCtr> blocks, Func<blockCtr, bool> isLit)
+    /// <summary>Takes what the board worked out for it; kinds with a state that follows the light take it too.</summary>
+    public virtual void TakeLight(BoardLight.Cast cast)
     {
-        if (light_blocks.SequenceEqual(blocks)) return;
+        if (light_blocks.SequenceEqual(cast.Blocks) && beam_dirs.SequenceEqual(cast.Dirs)) return;
         light_blocks.Clear();
-        light_blocks.AddRange(blocks);
-        // The rays follow the beam walk of the board's last round, which is the one these blocks came from.
-        if (blocks.Count == 0) beam_dirs.Clear();
-        showBeam(blocks);
+        light_blocks.AddRange(cast.Blocks);
+        beam_dirs.Clear();
+        beam_dirs.AddRange(cast.Dirs);
+        showBeam(light_blocks);
     }
 
     /// <summary>Draws the rays of a straight beam over its blocks; kinds whose light is no ray draw none.</summary>
@@ -89,78 +87,6 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     {
         _beam ??= new BeamView(this);
         _beam.Show(beam, beam_dirs);
-    }
-
-    /// <summary>The blocks of the straight beam in walking order; no count is touched.</summary>
-    public virtual List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight)
-    {
-        var result = new List<blockCtr>();
-        beam_dirs.Clear();
-        if (length <= 0) return result;
-        var d = light_dir;
-        var origin = left_bottom_bound;
-        CellPos step = new(-1, 0), leftHand = new(-1, 0), rightHand = new(-1, 0);
-        var p = origin;
-        for (var i = 0; i < length;)
-        {
-            switch (d)
-            {
-                case 2: step = new(-1, 0); leftHand = new(0, -1); rightHand = new(0, 1); break;
-                case 4: step = new(0, -1); leftHand = new(1, 0); rightHand = new(-1, 0); break;
-                case 6: step = new(0, 1); leftHand = new(-1, 0); rightHand = new(1, 0); break;
-                case 8: step = new(1, 0); leftHand = new(0, 1); rightHand = new(0, -1); break;
-            }
-            p = i == 0 ? (isLightSelf ? origin : origin + step) : p + step;
-            var block = Map.getBlock(p);
-            i++;
-            if (block == null)
-            {
-                // Past the board's last block nothing more can be lit, however long the beam.
-                if (!WithinBoard(p)) break;
-                continue;
-            }
-            var into = d;
-            if (i < length)
-            {
-                var left = CountMirrors("sidemirror_left", p + step, p + leftHand, p + rightHand);
-                var right = CountMirrors("sidemirror_right", p + step, p + leftHand, p + rightHand);
-                if (left >= 2)
-                {
-                    d = d switch { 6 => 8, 2 => 4, _ => d };
-                    Log.Debug($"照到左向镜子了！转向到{d}");
-                }
-                else if (right >= 2)
-                {
-                    d = d switch { 4 => 8, 2 => 6, _ => d };
-                    Log.Debug($"照到右向镜子了！转向到{d}");
-                }
-            }
-            result.Add(block);
-            beam_dirs.Add((into, d));
-        }
-        return result;
-    }
-
-    /// <summary>Whether the cell lies inside the rectangle the board's blocks span.</summary>
-    private static bool WithinBoard(CellPos cell)
-    {
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        foreach (var c in Map.map.Keys)
-        {
-            minX = Math.Min(minX, c.x); maxX = Math.Max(maxX, c.x);
-            minY = Math.Min(minY, c.y); maxY = Math.Max(maxY, c.y);
-        }
-        return cell.x >= minX && cell.x <= maxX && cell.y >= minY && cell.y <= maxY;
-    }
-
-    private static int CountMirrors(string name, params CellPos[] cells)
-    {
-        var n = 0;
-        foreach (var cell in cells)
-            if (Map.getBlock(cell) is { } b)
-                foreach (var item in b.items)
-                    if (item.mySceneObject?.name == name) n++;
-        return n;
     }
 
     public virtual void changeSpriteByDir()

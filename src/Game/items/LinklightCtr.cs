@@ -77,14 +77,7 @@ public sealed class LinklightCtr : LightItemCtr
         if (pointer.block is not { } block) return;
         var m = cur_mouse_block = block.map_pos;
         var c = cur_item_block;
-        var reach = dir switch
-        {
-            2 => c.x - m.x,
-            4 => c.y - m.y,
-            6 => m.y - c.y,
-            8 => m.x - c.x,
-            _ => 0,
-        };
+        var reach = CellPos.Along(dir, c, m);
         var total = length + partner.length;
         var wanted = reach <= 0 ? 0 : reach > total ? total : reach;
         if (wanted != length) AudioManager.Singleton.playAudio("light_twins", 1.0f);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.board;
+using Game.board.model;
 using Game.core;
 
 namespace Game.items;
@@ -35,27 +36,18 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     protected override void showBeam(List<blockCtr> beam) { }
 
-    public override List<blockCtr> OpenOrSwitchLamp(int light_dir, bool isLight) => CastWith(b => b.be_lighted_count > 0);
-
-    /// <summary>Its own block, and each near block whose far block beyond it is lit.</summary>
-    public override List<blockCtr> CastWith(Func<blockCtr, bool> isLit)
+    /// <summary>Its own block, and each near block whose far block beyond it is lit; it listens to the far blocks that exist.</summary>
+    public override LightSource ToSource(BoardGrid grid)
     {
-        var result = new List<blockCtr>();
-        if (Map.getBlock(left_bottom_bound) is { } own) result.Add(own);
-        foreach (var d in Around)
-            if (checkAroundBlocks(d, isLit) is { } near) result.Add(near);
-        return result;
+        foreach (var d in Around) listenTo(Map.getBlock(left_bottom_bound + d * 2));
+        return new LightSource(LightShape.Heat, grid.IndexOf(left_bottom_bound), dir, length, true, true);
     }
 
-    public blockCtr? checkAroundBlocks(CellPos dir, Func<blockCtr, bool> isLit)
+    private void listenTo(blockCtr? far)
     {
-        var o = left_bottom_bound;
-        var far = Map.getBlock(o + dir * 2);
-        var near = Map.getBlock(o + dir);
-        if (far == null) return null;
+        if (far == null) return;
         if (!far.notify_items.Contains(this)) far.notify_items.Add(this);
         if (!acceptNotifyFrom_blocks.Contains(far)) acceptNotifyFrom_blocks.Add(far);
-        return near != null && isLit(far) ? near : null;
     }
 
     /// <summary>Withdraws the tile; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>

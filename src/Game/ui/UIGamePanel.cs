@@ -4,6 +4,7 @@ using Game.board;
 using Game.input;
 using Game.role;
 using Game.services;
+using Game.ui.hud;
 using SharedLibary;
 using Tarn.Common;
 
@@ -29,6 +30,11 @@ public sealed class UIGamePanel : WObject
     public UIButtonExtension? addUnder_btn;
     public UIButtonExtension? setting_btn;
     public UIButtonExtension? exit_btn;
+    public UIButtonExtension? hint_btn;
+    /// <summary>The line that says what the hint shows.</summary>
+    public SceneObject? hint_tip;
+    /// <summary>The hint on the board (pulse, arrow) and what it shows.</summary>
+    public HintView hint { get; } = new();
     public SceneObject? tips;
 
     public Vec3 walk_btn_in_pos, walk_btn_out_pos;
@@ -38,6 +44,7 @@ public sealed class UIGamePanel : WObject
     public Vec3 addUnder_btn_in_pos, addUnder_btn_out_pos;
     public Vec3 setting_btn_in_pos, setting_btn_out_pos;
     public Vec3 exit_btn_in_pos, exit_btn_out_pos;
+    public Vec3 hint_btn_in_pos, hint_btn_out_pos;
 
     public int reset_countdown_id = -1;
 
@@ -77,6 +84,8 @@ public sealed class UIGamePanel : WObject
         addUnder_btn = GetButton("addUnder_btn");
         setting_btn = GetButton("setting_btn");
         exit_btn = GetButton("exit_btn");
+        hint_btn = GetButton("hint_btn");
+        hint_tip = FindObject("hint_tip");
         tips = FindObject("tips");
         if (backout_btn != null) backout_btn.interactable = false;
         _tipMirrorRestY = tip_mirror?.transform.localPosition.y ?? 0;
@@ -94,6 +103,7 @@ public sealed class UIGamePanel : WObject
         addUnder_btn?.onClick.AddListener(onClickAddUnder);
         setting_btn?.onClick.AddListener(onClickSetting);
         exit_btn?.onClick.AddListener(onClickExit);
+        hint_btn?.onClick.AddListener(onClickHint);
     }
 
     private static bool IsZero(Vec3 v) => v.x * v.x + v.y * v.y + v.z * v.z < ZeroTest;
@@ -116,6 +126,7 @@ public sealed class UIGamePanel : WObject
         Capture(reset_btn, ref reset_btn_in_pos, ref reset_btn_out_pos, right);
         Capture(addUnder_btn, ref addUnder_btn_in_pos, ref addUnder_btn_out_pos, left);
         Capture(setting_btn, ref setting_btn_in_pos, ref setting_btn_out_pos, left);
+        Capture(hint_btn, ref hint_btn_in_pos, ref hint_btn_out_pos, right);
         Capture(exit_btn, ref exit_btn_in_pos, ref exit_btn_out_pos, new Vec3(0, -SlideOffset, 0));
     }
 
@@ -128,7 +139,7 @@ public sealed class UIGamePanel : WObject
         showAllbtns(null);
     }
 
-    /// <summary>The six sliding buttons in the order they slide: walk, undo, reset, mirror, heating, settings.</summary>
+    /// <summary>The sliding buttons in the order they slide: walk, undo, reset, mirror, heating, settings, hint.</summary>
     private IEnumerable<(UIButtonExtension? button, Vec3 inPos, Vec3 outPos)> MainButtons()
     {
         yield return (walk_btn, walk_btn_in_pos, walk_btn_out_pos);
@@ -137,6 +148,7 @@ public sealed class UIGamePanel : WObject
         yield return (addMirror_btn, addMirror_btn_in_pos, addMirror_btn_out_pos);
         yield return (addUnder_btn, addUnder_btn_in_pos, addUnder_btn_out_pos);
         yield return (setting_btn, setting_btn_in_pos, setting_btn_out_pos);
+        yield return (hint_btn, hint_btn_in_pos, hint_btn_out_pos);
     }
 
     public void showAllbtns(List<string>? except) => Slide(except, show: true);
@@ -194,8 +206,19 @@ public sealed class UIGamePanel : WObject
         SetTipY(tip_mirror, _tipMirrorRestY);
         SetTipY(tip_under, _tipUnderRestY);
         exit_btn?.sceneObject.SetActive(false);
+        hideHint();
         showAllbtns(null);
     }
+
+    /// <summary>Shows the next step of a shortest win from the board as it stands; it costs nothing and plays nothing.</summary>
+    public void onClickHint()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        hint.Show(hint_tip);
+    }
+
+    /// <summary>The hint leaves the board once the board changes, the child sets off or another level opens.</summary>
+    public void hideHint() => hint.Hide(hint_tip);
 
     private SceneObject? FindFace(string path) => FindObject(path);
 
@@ -214,6 +237,8 @@ public sealed class UIGamePanel : WObject
     /// <summary>Undo usable or not; child 0 is the face for a possible undo, child 1 for none.</summary>
     public void changeBackOutBtnState(bool isShow)
     {
+        // Called whenever a step is recorded, undone or the level reset: the board the hint was for is gone.
+        hideHint();
         if (backout_btn == null) return;
         backout_btn.interactable = isShow;
         var t = backout_btn.transform;
@@ -260,6 +285,7 @@ public sealed class UIGamePanel : WObject
 
     public void onClickWalk()
     {
+        hideHint();
         if (LevelState.Singleton.isOnWalk)
         {
             AudioManager.Singleton.playAudio("click_btn", 1);

@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using LSave;
 using Xunit;
 
@@ -84,7 +83,7 @@ public class LevelLifecycleTests : BoardTest
     public void A_level_without_an_opening_story_shows_its_board_at_once()
     {
         Enter(102, 102, seen: false);
-        Assert.True(log.Contains("当前关卡没有前置剧情"));
+        Assert.False(main.Singleton!.UIMainWindow!.m_PlotPanel!.activeInHierarchy);
         Assert.True(Game.isInGame);
         Assert.True(Game.map_parent!.activeSelf);
     }
@@ -93,7 +92,7 @@ public class LevelLifecycleTests : BoardTest
     public void A_seen_opening_story_is_not_played_again()
     {
         Enter(101, 101, seen: true);
-        Assert.False(log.Contains("当前关卡没有前置剧情"));
+        Assert.False(main.Singleton!.UIMainWindow!.m_PlotPanel!.activeInHierarchy);
         Assert.True(Game.isInGame);
         Assert.True(Game.map_parent!.activeSelf);
     }
@@ -123,7 +122,7 @@ public class LevelLifecycleTests : BoardTest
         var last = LevelTable.GetConfigs().Last().ID;
         Enter(last, last);
         Game.InitNewLevel();
-        Assert.True(log.Contains("播结局"));
+        Assert.True(main.Singleton!.UIMainWindow!.m_PlotPanel!.activeInHierarchy);
         Assert.True(Game.isEnd);
         Assert.Equal(last, Game.level);
     }

@@ -102,11 +102,10 @@ public class BeamTests : BoardTest
         PatchKind(5, isLightSelf: 1);
         Fixture(Rows(4, 6), new[] { Lamp(2, 2, 2, 2, turn: true) });
         Play();
-        var own = $"格子{BlockId(2, 2)}的被照亮数为";
-        var before = log.lines.Count(l => l.text.StartsWith(own, StringComparison.Ordinal));
+        var before = Block(2, 2).lightCountChanges;
         Tap(ItemAt<LampCtr>(2, 2));
         Assert.Equal(Cells((2, 2), (2, 3)), Lit());
-        Assert.Equal(before, log.lines.Count(l => l.text.StartsWith(own, StringComparison.Ordinal)));
+        Assert.Equal(before, Block(2, 2).lightCountChanges);
     }
 
     [Theory]

@@ -16,7 +16,6 @@ public class FramingTests : BoardTest
         { 1280, 720 }, { 800, 600 }, { 1024, 768 }, { 640, 700 }, { 2560, 1080 }, { 3440, 1440 }, { 5120, 1440 },
     };
 
-    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
 
     public override void Dispose()
     {
@@ -36,7 +35,7 @@ public class FramingTests : BoardTest
         {
             Game.openLevel(row.ID);
             host.Step();
-            var hud = HudFootprint.Of(Hud);
+            var footprint = HudFootprint.Of(hud);
             var outlines = Map.framedOutlines();
             Assert.True(outlines.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
             foreach (var world in outlines)
@@ -44,7 +43,7 @@ public class FramingTests : BoardTest
                 var s = OnScreen(world);
                 var shown = string.Join(" ", s);
                 Assert.True(s.All(p => p.x >= 0 && p.y >= 0 && p.x <= w && p.y <= h), $"level {row.ID} at {w}x{h}: {shown} leaves the screen");
-                foreach (var button in hud)
+                foreach (var button in footprint)
                     Assert.False(BoardFraming.Overlaps(s, button), $"level {row.ID} at {w}x{h}: {shown} lies under the HUD at {button}");
             }
         }
@@ -91,15 +90,16 @@ public class FramingTests : BoardTest
         var cam = Camera.main!;
         var framed = cam.orthographicSize;
         Assert.True(framed > BoardFraming.DefaultSize);
-        var resets = log.Count("角色重置！");
-        host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+        host.Click(HeadlessHost.ScreenPositionOf(hud.walk_btn!.sceneObject));
+        Assert.True(Game.isOnWalk);
         var sizes = new List<float> { framed };
-        for (var i = 0; i < 60 * 12 && log.Count("角色重置！") == resets; i++)
+        for (var i = 0; i < 60 * 12 && Game.isOnWalk; i++)
         {
             host.Step();
             sizes.Add(cam.orthographicSize);
         }
-        Assert.True(log.Count("角色重置！") > resets, "the walk failed and the level was reset");
+        Assert.False(Game.isOnWalk || Game.isSuccess, "the walk failed and the level was reset");
+        Assert.Equal(role.init_block, role.cur_block);
         // The last frame is the reset, behind the opaque mask.
         sizes.RemoveAt(sizes.Count - 1);
         var lowest = sizes.Min();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game;
 using Xunit;
@@ -7,233 +8,112 @@ namespace Game.Tests.board;
 /// <summary>The shipped levels of chapters 1 to 5: the character's walk fails as a level starts and succeeds after its solution.</summary>
 public class LevelTests : BoardTest
 {
-    private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
 
     /// <summary>Presses walk and waits for the outcome: "won" (the level-end panel) or "lost" (the character is reset).</summary>
-    private string Walk()
+    private string WalkOutcome()
     {
         host.Step(70); // the character's entry run
-        var resets = log.Count("角色重置！");
-        host.Click(HeadlessHost.ScreenPositionOf(Window.m_GamePanel!.walk_btn!.sceneObject));
-        Assert.True(host.StepUntil(() => Window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 20));
-        if (Window.m_LevelPanel!.activeInHierarchy) return "won";
-        Assert.True(host.StepUntil(() => !Game.isOnWalk && !Window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        var outcome = WalkToOutcome();
+        if (outcome == "won") return outcome;
+        Assert.True(host.StepUntil(() => !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
         host.Step(40);
-        return "lost";
+        return outcome;
     }
 
-    private void Solve(int level)
+    /// <summary>Plays a solution written as in the table below.</summary>
+    private void Solve(string moves)
     {
-        switch (level)
+        foreach (var move in moves.Split("; "))
         {
-            case 101:
-                for (var i = 0; i < 3; i++) TapCell(1, 4);
-                break;
-            case 102:
-                DragCells((1, 0), (1, 1));
-                TapCell(2, 3);
-                break;
-            case 103:
-                PlaceMirror((1, 1), (0, 2));
-                break;
-            case 104:
-                TapCell(2, 4);
-                TapCell(2, 4);
-                TapCell(3, 6);
-                PlaceHeat(1, 3);
-                break;
-            case 105:
-                TapCell(1, 2);
-                PlaceHeat(1, 6);
-                break;
-            case 106:
-                DragCells((3, 1), (3, 3));
-                TapCell(2, 4);
-                TapCell(0, 6);
-                TapCell(0, 6);
-                PlaceMirror((1, 2), (0, 3));
-                break;
-            case 201: // the lamp goes back along the top row; one unit of length moves to the short spotlight
-                DragCells((0, 5), (0, 1));
-                TapCell(2, 3);
-                break;
-            case 202: // the flashlight's beam wakes the corner lamp, which is then swiped up-left
-                TapCell(2, 5);
-                DragCells((2, 3), (1, 2));
-                break;
-            case 203: // the flashlight bends down at the mirror; the lamp comes down to light the last row
-                TapCell(1, 0);
-                PlaceMirror((0, 3), (1, 4));
-                DragCells((0, 2), (2, 2));
-                break;
-            case 204: // two heating tiles chain across the gap and turn the corner to the lamp's block
-                TapCell(0, 4);
-                TapCell(0, 4);
-                PlaceHeat(2, 1);
-                PlaceHeat(2, 3);
-                break;
-            case 205: // the mirror turns the upward spotlight along the row; a heating tile ends it
-                PlaceMirror((1, 1), (0, 2));
-                TapCell(3, 2);
-                PlaceHeat(1, 6);
-                break;
-            case 206: // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
-                TapCell(2, 4);
-                DragCells((3, 7), (3, 4));
-                DragCells((0, 4), (1, 5));
-                PlaceHeat(1, 3);
-                break;
-            case 301: // the long spotlight passes under the corner lamp, which then turns down-right
-                DragCells((1, 0), (1, 6));
-                DragCells((1, 3), (2, 4));
-                break;
-            case 302: // the flashlight is carried to the end of the road and flipped; two tiles chain to it
-                DragCells((3, 1), (3, 5));
-                TapCell(3, 5);
-                PlaceHeat(2, 1);
-                PlaceHeat(2, 3);
-                break;
-            case 303: // the lamp moves under the mirror, its bent beam ends on the corner lamp
-                DragCells((3, 3), (3, 1));
-                PlaceMirror((1, 0), (0, 1));
-                DragCells((1, 4), (2, 3));
-                break;
-            case 304: // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
-                DragCells((3, 3), (3, 1));
-                PlaceMirror((1, 0), (0, 1));
-                PlaceMirror((0, 4), (1, 5));
-                PlaceHeat(2, 6);
-                break;
-            case 305: // one corner lamp wakes the other; two tiles fill the rest
-                DragCells((1, 3), (2, 4));
-                PlaceHeat(2, 1);
-                PlaceHeat(0, 5);
-                break;
-            case 306: // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
-                PlaceMirror((1, 0), (0, 1));
-                TapCell(3, 1);
-                TapCell(3, 1);
-                PlaceHeat(1, 5);
-                DragCells((1, 6), (2, 5));
-                break;
-            case 401: // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
-                DragCells((0, 1), (1, 1));
-                DragCells((1, 3), (2, 4));
-                DragCells((2, 3), (3, 4));
-                PlaceHeat(3, 1);
-                break;
-            case 402: // the mirror bends the upward spotlight along the row; the split is exact: five and three
-                PlaceMirror((0, 3), (1, 4));
-                DragCells((2, 7), (2, 4));
-                break;
-            case 403: // the lamp turns to light the start, the flashlight is carried up and flipped; heat turns both corners
-                TapCell(2, 0);
-                DragCells((3, 6), (1, 6));
-                TapCell(1, 6);
-                PlaceHeat(2, 4);
-                PlaceHeat(0, 4);
-                break;
-            case 404: // the lamp is carried under the road; two mirrors send its beam up, left and down
-                DragCells((3, 7), (3, 5));
-                PlaceMirror((0, 5), (1, 6));
-                PlaceMirror((1, 1), (0, 2));
-                break;
-            case 405: // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
-                PlaceMirror((0, 5), (1, 6));
-                DragCells((3, 7), (3, 5));
-                DragCells((1, 4), (2, 3));
-                break;
-            case 406: // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
-                DragCells((0, 0), (0, 2));
-                DragCells((1, 2), (2, 3));
-                DragCells((0, 7), (0, 3));
-                TapCell(0, 3);
-                PlaceHeat(2, 1);
-                break;
-            case 501: // the spotlight wakes the first of four corner lamps; each turned down-right wakes the next, the last turns back
-                DragCells((1, 1), (2, 2));
-                DragCells((1, 2), (2, 3));
-                DragCells((1, 3), (2, 4));
-                DragCells((1, 4), (2, 3));
-                TapCell(3, 7);
-                break;
-            case 502: // two mirrors bend the upward spotlight up, right and down; the bottom spotlight ends at the exit
-                PlaceMirror((1, 0), (0, 1));
-                PlaceMirror((0, 4), (1, 5));
-                DragCells((3, 7), (3, 5));
-                break;
-            case 503: // the long spotlight spills past the turn: the flashlight is carried onto the spill; heat ends the road
-                DragCells((1, 7), (1, 1));
-                DragCells((3, 2), (3, 6));
-                DragCells((3, 6), (1, 6));
-                PlaceHeat(3, 7);
-                break;
-            case 504: // the front lamp goes to the far end so the other can pass and go round to the bottom; heat bridges the rest
-                DragCells((0, 1), (0, 4));
-                DragCells((0, 0), (0, 3));
-                DragCells((0, 3), (3, 3));
-                DragCells((3, 3), (3, 4));
-                PlaceHeat(1, 3);
-                PlaceHeat(1, 6);
-                break;
-            case 505: // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
-                DragCells((3, 0), (3, 2));
-                TapCell(3, 5);
-                PlaceMirror((0, 2), (1, 3));
-                PlaceMirror((1, 4), (0, 5));
-                PlaceHeat(2, 3);
-                break;
-            case 506: // the mirror bends the spotlight under the corner lamp; five and three; the flashlight flips to light the exit; heat closes the bottom row
-                PlaceMirror((1, 0), (0, 1));
-                DragCells((0, 6), (3, 6));
-                DragCells((1, 4), (2, 3));
-                TapCell(0, 7);
-                PlaceHeat(3, 5);
-                break;
+            var words = move.Split(' ');
+            var cells = words.Skip(1).Select(Cell).ToArray();
+            switch (words[0])
+            {
+                case "tap": TapCell(cells[0].x, cells[0].y); break;
+                case "drag": DragCells(cells[0], cells[1]); break;
+                case "mirror": PlaceMirror(cells[0], cells[1]); break;
+                case "heat": PlaceHeat(cells[0].x, cells[0].y); break;
+                default: throw new ArgumentException($"no move \"{move}\"");
+            }
         }
     }
 
+    private static (int x, int y) Cell(string rc)
+    {
+        var parts = rc.Split(',');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Each shipped level, whether its solution ends perfectly, and the solution: moves separated by "; ", each
+    /// "tap r,c", "drag r,c r,c", "mirror r,c r,c" (placed from the first cell to the second) or "heat r,c".
+    /// </summary>
     [Theory]
-    [InlineData(101, false)]
-    [InlineData(102, false)]
-    [InlineData(103, false)]
-    [InlineData(104, false)]
-    [InlineData(105, false)]
-    [InlineData(106, true)]
-    [InlineData(201, false)]
-    [InlineData(202, false)]
-    [InlineData(203, false)]
-    [InlineData(204, true)]
-    [InlineData(205, true)]
-    [InlineData(206, true)]
-    [InlineData(301, false)]
-    [InlineData(302, true)]
-    [InlineData(303, false)]
-    [InlineData(304, false)]
-    [InlineData(305, true)]
-    [InlineData(306, true)]
-    [InlineData(401, false)]
-    [InlineData(402, true)]
-    [InlineData(403, false)]
-    [InlineData(404, true)]
-    [InlineData(405, true)]
-    [InlineData(406, true)]
-    [InlineData(501, false)]
-    [InlineData(502, true)]
-    [InlineData(503, true)]
-    [InlineData(504, false)]
-    [InlineData(505, true)]
-    [InlineData(506, true)]
-    public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect)
+    [InlineData(101, false, "tap 1,4; tap 1,4; tap 1,4")]
+    [InlineData(102, false, "drag 1,0 1,1; tap 2,3")]
+    [InlineData(103, false, "mirror 1,1 0,2")]
+    [InlineData(104, false, "tap 2,4; tap 2,4; tap 3,6; heat 1,3")]
+    [InlineData(105, false, "tap 1,2; heat 1,6")]
+    [InlineData(106, true, "drag 3,1 3,3; tap 2,4; tap 0,6; tap 0,6; mirror 1,2 0,3")]
+    // the lamp goes back along the top row; one unit of length moves to the short spotlight
+    [InlineData(201, false, "drag 0,5 0,1; tap 2,3")]
+    // the flashlight's beam wakes the corner lamp, which is then swiped up-left
+    [InlineData(202, false, "tap 2,5; drag 2,3 1,2")]
+    // the flashlight bends down at the mirror; the lamp comes down to light the last row
+    [InlineData(203, false, "tap 1,0; mirror 0,3 1,4; drag 0,2 2,2")]
+    // two heating tiles chain across the gap and turn the corner to the lamp's block
+    [InlineData(204, true, "tap 0,4; tap 0,4; heat 2,1; heat 2,3")]
+    // the mirror turns the upward spotlight along the row; a heating tile ends it
+    [InlineData(205, true, "mirror 1,1 0,2; tap 3,2; heat 1,6")]
+    // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
+    [InlineData(206, true, "tap 2,4; drag 3,7 3,4; drag 0,4 1,5; heat 1,3")]
+    // the long spotlight passes under the corner lamp, which then turns down-right
+    [InlineData(301, false, "drag 1,0 1,6; drag 1,3 2,4")]
+    // the flashlight is carried to the end of the road and flipped; two tiles chain to it
+    [InlineData(302, true, "drag 3,1 3,5; tap 3,5; heat 2,1; heat 2,3")]
+    // the lamp moves under the mirror, its bent beam ends on the corner lamp
+    [InlineData(303, false, "drag 3,3 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
+    // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
+    [InlineData(304, false, "drag 3,3 3,1; mirror 1,0 0,1; mirror 0,4 1,5; heat 2,6")]
+    // one corner lamp wakes the other; two tiles fill the rest
+    [InlineData(305, true, "drag 1,3 2,4; heat 2,1; heat 0,5")]
+    // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
+    [InlineData(306, true, "mirror 1,0 0,1; tap 3,1; tap 3,1; heat 1,5; drag 1,6 2,5")]
+    // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
+    [InlineData(401, false, "drag 0,1 1,1; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
+    // the mirror bends the upward spotlight along the row; the split is exact: five and three
+    [InlineData(402, true, "mirror 0,3 1,4; drag 2,7 2,4")]
+    // the lamp turns to light the start, the flashlight is carried up and flipped; heat turns both corners
+    [InlineData(403, false, "tap 2,0; drag 3,6 1,6; tap 1,6; heat 2,4; heat 0,4")]
+    // the lamp is carried under the road; two mirrors send its beam up, left and down
+    [InlineData(404, true, "drag 3,7 3,5; mirror 0,5 1,6; mirror 1,1 0,2")]
+    // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
+    [InlineData(405, true, "mirror 0,5 1,6; drag 3,7 3,5; drag 1,4 2,3")]
+    // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
+    [InlineData(406, true, "drag 0,0 0,2; drag 1,2 2,3; drag 0,7 0,3; tap 0,3; heat 2,1")]
+    // the spotlight wakes the first of four corner lamps; each turned down-right wakes the next, the last turns back
+    [InlineData(501, false, "drag 1,1 2,2; drag 1,2 2,3; drag 1,3 2,4; drag 1,4 2,3; tap 3,7")]
+    // two mirrors bend the upward spotlight up, right and down; the bottom spotlight ends at the exit
+    [InlineData(502, true, "mirror 1,0 0,1; mirror 0,4 1,5; drag 3,7 3,5")]
+    // the long spotlight spills past the turn: the flashlight is carried onto the spill; heat ends the road
+    [InlineData(503, true, "drag 1,7 1,1; drag 3,2 3,6; drag 3,6 1,6; heat 3,7")]
+    // the front lamp goes to the far end so the other can pass and go round to the bottom; heat bridges the rest
+    [InlineData(504, false, "drag 0,1 0,4; drag 0,0 0,3; drag 0,3 3,3; drag 3,3 3,4; heat 1,3; heat 1,6")]
+    // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
+    [InlineData(505, true, "drag 3,0 3,2; tap 3,5; mirror 0,2 1,3; mirror 1,4 0,5; heat 2,3")]
+    // the mirror bends the spotlight under the corner lamp; five and three; the flashlight flips to light the exit; heat closes the bottom row
+    [InlineData(506, true, "mirror 1,0 0,1; drag 0,6 3,6; drag 1,4 2,3; tap 0,7; heat 3,5")]
+    public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect, string solution)
     {
         Play(level);
-        Assert.Equal("lost", Walk());
-        Solve(level);
-        Assert.Equal("won", Walk());
-        Assert.Equal(perfect, log.Contains("到终点了！完美结局！"));
+        Assert.Equal("lost", WalkOutcome());
+        Solve(solution);
+        Assert.Equal("won", WalkOutcome());
+        // The child brought the pickup home.
+        Assert.Equal(perfect, role.isScore);
 
         // The level-end panel names the level and says whether the pickup came home; the win is kept.
-        var end = Window.m_LevelPanel!;
+        var end = window.m_LevelPanel!;
         Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
         var pickup = end.GetComponent<Text>("pickup")!.text;
         if (perfect) Assert.Equal(UILevelPanel.PerfectLine, pickup);

@@ -93,7 +93,7 @@ public class MirrorTests : BoardTest
         PlayLamp(mirrors: 1);
         PlaceMirror((1, 2), (2, 3));
         PlaceMirror((3, 3), (4, 4));
-        Assert.Single(Items.sidemirrors);
-        Assert.True(log.Contains("无镜子可放置"));
+        Assert.Equal(Cells((1, 2), (2, 3)), Items.sidemirrors.Single().occupy_blocks);
+        Assert.DoesNotContain(Block(3, 3).items, i => i is SideMirrorCtr);
     }
 }

@@ -18,7 +18,8 @@ public class MoveTests : BoardTest
         Assert.Contains(lamp, Block(2, 4).items);
         Assert.DoesNotContain(lamp, Block(2, 2).items);
         Assert.Equal(Cells((3, 4)), LitBy(lamp));
-        Assert.True(log.Contains("本次移动步数为2移动到2====4"));
+        // The picture went there too.
+        Assert.Equal(ScreenOf(2, 4), ScreenOf(lamp));
     }
 
     [Fact]
@@ -26,9 +27,11 @@ public class MoveTests : BoardTest
     {
         Fixture(Rows(5, 6), new[] { Lamp(2, 2, 8, 1) });
         Play();
+        var lamp = ItemAt<LampCtr>(2, 2);
+        var at = ScreenOf(lamp);
         DragCells((2, 2), (4, 4));
-        Assert.Equal(Cells((2, 2)), ItemAt<LampCtr>(2, 2).occupy_blocks);
-        Assert.True(log.Contains("该方向不可移动"));
+        Assert.Equal(Cells((2, 2)), lamp.occupy_blocks);
+        Assert.Equal(at, ScreenOf(lamp));
         Assert.IsType<operate_move>(Items.operates.Single());
     }
 

@@ -17,8 +17,6 @@ public class RandomPlayerTests : BoardTest
     /// <summary>Gestures between two checks that undoing everything gives back the built board.</summary>
     private const int Episode = 70;
 
-    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
-    private static UIMainWindow Window => main.Singleton!.UIMainWindow!;
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -115,7 +113,7 @@ public class RandomPlayerTests : BoardTest
 
     private Vec2 AnyButton()
     {
-        var buttons = new[] { Hud.walk_btn, Hud.backout_btn, Hud.reset_btn, Hud.addMirror_btn, Hud.addUnder_btn, Hud.exit_btn }
+        var buttons = new[] { hud.walk_btn, hud.backout_btn, hud.reset_btn, hud.addMirror_btn, hud.addUnder_btn, hud.exit_btn }
             .Where(b => b != null && b.sceneObject.activeInHierarchy).ToList();
         return buttons.Count > 0 ? HeadlessHost.ScreenPositionOf(Pick(buttons)!.sceneObject) : AnyPoint();
     }
@@ -206,7 +204,7 @@ public class RandomPlayerTests : BoardTest
         if (roll < 89)
         {
             var at = AnyButton();
-            if (Hud.walk_btn is { } walk && at == HeadlessHost.ScreenPositionOf(walk.sceneObject)) return Walk(byKey: false);
+            if (hud.walk_btn is { } walk && at == HeadlessHost.ScreenPositionOf(walk.sceneObject)) return Walk(byKey: false);
             host.Click(at);
             return $"click button at {at}";
         }
@@ -214,7 +212,7 @@ public class RandomPlayerTests : BoardTest
         {
             var frames = _rng.Next(3) == 0 ? 130 : 5 + _rng.Next(150);
             var space = _rng.Next(3) == 0;
-            host.input.Press(HeadlessHost.ScreenPositionOf(Hud.reset_btn!.sceneObject));
+            host.input.Press(HeadlessHost.ScreenPositionOf(hud.reset_btn!.sceneObject));
             host.Step(frames / 2);
             if (space) host.PressKey(Engine.Key.Space);
             host.Step(frames - frames / 2);
@@ -237,13 +235,13 @@ public class RandomPlayerTests : BoardTest
     private string Walk(bool byKey)
     {
         if (byKey) host.PressKey(Engine.Key.Space);
-        else host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+        else host.Click(HeadlessHost.ScreenPositionOf(hud.walk_btn!.sceneObject));
         host.Step(_rng.Next(90));
         if (Game.isOnWalk && !Game.isSuccess && _rng.Next(2) == 0) host.PressKey(Engine.Key.Space);
-        Assert.True(host.StepUntil(() => !Game.isOnWalk || Window.m_LevelPanel!.activeInHierarchy, 60 * 30), Where("the walk never ended"));
-        if (Window.m_LevelPanel!.activeInHierarchy)
+        Assert.True(host.StepUntil(() => !Game.isOnWalk || window.m_LevelPanel!.activeInHierarchy, 60 * 30), Where("the walk never ended"));
+        if (window.m_LevelPanel!.activeInHierarchy)
         {
-            Window.m_LevelPanel.btn_restart!.Press();
+            window.m_LevelPanel.btn_restart!.Press();
             WaitForTheBoard();
             Assert.True(_built == BoardSnapshot.Take(), Where("the restart after a win did not give back the built board"));
             _history.Clear();
@@ -256,7 +254,7 @@ public class RandomPlayerTests : BoardTest
     private void LeaveThePausePanel()
     {
         host.Step();
-        if (Window.m_PausePanel is not { activeInHierarchy: true } pause) return;
+        if (window.m_PausePanel is not { activeInHierarchy: true } pause) return;
         if (_rng.Next(2) == 0) host.PressKey(Engine.Key.Escape);
         else pause.onClickContinue();
         host.Step();
@@ -266,7 +264,7 @@ public class RandomPlayerTests : BoardTest
     /// <summary>The walk's failure, its reset and the mask end; move tweens and delayed restores run out.</summary>
     private void WaitForTheBoard()
     {
-        Assert.True(host.StepUntil(() => !Game.isOnWalk && !Window.m_MaskPanel!.fade_mask!.activeSelf && Game.isInGame, 60 * 10),
+        Assert.True(host.StepUntil(() => !Game.isOnWalk && !window.m_MaskPanel!.fade_mask!.activeSelf && Game.isInGame, 60 * 10),
             Where("the board did not come back"));
         host.Step(20);
     }

@@ -26,8 +26,9 @@ public class GameTablesTests : IDisposable
     public void The_four_global_tables_load_without_an_error()
     {
         Assert.Empty(_cap.errors);
-        Assert.True(_cap.Contains("Load表格开始"));
-        Assert.Equal(10, csvCtr.Singleton.itemTypeTable.RowCount());
+        var tables = csvCtr.Singleton;
+        Assert.Equal(10, tables.itemTypeTable.RowCount());
+        Assert.All(new[] { tables.levelTable.RowCount(), tables.textTable.RowCount(), tables.plotTable.RowCount() }, rows => Assert.True(rows > 0));
     }
 
     [Fact]

@@ -79,9 +79,10 @@ public class FirstLevelTests : GameTest
 
     private bool WalkWins()
     {
-        var resets = log.Count("角色重置！");
         Click(hud.walk_btn!.sceneObject);
-        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 12));
+        Assert.True(GameManager.Singleton.isOnWalk, "walk did not start");
+        // Won: the level-end panel; lost: the level reset ends the walk.
+        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || !GameManager.Singleton.isOnWalk, 60 * 12));
         if (window.m_LevelPanel!.activeInHierarchy) return true;
         Assert.True(host.StepUntil(Settled, 60 * 3));
         host.Step(40);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.role;
 using SharedLibary;
 using Xunit;
 
@@ -49,14 +48,14 @@ public class HudTests : BoardTest
         Assert.Equal("walk_btn backout_btn reset_btn addUnder_btn setting_btn", Out());
         Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn.transform.localPosition);
         Assert.True(hud.FindObject("tips/tip_mirror")!.activeInHierarchy);
-        Assert.True(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddMirrorl);
 
         Click(hud.exit_btn);
         host.Step(Slide);
         Assert.Equal("walk_btn backout_btn reset_btn addMirror_btn addUnder_btn setting_btn", In());
         Assert.False(hud.exit_btn.sceneObject.activeSelf);
         Assert.False(hud.tips!.activeSelf);
-        Assert.False(gm.isOnAddMirrorl);
+        Assert.False(Game.isOnAddMirrorl);
 
         Click(hud.setting_btn!);
         host.Step(Slide);
@@ -84,14 +83,14 @@ public class HudTests : BoardTest
         Click(hud.addUnder_btn!);
         host.Step(Slide);
         Assert.Equal("addUnder_btn", In());
-        Assert.True(gm.isOnAddUnderFloorHeat);
+        Assert.True(Game.isOnAddUnderFloorHeat);
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 1), hud.GetComponent<Image>("addUnder_btn/Image")!.color);
         Assert.True(hud.FindObject("tips/tip_under")!.activeInHierarchy);
         Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
         Click(hud.exit_btn!);
         host.Step(Slide);
         Assert.Equal(Color.white, hud.GetComponent<Image>("addUnder_btn/Image")!.color);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddUnderFloorHeat);
     }
 
     [Theory]
@@ -121,7 +120,7 @@ public class HudTests : BoardTest
         Click(hud.addMirror_btn!);
         host.Step(Slide);
         // A swipe down and to the right from (1, 3) lays a mirror over (1, 3) and (2, 4).
-        var from = ScreenOf(new(1, 3));
+        var from = ScreenOf(new CellPos(1, 3));
         host.Drag(from, from + new Vec2(60, -60), 12);
         Assert.Single(ItemManager.Singleton.sidemirrors);
         Assert.Equal("1", Count(hud.addMirror_btn!));
@@ -130,7 +129,7 @@ public class HudTests : BoardTest
 
         Click(hud.addUnder_btn!);
         host.Step(Slide);
-        host.Click(ScreenOf(new(0, 2)));
+        host.Click(ScreenOf(new CellPos(0, 2)));
         Assert.Single(ItemManager.Singleton.underfloorheats);
         Assert.Equal("0", Count(hud.addUnder_btn!));
         Click(hud.exit_btn!);
@@ -190,7 +189,8 @@ public class HudTests : BoardTest
         Walk();
         host.Hold(HeadlessHost.ScreenPositionOf(hud.reset_btn!.sceneObject), 130);
         Assert.Equal(turned, spareLamp.dir);
-        Assert.Equal(0, log.Count("点击重置关卡"));
+        Assert.Single(ItemManager.Singleton.operates);
+        Assert.True(Game.isOnWalk);
     }
 
     [Fact]
@@ -199,10 +199,11 @@ public class HudTests : BoardTest
         Play(Board());
         Walk();
         Walk();
-        Assert.True(log.Contains("点击停止前进，回到原点"));
-        Assert.True(gm.isOnWalk);
+        // The second press is heard as the cancel's click; the walk stops once the button has shrunk.
+        Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
+        Assert.True(Game.isOnWalk);
         host.Step(12); // the shrink of 0.2 s
-        Assert.False(gm.isOnWalk);
+        Assert.False(Game.isOnWalk);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
         host.Step(Slide);
         Assert.Equal(("shown", "hidden"), (Face("walk_btn/go"), Face("walk_btn/cancel")));
@@ -237,22 +238,21 @@ public class HudTests : BoardTest
         Play(Board());
         Click(hud.addMirror_btn!);
         host.Step(Slide);
-        var modeLines = log.Count("当前场景模式为侧向镜子放置模式");
         Click(hud.addMirror_btn!);
         host.Step(Slide);
-        Assert.Equal(modeLines, log.Count("当前场景模式为侧向镜子放置模式"));
-        Assert.True(gm.isOnAddMirrorl);
+        Assert.True(Game.isOnAddMirrorl);
+        Assert.Equal("addMirror_btn", In());
+        Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
 
         Click(hud.exit_btn!);
         host.Step(Slide);
         // Shown by hand, pressed with no mode on: it only slides away.
         hud.exit_btn!.sceneObject.SetActive(true);
         hud.exit_btn.transform.localPosition = hud.exit_btn_in_pos;
-        var modeChanges = log.lines.Count(l => l.text.StartsWith("当前场景模式为"));
         Click(hud.exit_btn);
         host.Step(Slide);
         Assert.False(hud.exit_btn.sceneObject.activeSelf);
-        Assert.Equal(modeChanges, log.lines.Count(l => l.text.StartsWith("当前场景模式为")));
+        Assert.False(Game.isOnAddMirrorl || Game.isOnAddUnderFloorHeat);
         Assert.Equal("walk_btn backout_btn reset_btn addMirror_btn addUnder_btn setting_btn", In());
     }
 
@@ -260,42 +260,42 @@ public class HudTests : BoardTest
     public void The_desktop_keys_press_the_buttons_they_stand_for()
     {
         Play(Board());
-        host.PressKey(Key.M);
-        Assert.True(gm.isOnAddMirrorl);
-        host.PressKey(Key.H); // from one mode straight to the other
-        Assert.True(gm.isOnAddUnderFloorHeat);
-        Assert.False(gm.isOnAddMirrorl);
+        host.PressKey(Engine.Key.M);
+        Assert.True(Game.isOnAddMirrorl);
+        host.PressKey(Engine.Key.H); // from one mode straight to the other
+        Assert.True(Game.isOnAddUnderFloorHeat);
+        Assert.False(Game.isOnAddMirrorl);
         host.Step(Slide);
         Assert.Equal("addUnder_btn", In());
         Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn!.transform.localPosition);
         Assert.True(hud.FindObject("tips/tip_under")!.activeInHierarchy);
         Assert.False(hud.FindObject("tips/tip_mirror")!.activeSelf);
         Assert.Equal(Color.white, hud.GetComponent<Image>("addMirror_btn/Image")!.color);
-        host.PressKey(Key.H);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        host.PressKey(Engine.Key.H);
+        Assert.False(Game.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
-        host.PressKey(Key.H);
-        Assert.True(gm.isOnAddUnderFloorHeat);
-        host.PressKey(Key.Escape);
-        Assert.False(gm.isOnAddUnderFloorHeat);
+        host.PressKey(Engine.Key.H);
+        Assert.True(Game.isOnAddUnderFloorHeat);
+        host.PressKey(Engine.Key.Escape);
+        Assert.False(Game.isOnAddUnderFloorHeat);
         host.Step(Slide);
 
         TurnSpareLamp();
-        host.PressKey(Key.Z, Key.LeftControl);
+        host.PressKey(Engine.Key.Z, Engine.Key.LeftControl);
         Assert.Equal(6, spareLamp.dir);
         Assert.Empty(ItemManager.Singleton.operates);
 
         Click(hud.setting_btn!);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_SettingPanel!.activeInHierarchy);
         host.Step(Slide);
 
-        host.PressKey(Key.Space);
-        Assert.True(gm.isOnWalk);
-        host.PressKey(Key.Space);
+        host.PressKey(Engine.Key.Space);
+        Assert.True(Game.isOnWalk);
+        host.PressKey(Engine.Key.Space);
         host.Step(15);
-        Assert.False(gm.isOnWalk);
+        Assert.False(Game.isOnWalk);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
     }
 
@@ -305,9 +305,12 @@ public class HudTests : BoardTest
         Play(Board());
         Walk();
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 4));
-        host.PressKey(Key.Space);
-        Assert.Equal(0, log.Count("点击停止前进，回到原点"));
-        Assert.True(gm.isSuccess);
+        host.PressKey(Engine.Key.Space);
+        host.Step(20);
+        // No cancel: the won walk is not put back.
+        Assert.True(Game.isOnWalk);
+        Assert.True(window.m_LevelPanel!.activeInHierarchy);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -318,17 +321,17 @@ public class HudTests : BoardTest
         var start = main.Singleton!.UIStartWindow!;
         Click(start.m_StartPanel!.production_btn!);
         Assert.True(start.m_ProductionPanel!.activeInHierarchy);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(start.m_ProductionPanel.activeInHierarchy);
 
         window.m_ChapterPanel!.showPage();
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_ChapterPanel.activeInHierarchy);
 
         Click(start.m_StartPanel.setting_btn!);
         host.Step(20);
         Assert.True(window.m_SettingPanel!.activeInHierarchy);
-        host.PressKey(Key.Escape);
+        host.PressKey(Engine.Key.Escape);
         Assert.False(window.m_SettingPanel.activeInHierarchy);
     }
 
@@ -350,8 +353,8 @@ public class HudTests : BoardTest
             Assert.True(walk.x >= w, $"walk still shows at {walk}");
             host.Click(new Vec2(w - 2, walk.center.y));
             host.Step(5);
-            Assert.False(gm.isOnWalk);
-            Assert.True(gm.isOnAddMirrorl);
+            Assert.False(Game.isOnWalk);
+            Assert.True(Game.isOnAddMirrorl);
         }
         finally { Screen.SetSize(HeadlessHost.Width, HeadlessHost.Height); }
     }

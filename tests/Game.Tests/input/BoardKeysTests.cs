@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using Xunit;
 
 namespace Game.Tests.input;
@@ -36,8 +35,6 @@ public class BoardKeysTests : BoardTest
         Key(Engine.Key.Escape);
         Assert.False(Game.isOnAddMirrorl);
         Assert.True(TouchArea(lamp).enabled);
-        Assert.Equal(new[] { "当前场景模式为侧向镜子放置模式", "当前场景模式为侧向镜子正常模式" },
-            log.lines.Select(l => l.text).Where(t => t.StartsWith("当前场景模式为侧向镜子", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Game.Tests.input;
 /// </summary>
 public class GestureTests : BoardTest
 {
-    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
 
     private static Vec2 At(UIButtonExtension button) => HeadlessHost.ScreenPositionOf(button.sceneObject);
 
@@ -51,7 +50,7 @@ public class GestureTests : BoardTest
         Settle();
         for (var i = 1; i <= 10; i++)
         {
-            host.input.MoveTo(Vec2.Lerp(ScreenOf(2, 3), At(Hud.walk_btn!), i / 10f));
+            host.input.MoveTo(Vec2.Lerp(ScreenOf(2, 3), At(hud.walk_btn!), i / 10f));
             host.Step();
         }
         host.input.Release();
@@ -111,14 +110,18 @@ public class GestureTests : BoardTest
         PlayRow();
         var built = BoardSnapshot.Take();
         Tap(Dragged);
-        host.input.Press(At(Hud.reset_btn!));
+        host.input.Press(At(hud.reset_btn!));
         host.Step(30);
         host.PressKey(Engine.Key.Space);
-        host.Step(100);
+        // Every frame, not only the last: a walk the reset cut short would leave no trace at the end.
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.False(Game.isOnWalk, $"the child set off {i} frames after Space");
+            host.Step();
+        }
         host.input.Release();
         Settle();
         Assert.False(Game.isOnWalk);
-        Assert.False(log.Contains("我要开始走了"));
         Assert.Equal(built, BoardSnapshot.Take());
     }
 
@@ -129,19 +132,19 @@ public class GestureTests : BoardTest
     public void Switching_placing_modes_by_key_shows_only_the_new_mode_s_controls(Key first, Key second, int framesBetween)
     {
         PlayRow();
-        var walkAt = At(Hud.walk_btn!);
+        var walkAt = At(hud.walk_btn!);
         Key(first);
         host.Step(framesBetween);
         Key(second);
         host.Step(40);
-        var (own, other) = second == Engine.Key.M ? (Hud.addMirror_btn!, Hud.addUnder_btn!) : (Hud.addUnder_btn!, Hud.addMirror_btn!);
+        var (own, other) = second == Engine.Key.M ? (hud.addMirror_btn!, hud.addUnder_btn!) : (hud.addUnder_btn!, hud.addMirror_btn!);
         Assert.Equal(second == Engine.Key.M, Game.isOnAddMirrorl);
         Assert.Equal(second == Engine.Key.H, Game.isOnAddUnderFloorHeat);
-        Assert.True(Hud.isShown(own));
-        foreach (var away in new[] { Hud.walk_btn!, Hud.backout_btn!, Hud.reset_btn!, Hud.setting_btn!, other })
-            Assert.False(Hud.isShown(away) || away.transform.localPosition.x != OutX(away), away.name + " is on screen");
-        Assert.True(Hud.exit_btn!.sceneObject.activeSelf);
-        Assert.Equal(Hud.exit_btn_in_pos, Hud.exit_btn.transform.localPosition);
+        Assert.True(hud.isShown(own));
+        foreach (var away in new[] { hud.walk_btn!, hud.backout_btn!, hud.reset_btn!, hud.setting_btn!, other })
+            Assert.False(hud.isShown(away) || away.transform.localPosition.x != OutX(away), away.name + " is on screen");
+        Assert.True(hud.exit_btn!.sceneObject.activeSelf);
+        Assert.Equal(hud.exit_btn_in_pos, hud.exit_btn.transform.localPosition);
 
         // The walk button is away: a click where it stood starts no walk.
         host.Click(walkAt);
@@ -150,12 +153,12 @@ public class GestureTests : BoardTest
     }
 
     private static float OutX(UIButtonExtension button) =>
-        button == Hud.walk_btn ? Hud.walk_btn_out_pos.x
-        : button == Hud.backout_btn ? Hud.backout_btn_out_pos.x
-        : button == Hud.reset_btn ? Hud.reset_btn_out_pos.x
-        : button == Hud.setting_btn ? Hud.setting_btn_out_pos.x
-        : button == Hud.addMirror_btn ? Hud.addMirror_btn_out_pos.x
-        : Hud.addUnder_btn_out_pos.x;
+        button == hud.walk_btn ? hud.walk_btn_out_pos.x
+        : button == hud.backout_btn ? hud.backout_btn_out_pos.x
+        : button == hud.reset_btn ? hud.reset_btn_out_pos.x
+        : button == hud.setting_btn ? hud.setting_btn_out_pos.x
+        : button == hud.addMirror_btn ? hud.addMirror_btn_out_pos.x
+        : hud.addUnder_btn_out_pos.x;
 
     [Fact]
     public void Walk_pressed_during_the_entry_run_starts_from_the_start_block_on_the_road()

@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using Xunit;
 
 namespace Game.Tests.input;
@@ -18,7 +17,7 @@ public class RayCastTests : BoardTest
         var lamp = ItemAt<LampCtr>(2, 2);
         host.input.Press(ScreenOf(lamp));
         host.Step();
-        Assert.Equal(1, log.Count("点到了地格：" + BlockId(2, 2)));
+        Assert.Equal(1, Block(2, 2).timesPressed);
         Assert.Equal("collider", Ray.clickItem?.sceneObject.name);
         Assert.Same(lamp, RayCast_Block.Receiver(Ray.clickItem));
         host.Step(3);
@@ -26,7 +25,8 @@ public class RayCastTests : BoardTest
         Settle();
         Assert.Null(Ray.clickItem);
         Assert.Equal(6, lamp.dir);
-        Assert.True(log.Contains("触摸了物101,触摸时长为："));
+        // The release reached the lamp, which recorded its turn.
+        Assert.IsType<operate_changeDir>(Items.operates.Single());
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class RayCastTests : BoardTest
         Assert.Same(Block(1, 3), RayCast_Block.Receiver(Ray.clickItem));
         host.input.Release();
         Settle();
-        Assert.Equal(1, log.Count("点到了地格：" + BlockId(1, 3)));
+        Assert.Equal(1, Block(1, 3).timesPressed);
         Assert.Empty(Items.operates);
     }
 
@@ -51,7 +51,7 @@ public class RayCastTests : BoardTest
         Game.isOnWalk = true;
         Tap(ItemAt<LampCtr>(2, 2));
         Assert.Equal(2, ItemAt<LampCtr>(2, 2).dir);
-        Assert.False(log.Contains("点到了地格："));
+        Assert.All(Map.map.Values, b => Assert.Equal(0, b.timesPressed));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class RayCastTests : BoardTest
         Assert.Equal(0, host.input.TouchCount);
         Tap(lamp);
         Assert.Equal(2, lamp.dir);
-        Assert.False(log.Contains("点到了地格："));
+        Assert.All(Map.map.Values, b => Assert.Equal(0, b.timesPressed));
         cover.SetActive(false);
         Tap(lamp);
         Assert.Equal(6, lamp.dir);
@@ -79,7 +79,8 @@ public class RayCastTests : BoardTest
         Play();
         Tap(ItemAt<LampCtr>(2, 2));
         host.Step(10);
-        Assert.Equal(1, log.Count("物101被点击了"));
+        // One turn, from down to right, and one record of it.
+        Assert.Equal(6, ItemAt<LampCtr>(2, 2).dir);
         Assert.Single(Items.operates);
     }
 

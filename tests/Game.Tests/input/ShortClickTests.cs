@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.role;
 using Xunit;
 
 namespace Game.Tests.input;
@@ -22,7 +21,7 @@ public class ShortClickTests : BoardTest
         Assert.Single(ItemManager.Singleton.operates);
 
         host.ClickWithinOneFrame(HeadlessHost.ScreenPositionOf(hud.walk_btn!.sceneObject));
-        Assert.True(gm.isOnWalk);
+        Assert.True(Game.isOnWalk);
     }
 
     [Fact]

@@ -44,15 +44,16 @@ public class OutcomeFramingTests : UiTest
     public void A_failed_walk_closes_in_without_showing_past_the_backdrop(int level, int width, int height)
     {
         Open(level, width, height);
-        var resets = log.Count("角色重置！");
         Click(window.m_GamePanel!.walk_btn!);
+        Assert.True(GameManager.Singleton.isOnWalk);
         var backdrop = Backdrop();
-        for (var frame = 0; frame < 60 * 20 && log.Count("角色重置！") == resets; frame++)
+        for (var frame = 0; frame < 60 * 20 && GameManager.Singleton.isOnWalk; frame++)
         {
             AssertInside(View(), backdrop, $"frame {frame}");
             host.Step();
         }
-        Assert.True(log.Count("角色重置！") > resets, "the walk did not fail");
+        // The failed walk ends in the level's reset.
+        Assert.False(GameManager.Singleton.isOnWalk || GameManager.Singleton.isSuccess, "the walk did not fail");
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public class RoleManagerTests : BoardTest
         Play(level, settleFrames: 0);
         var start = MapManager.Singleton.getBlockPos(level.start);
         Assert.Equal("Role", role.transform.parent!.name);
-        Assert.Equal(gm.map_parent, role.transform.parent.parent!.sceneObject);
+        Assert.Equal(Game.map_parent, role.transform.parent.parent!.sceneObject);
         Assert.True(role.transform.localPosition.x < start.x - 5, "it starts off the board to the left");
         Assert.True(role.anim!.GetBool("isRun"));
         host.Step(62);
@@ -45,8 +45,9 @@ public class RoleManagerTests : BoardTest
         Play(level);
         Assert.False(RoleManager.Singleton.getRole(out _));
         Walk();
-        Assert.True(log.Contains("点击前进"));
-        Assert.False(gm.isOnWalk);
+        // The press is heard, and there is no one to set off.
+        Assert.Equal("UI_GO", AudioManager.Singleton.audioSource!.clip?.name);
+        Assert.False(Game.isOnWalk);
         Assert.True(hud.isShown(hud.backout_btn) && hud.reset_btn!.interactable);
     }
 
@@ -63,7 +64,7 @@ public class RoleManagerTests : BoardTest
         Assert.Null(copy.sceneObject.GetComponent<RoleCtr>());
         var first = role;
 
-        gm.openLevel(TestLevel.Id);
+        Game.openLevel(TestLevel.Id);
         host.Step();
         Assert.Equal(1, holder.childCount);
         Assert.NotSame(copy, holder.GetChild(0));

@@ -32,22 +32,23 @@ public class WalkTests : BoardTest
         _ => throw new ArgumentException(name),
     };
 
+    /// <summary>"won" and "perfect" leave through the exit; "lost" stops on the board at the fork or the dead end.</summary>
     [Theory]
-    [InlineData("straight", "到终点了！普通结局！", 3)]
-    [InlineData("grass", "到终点了！普通结局！", 3)]
-    [InlineData("score", "到终点了！完美结局！", 3)]
-    [InlineData("left then down", "到终点了！普通结局！", 4)]
-    [InlineData("fork", "岔路口，触发迷惑，前进失败！", 1)]
-    [InlineData("dead end", "无路可走了，前进失败！", 1)]
-    [InlineData("lamp in the way", "无路可走了，前进失败！", 1)]
-    [InlineData("wrong way out", "无路可走了，前进失败！", 1)]
-    public void A_walk_ends_as_its_road_decides(string board, string ending, int steps)
+    [InlineData("straight", "won", "(2, 3) (2, 4) (2, 5)")]
+    [InlineData("grass", "won", "(2, 3) (2, 4) (2, 5)")]
+    [InlineData("score", "perfect", "(2, 3) (2, 4) (2, 5)")]
+    [InlineData("left then down", "won", "(0, 2) (1, 2) (2, 2) (3, 2)")]
+    [InlineData("fork", "lost", "(2, 3)")]
+    [InlineData("dead end", "lost", "(2, 3)")]
+    [InlineData("lamp in the way", "lost", "(2, 3)")]
+    [InlineData("wrong way out", "lost", "(1, 5)")]
+    public void A_walk_ends_as_its_road_decides(string board, string ending, string path)
     {
         Play(Board(board));
         Walk();
-        Assert.True(host.StepUntil(() => log.Contains(ending), 60 * 6), $"no \"{ending}\"");
-        Assert.Equal(steps, log.lines.Count(l => l.text.StartsWith("前进的方向为:")));
-        Assert.True(gm.isOnWalk);
+        var walked = StepToWalkEnding(60 * 6);
+        Assert.Equal((ending, path), (walked.ending, string.Join(" ", walked.path)));
+        Assert.True(Game.isOnWalk);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class WalkTests : BoardTest
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 4));
         Assert.Equal(12f, role.transform.localPosition.x);
         Assert.Equal("win", AudioManager.Singleton.audioSource!.clip?.name);
-        Assert.True(gm.isSuccess);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class WalkTests : BoardTest
         Walk();
         host.Step(35);
         Assert.Equal(-1f, role.role!.localScale.x);
-        Assert.True(host.StepUntil(() => log.Contains("到终点了！"), 60 * 4));
+        Assert.Equal("won", StepToWalkEnding(60 * 4).ending);
         Assert.Equal(-1f, role.role!.localScale.x);
         Assert.Equal(8, role.dir);
     }
@@ -84,13 +85,12 @@ public class WalkTests : BoardTest
         Assert.NotEqual(6, turned);
         Assert.Single(ItemManager.Singleton.operates);
 
-        Walk();
-        Assert.True(host.StepUntil(() => log.Contains("角色重置！"), 60 * 5));
+        Assert.Equal("lost", WalkToOutcome(60 * 5));
         Assert.True(host.StepUntil(() => !window.m_MaskPanel!.fade_mask!.activeSelf, 60));
         Assert.Equal(board.start, role.cur_block);
         Assert.Equal(6, role.dir);
         Assert.Equal(MapManager.Singleton.getBlockPos(board.start), role.transform.localPosition);
-        Assert.False(role.isScore || gm.isOnWalk);
+        Assert.False(role.isScore || Game.isOnWalk);
         Assert.Equal(turned, spare.dir);
         Assert.Single(ItemManager.Singleton.operates);
         Assert.Equal(5f, Camera.main!.orthographicSize);
@@ -107,7 +107,7 @@ public class WalkTests : BoardTest
         Play(Board("dead end"));
         var facing = role.role!.localScale.x;
         Walk();
-        Assert.True(host.StepUntil(() => log.Contains("无路可走了"), 120));
+        Assert.Equal("lost", StepToWalkEnding(120).ending);
         host.Step(45); // 0.75 s after the decision: looking the other way
         Assert.Equal(-facing, role.role!.localScale.x);
         host.Step(30); // 1.25 s: back again
@@ -123,9 +123,9 @@ public class WalkTests : BoardTest
     {
         Play(Board("dead end"));
         Walk();
-        Assert.True(host.StepUntil(() => log.Contains("无路可走了"), 120));
+        Assert.Equal("lost", StepToWalkEnding(120).ending);
         host.Step(20);
-        gm.resetLevel(false);
+        Game.resetLevel(false);
         host.Step(60 * 4);
         Assert.False(role.anim!.GetBool("isFail"));
         Assert.Equal(5f, Camera.main!.orthographicSize);
@@ -138,8 +138,8 @@ public class WalkTests : BoardTest
         Play(Board("score"));
         var score = MapManager.Singleton.score_block!;
         Walk();
-        Assert.True(host.StepUntil(() => log.Contains("完美结局"), 60 * 3));
-        host.Step(60 + 60 * 2); // the run off the board, then 2 s of the visit
+        Assert.Equal("perfect", StepToWalkEnding(60 * 3).ending);
+        host.Step(30 + 60 + 60 * 2); // the last step, the run off the board, then 2 s of the visit
         var glow = score.sceneObject!.transform.Find("light_score")!.sceneObject.GetComponent<SpriteRenderer>()!;
         Assert.True(glow.color.a > 0.9f, "the score block is lit");
         Assert.Equal(4f, Camera.main!.orthographicSize);
@@ -148,7 +148,7 @@ public class WalkTests : BoardTest
         Assert.False(window.m_LevelPanel!.activeInHierarchy);
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 3));
         Assert.Equal(0f, glow.color.a);
-        Assert.True(gm.isSuccess);
+        Assert.True(Game.isSuccess);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class WalkTests : BoardTest
         Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy, 60 * 8));
         host.Click(HeadlessHost.ScreenPositionOf(window.m_LevelPanel!.btn_restart!.sceneObject));
         Assert.False(role.isScore);
-        Assert.Equal(TestLevel.Id, gm.level);
+        Assert.Equal(TestLevel.Id, Game.level);
         Assert.Equal(new CellPos(2, 2), role.cur_block);
     }
 }

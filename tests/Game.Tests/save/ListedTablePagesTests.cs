@@ -12,7 +12,8 @@ namespace Game.Tests.save;
 public class ListedTablePagesTests
 {
     private const int PageSize = 8192;
-    private static readonly string[] s_allRead = { "BaseDataInfo", "ChapterDataInfo", LSaveManager.LastSaveTimeTable };
+    private static readonly string[] s_allRead =
+        { "BaseDataInfo", "ChapterDataInfo", "UserDataInfo", "SystemSettingInfo", LSaveManager.LastSaveTimeTable };
 
     /// <summary>The plain bytes of a closed save holding progress, per-level marks and the save time.</summary>
     private static byte[] SavedFile()

@@ -80,7 +80,7 @@ public class StoryPaceTests : UiTest
         host.Step(31);
         host.input.KeyUp(Key.Escape);
         Assert.True(plots.isClosing);
-        Assert.Equal(1, log.Count("跳过剧情"));
+        Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
         Assert.Equal("", plots.text!.text);
         Assert.False(plots.skip_ring.sceneObject.activeSelf);
         Assert.False(plots.skip_btn!.sceneObject.activeSelf);
@@ -103,9 +103,9 @@ public class StoryPaceTests : UiTest
 
         // Another level and back, as from the chapter panel: the board opens at once.
         LGameData.Singleton._BaseDataInfo.isViewPreviousPlot = false;
-        var stories = log.Count("进入剧情");
         OpenLevel(101);
-        Assert.Equal(stories, log.Count("进入剧情"));
+        // A story would have taken the board out of play until it was read.
+        Assert.True(GameManager.Singleton.isInGame);
         Assert.False(plots.activeInHierarchy);
     }
 }

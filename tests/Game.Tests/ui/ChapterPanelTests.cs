@@ -16,8 +16,9 @@ public class ChapterPanelTests : UiTest
         record.CurrentLevel = saved;
         record.isPlaying = true;
         var old = titleWindow;
+        var loads = loadedScenes.Count;
         GameManager.Singleton.loadScene("start", null);
-        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old && log.Contains("场景加载完成")));
+        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old && loadedScenes.Count > loads));
         host.Step(60);
         Click(title.chapter_btn!);
         Assert.True(chapters.activeInHierarchy);
@@ -77,10 +78,10 @@ public class ChapterPanelTests : UiTest
         Assert.True(chapters.activeInHierarchy);
         Assert.True(host.StepUntil(() => !chapters.activeInHierarchy, 31));
         Assert.Equal(1, window.m_MaskPanel.fade_mask.GetComponent<CanvasGroup>()!.alpha);
-        var loads = log.Count("场景加载完成");
+        var loads = loadedScenes.Count;
         Assert.True(host.StepUntil(BoardReady));
         host.Step(60);
-        Assert.Equal(1, log.Count("场景加载完成") - loads);
+        Assert.Equal(new[] { "game" }, loadedScenes.Skip(loads));
         Assert.Equal(105, GameManager.Singleton.cur_level_info!.ID);
         // Replaying an earlier level keeps the progress.
         Assert.Equal(203, record.CurrentLevel);

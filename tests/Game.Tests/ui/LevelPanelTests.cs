@@ -7,15 +7,17 @@ public class LevelPanelTests : UiTest
 {
     private UILevelPanel panel => window.m_LevelPanel!;
 
+    /// <summary>Restart puts the board back at once; next goes behind the mask first.</summary>
     [Theory]
-    [InlineData("btn_restart", "点击重新开始")]
-    [InlineData("btn_nextLevel", "点击下一关")]
-    public void Each_button_closes_the_panel_with_its_click(string button, string line)
+    [InlineData("btn_restart", false)]
+    [InlineData("btn_nextLevel", true)]
+    public void Each_button_closes_the_panel_with_its_click(string button, bool behindTheMask)
     {
         panel.Show();
         Click(panel, button);
         Assert.False(panel.activeInHierarchy);
-        Assert.Equal(1, log.Count(line));
+        Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
+        Assert.Equal(behindTheMask, window.m_MaskPanel!.fade_mask!.activeSelf);
     }
 
     [Fact]
@@ -25,7 +27,8 @@ public class LevelPanelTests : UiTest
         var group = window.m_MaskPanel!.fade_mask!.GetComponent<Engine.CanvasGroup>()!;
         panel.Show();
         Click(panel.btn_nextLevel!);
-        Assert.True(host.StepUntil(() => log.Contains("该关卡没有结尾剧情"), 40));
+        Assert.True(host.StepUntil(() => GameManager.Singleton.cur_level_info!.ID != 102, 40));
+        Assert.False(window.m_PlotPanel!.activeInHierarchy);
         Assert.Equal(1, group.alpha);
         Assert.Equal(103, GameManager.Singleton.cur_level_info!.ID);
         Assert.Equal(103, LGameData.Singleton._BaseDataInfo.CurrentLevel);

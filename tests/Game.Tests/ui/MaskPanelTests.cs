@@ -65,11 +65,13 @@ public class MaskPanelTests : GameTest
     public void Returning_to_the_title_loads_it_behind_the_mask_and_fades_back()
     {
         Boot();
+        var old = main.Singleton!.UIStartWindow;
         var ran = false;
         GameManager.Singleton.loadScene("start", () => ran = true);
         host.Step(30);
         Assert.True(ran);
-        Assert.True(host.StepUntil(() => log.Contains("场景加载完成"), 10));
+        // The loaded title builds its window anew.
+        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old, 10));
         var mask = main.Singleton!.UIMainWindow!.m_MaskPanel!;
         Assert.True(mask.fade_mask!.activeSelf);
         host.Step(31);

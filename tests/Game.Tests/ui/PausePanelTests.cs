@@ -58,11 +58,17 @@ public class PausePanelTests : UiTest
     public void Restart_puts_the_child_back_and_plays_the_same_level()
     {
         Pause();
-        var resets = log.Count("角色重置！");
+        // The child is moved off its start by hand, so that the restart has something to put back.
+        RoleManager.Singleton.getRole(out var child);
+        child!.cur_block = child.init_block + new CellPos(0, 1);
+        child.dir = 2;
+        child.transform.localPosition += new Vec3(1, 0, 0);
         Click(pause.restart_btn!);
         host.Step(30);
         Assert.False(pause.activeInHierarchy);
-        Assert.Equal(resets + 1, log.Count("角色重置！"));
+        RoleManager.Singleton.getRole(out var back);
+        Assert.Equal((back!.init_block, back.init_dir), (back.cur_block, back.dir));
+        Assert.Equal(MapManager.Singleton.getBlockPos(back.init_block), back.transform.localPosition);
         Assert.Equal(102, gm.level);
         Assert.True(gm.isInGame);
         Assert.Empty(ItemManager.Singleton.operates);

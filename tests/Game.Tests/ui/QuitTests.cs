@@ -17,7 +17,7 @@ public class QuitTests : UiTest
         Click(title.quit_btn!);
         Assert.True(GameBoot.quitRequested);
         Assert.Empty(LSaveManager.Singleton.NeedSavePBDataType);
-        Assert.Equal(1, log.Count("退出游戏"));
+        Assert.Same(title.quit_btn, title.cur_choosed_btn);
         // No frame runs after it.
         var frame = Time.frameCount;
         host.Step(10);

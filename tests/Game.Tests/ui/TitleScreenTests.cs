@@ -15,8 +15,9 @@ public class TitleScreenTests : UiTest
     private void ReturnToTitle()
     {
         var old = titleWindow;
+        var loads = loadedScenes.Count;
         GameManager.Singleton.loadScene("start", null);
-        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old && log.Contains("场景加载完成")));
+        Assert.True(host.StepUntil(() => main.Singleton!.UIStartWindow != old && loadedScenes.Count > loads));
     }
 
     [Fact]
@@ -51,7 +52,7 @@ public class TitleScreenTests : UiTest
         var credits = titleWindow.m_ProductionPanel!;
         Click(title.production_btn!);
         Assert.True(credits.activeInHierarchy);
-        Assert.True(log.Contains("点击展示制作组"));
+        Assert.Same(title.production_btn, title.cur_choosed_btn);
         Click(credits, "close_btn");
         Assert.False(credits.activeInHierarchy);
 
@@ -90,9 +91,9 @@ public class TitleScreenTests : UiTest
         GameManager.Singleton.level = -1;
         host.Step(60);
         var shoesAt = part("background/shoes").position;
+        var loads = loadedScenes.Count;
         Click(title.start_btn!);
         Click(title.start_btn!);
-        Assert.Equal(1, log.Count("点击开始按钮"));
         AssertHighlightedStart();
 
         // The save records the game as started as soon as the load is asked for, before the mask is closed.
@@ -114,6 +115,9 @@ public class TitleScreenTests : UiTest
         Assert.True(host.StepUntil(() => GameManager.Singleton.cur_level_info?.ID == built && (BoardReady() || window.m_PlotPanel!.activeInHierarchy)));
         Assert.Equal(built, GameManager.Singleton.cur_level_info!.ID);
         Assert.Equal(built, record.CurrentLevel);
+        // The second press was not taken: one walk into the water, one load.
+        host.Step(60);
+        Assert.Equal(new[] { "game" }, loadedScenes.Skip(loads));
     }
 
     private void AssertHighlightedStart()

@@ -7,11 +7,15 @@ namespace Game.Tests.ui;
 /// <summary>A booted game on the title screen, played by clicking where things are on screen.</summary>
 public abstract class UiTest : GameTest
 {
+    /// <summary>The scenes that finished loading since the game booted, in order.</summary>
+    protected readonly List<string> loadedScenes = new();
+
     /// <param name="introductions">Whether the rules' cards come up on the levels that first use them.</param>
     protected UiTest(bool introductions = false)
     {
         this.introductions = introductions;
         Boot();
+        SceneManager.sceneLoaded += loadedScenes.Add;
     }
 
     /// <summary>A new run of the game on the same save folder, as when the player starts it again.</summary>
@@ -19,6 +23,7 @@ public abstract class UiTest : GameTest
     {
         GameBoot.Shutdown();
         Boot();
+        SceneManager.sceneLoaded += loadedScenes.Add;
         host.Step(2);
     }
 

@@ -11,6 +11,7 @@ public sealed class BoardGrid
     public const int MaxCells = 64;
 
     private readonly int _minX, _minY, _rows, _columns;
+    private readonly int _lowX, _highX, _lowY, _highY;
     private readonly int[] _index;
 
     public CellPos[] Cells { get; }
@@ -36,6 +37,7 @@ public sealed class BoardGrid
         _minY = (Cells.Length == 0 ? 0 : Cells.Min(c => c.y)) - 2;
         _rows = (Cells.Length == 0 ? 0 : Cells.Max(c => c.x)) - _minX + 3;
         _columns = (Cells.Length == 0 ? 0 : Cells.Max(c => c.y)) - _minY + 3;
+        (_lowX, _highX, _lowY, _highY) = (_minX + 2, _minX + _rows - 3, _minY + 2, _minY + _columns - 3);
         _index = Enumerable.Repeat(-1, _rows * _columns).ToArray();
         for (var i = 0; i < Cells.Length; i++) _index[Slot(Cells[i].x, Cells[i].y)] = i;
     }
@@ -52,6 +54,9 @@ public sealed class BoardGrid
     }
 
     public int IndexOf(CellPos p) => IndexOf(p.x, p.y);
+
+    /// <summary>Whether the cell lies inside the rectangle the blocks span.</summary>
+    public bool Spans(CellPos p) => p.x >= _lowX && p.x <= _highX && p.y >= _lowY && p.y <= _highY;
 
     public int StartIndex => IndexOf(Start);
 }

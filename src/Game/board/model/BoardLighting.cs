@@ -1,122 +1,106 @@
+using System.Runtime.CompilerServices;
 using Game.core;
 
 namespace Game.board.model;
 
 /// <summary>
-/// The lighting rule on plain data. Steady lights (lamps, flashlights, spotlights, corner lamps lit from the
-/// start, a heating tile's own block) light what their beam or fan reaches. Two kinds of light follow the
-/// board instead: a corner lamp that starts off is on while its own block is lit, and a heating tile bridges
-/// the block next to it while the block beyond is lit. Those follow their blocks from the board as it was: first
-/// each one whose block went dark goes out, as long as any does, then each one whose block is lit comes on, as
-/// long as any does. Lights that keep each other lit therefore stay lit when what woke them goes, and the
-/// result does not depend on the order in which the lights are visited.
+/// The lighting rule, on plain data; the rules model and the board both ask it. Steady lights (beams, fans lit
+/// from the start, a heating tile's own block) light what they reach. Two kinds follow the light: a corner lamp
+/// that starts off shines while one of its wake cells is lit, and a heating tile bridges the block next to it
+/// while the block beyond is lit. The board's lit set is the smallest one that holds still under those rules:
+/// it starts from what the steady lights reach and grows until nothing more wakes. Lights that only keep each
+/// other lit therefore stay dark, and the board is the same for the same items whatever came before.
 /// </summary>
 public static class BoardLighting
 {
     private static readonly CellPos[] Fan = { new(0, 1), new(1, 0), new(1, 1), new(2, 0), new(0, 2) };
     private static readonly CellPos[] HeatSides = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
 
-    /// <summary>Settles the lit set of <paramref name="state"/>, starting from the lit set <paramref name="before"/>.</summary>
-    public static void Settle(BoardModel model, BoardState state, ulong before)
+    /// <summary>
+    /// The lit cells of a board, one bit per grid index. Mirrors are given as the cells their two halves stand
+    /// on, one mask for down-right mirrors ("sidemirror_left") and one for up-right ones ("sidemirror_right").
+    /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static ulong Light(BoardGrid grid, ReadOnlySpan<LightSource> lights, ulong downRightMirrors, ulong upRightMirrors)
     {
-        var grid = model.Grid;
-        var n = grid.Count;
-        Span<int> count = stackalloc int[n];
-        Span<byte> left = stackalloc byte[n];
-        Span<byte> right = stackalloc byte[n];
-        foreach (var code in state.Mirrors)
-        {
-            var first = SideMirror.PressedCell(code);
-            var second = grid.IndexOf(SideMirror.Partner(grid.Cells[first], SideMirror.Shape(code)));
-            var marks = SideMirror.Shape(code) == SideMirror.DownRight ? left : right;
-            marks[first]++;
-            if (second >= 0) marks[second]++;
-        }
-
-        // The lights that follow the board: a support cell each, and the cells they light while on.
-        var most = model.Items.Count + 4 * System.Numerics.BitOperations.PopCount(state.Heat);
-        Span<int> support = stackalloc int[most];
-        Span<ulong> gives = stackalloc ulong[most];
-        var followers = 0;
-        for (var i = 0; i < model.Items.Count; i++)
-        {
-            var item = model.Items[i];
-            if (item.IsStraightLight)
-            {
-                if (item.InitOn) Beam(grid, item, state.Cell[i], state.Dir[i], state.Length[i], count, left, right, state.Mirrors.Count > 0);
-            }
-            else if (item.Type == ItemTypes.Corner)
-            {
-                var fan = FanCells(grid, state.Cell[i], state.Dir[i], state.Length[i]);
-                if (item.InitOn) AddCells(count, fan, +1);
-                else
-                {
-                    support[followers] = state.Cell[i];
-                    gives[followers++] = fan;
-                }
-            }
-        }
-        for (var heat = state.Heat; heat != 0; heat &= heat - 1)
-        {
-            var cell = System.Numerics.BitOperations.TrailingZeroCount(heat);
-            count[cell]++;
-            var at = grid.Cells[cell];
-            foreach (var side in HeatSides)
-            {
-                var far = grid.IndexOf(at + side * 2);
-                var near = grid.IndexOf(at + side);
-                if (far < 0 || near < 0) continue;
-                support[followers] = far;
-                gives[followers++] = 1UL << near;
-            }
-        }
-
-        Span<bool> on = stackalloc bool[followers];
-        for (var f = 0; f < followers; f++)
-        {
-            on[f] = (before >> support[f] & 1) != 0;
-            if (on[f]) AddCells(count, gives[f], +1);
-        }
-        for (var changed = true; changed;)
-        {
-            changed = false;
-            for (var f = 0; f < followers; f++)
-                if (on[f] && count[support[f]] <= 0)
-                {
-                    on[f] = false;
-                    AddCells(count, gives[f], -1);
-                    changed = true;
-                }
-        }
-        for (var changed = true; changed;)
-        {
-            changed = false;
-            for (var f = 0; f < followers; f++)
-                if (!on[f] && count[support[f]] > 0)
-                {
-                    on[f] = true;
-                    AddCells(count, gives[f], +1);
-                    changed = true;
-                }
-        }
-
         ulong lit = 0;
-        for (var c = 0; c < n; c++)
-            if (count[c] > 0) lit |= 1UL << c;
-        state.Lit = lit;
+        var followers = false;
+        foreach (var light in lights)
+        {
+            if (light.FollowsLight)
+            {
+                followers = true;
+                // A tile's own block is lit whatever else is.
+                if (light.Shape == LightShape.Heat && light.Cell >= 0) lit |= 1UL << light.Cell;
+                continue;
+            }
+            lit |= Cast(grid, light, 0, downRightMirrors, upRightMirrors);
+        }
+        if (!followers) return lit;
+        // Each round can only add cells, so this ends within one round per cell.
+        for (var before = ~lit; before != lit;)
+        {
+            before = lit;
+            foreach (var light in lights)
+                if (light.FollowsLight) lit |= Cast(grid, light, lit, downRightMirrors, upRightMirrors);
+        }
+        return lit;
     }
 
-    private static void AddCells(Span<int> count, ulong cells, int by)
+    /// <summary>Whether a light shines, given the lit cells (only a fan that starts off can be dark).</summary>
+    public static bool Shines(in LightSource light, ulong lit) =>
+        light.Shape switch
+        {
+            LightShape.Fan => light.On || (light.Wake & lit) != 0,
+            LightShape.Heat => true,
+            _ => light.On,
+        };
+
+    /// <summary>
+    /// The cells one light lights, given the lit cells; <paramref name="path"/>, when given, receives them in
+    /// the order the light reaches them, each with the way a beam travels into and out of it (0 for no beam).
+    /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static ulong Cast(BoardGrid grid, in LightSource light, ulong lit, ulong downRightMirrors, ulong upRightMirrors,
+        List<(int cell, int into, int outOf)>? path = null)
     {
-        for (; cells != 0; cells &= cells - 1) count[System.Numerics.BitOperations.TrailingZeroCount(cells)] += by;
+        if (!Shines(light, lit) || light.Cell < 0) return 0;
+        switch (light.Shape)
+        {
+            case LightShape.Beam:
+                return Beam(grid, light, downRightMirrors, upRightMirrors, path);
+            case LightShape.Fan:
+                return FanCells(grid, light.Cell, light.Dir, light.Length, path);
+            default:
+            {
+                var cells = 1UL << light.Cell;
+                path?.Add((light.Cell, 0, 0));
+                var at = grid.Cells[light.Cell];
+                foreach (var side in HeatSides)
+                {
+                    var far = grid.IndexOf(at + side * 2);
+                    var near = grid.IndexOf(at + side);
+                    if (far < 0 || near < 0 || (lit >> far & 1) == 0) continue;
+                    cells |= 1UL << near;
+                    path?.Add((near, 0, 0));
+                }
+                return cells;
+            }
+        }
     }
 
-    /// <summary>The straight beam: it walks its length, skipping holes, and side mirrors beside it turn it.</summary>
-    private static void Beam(BoardGrid grid, ModelItem item, int cell, int dir, int length, Span<int> count, Span<byte> left, Span<byte> right, bool mirrors)
+    /// <summary>The straight beam: it walks its length, skipping holes, stopping at the board's edge; side mirrors beside it turn it.</summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ulong Beam(BoardGrid grid, in LightSource light, ulong downRight, ulong upRight, List<(int, int, int)>? path)
     {
-        if (length <= 0) return;
-        var origin = grid.Cells[cell];
-        var d = dir;
+        ulong cells = 0;
+        var length = light.Length;
+        var origin = grid.Cells[light.Cell];
+        var mirrors = (downRight | upRight) != 0;
+        var d = light.Dir;
         CellPos step = new(-1, 0), leftHand = new(-1, 0), rightHand = new(-1, 0);
         var p = origin;
         for (var i = 0; i < length;)
@@ -127,27 +111,32 @@ public static class BoardLighting
                 leftHand = Directions.Step(Directions.LeftOf(d));
                 rightHand = Directions.Step(Directions.RightOf(d));
             }
-            p = i == 0 ? (item.LightSelf ? origin : origin + step) : p + step;
+            p = i == 0 ? (light.LightSelf ? origin : origin + step) : p + step;
             var at = grid.IndexOf(p);
             i++;
-            if (at < 0) continue;
+            if (at < 0)
+            {
+                // Past the board's last block nothing more can be lit, however long the beam.
+                if (!grid.Spans(p)) break;
+                continue;
+            }
+            var into = d;
             if (mirrors && i < length)
             {
-                var f = grid.IndexOf(p + step);
-                var l = grid.IndexOf(p + leftHand);
-                var r = grid.IndexOf(p + rightHand);
-                if (Marks(left, f, l, r) >= 2) d = d switch { 6 => 8, 2 => 4, _ => d };
-                else if (Marks(right, f, l, r) >= 2) d = d switch { 4 => 8, 2 => 6, _ => d };
+                var around = Bit(grid.IndexOf(p + step)) | Bit(grid.IndexOf(p + leftHand)) | Bit(grid.IndexOf(p + rightHand));
+                if (System.Numerics.BitOperations.PopCount(around & downRight) >= 2) d = d switch { 6 => 8, 2 => 4, _ => d };
+                else if (System.Numerics.BitOperations.PopCount(around & upRight) >= 2) d = d switch { 4 => 8, 2 => 6, _ => d };
             }
-            count[at]++;
+            cells |= 1UL << at;
+            path?.Add((at, into, d));
         }
+        return cells;
     }
 
-    private static int Marks(Span<byte> marks, int a, int b, int c) =>
-        (a >= 0 ? marks[a] : 0) + (b >= 0 ? marks[b] : 0) + (c >= 0 ? marks[c] : 0);
+    private static ulong Bit(int cell) => cell >= 0 ? 1UL << cell : 0;
 
     /// <summary>The corner lamp's fan: the cells within two steps in its diagonal quarter, nearest first.</summary>
-    public static ulong FanCells(BoardGrid grid, int cell, int dir, int length)
+    public static ulong FanCells(BoardGrid grid, int cell, int dir, int length, List<(int, int, int)>? path = null)
     {
         var (x, y) = (grid.Cells[cell].x, grid.Cells[cell].y);
         ulong cells = 0;
@@ -163,8 +152,47 @@ public static class BoardLighting
                 _ => -2,
             };
             if (at == -2) return 0;
-            if (at >= 0) cells |= 1UL << at;
+            if (at < 0) continue;
+            cells |= 1UL << at;
+            path?.Add((at, 0, 0));
         }
         return cells;
+    }
+
+    /// <summary>The mirror masks of a model board: the cells each placed mirror's two halves stand on.</summary>
+    public static (ulong downRight, ulong upRight) MirrorCells(BoardGrid grid, List<int> mirrors)
+    {
+        ulong downRight = 0, upRight = 0;
+        foreach (var code in mirrors)
+        {
+            var first = SideMirror.PressedCell(code);
+            var cells = Bit(first) | Bit(grid.IndexOf(SideMirror.Partner(grid.Cells[first], SideMirror.Shape(code))));
+            if (SideMirror.Shape(code) == SideMirror.DownRight) downRight |= cells;
+            else upRight |= cells;
+        }
+        return (downRight, upRight);
+    }
+
+    /// <summary>Settles the lit set of a model board from its items, tiles and mirrors.</summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Settle(BoardModel model, BoardState state)
+    {
+        var items = model.Items;
+        Span<LightSource> lights = stackalloc LightSource[items.Count + System.Numerics.BitOperations.PopCount(state.Heat)];
+        var n = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var cell = state.Cell[i];
+            if (item.IsStraightLight)
+                lights[n++] = new LightSource(LightShape.Beam, cell, state.Dir[i], state.Length[i], item.LightSelf, item.InitOn);
+            else if (item.Type == ItemTypes.Corner)
+                lights[n++] = new LightSource(LightShape.Fan, cell, state.Dir[i], state.Length[i], false, item.InitOn, 1UL << cell);
+        }
+        for (var heat = state.Heat; heat != 0; heat &= heat - 1)
+            lights[n++] = new LightSource(LightShape.Heat, System.Numerics.BitOperations.TrailingZeroCount(heat), 2, 1, true, true);
+        var (downRight, upRight) = MirrorCells(model.Grid, state.Mirrors);
+        state.Lit = Light(model.Grid, lights[..n], downRight, upRight);
     }
 }

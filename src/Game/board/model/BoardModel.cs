@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.core;
 
 namespace Game.board.model;
@@ -52,7 +53,7 @@ public sealed class BoardModel
     public BoardModel Freezing(ulong items = 0, bool mirrors = false, bool heat = false) =>
         new(this, FrozenItems | items, MirrorsFrozen || mirrors, HeatFrozen || heat);
 
-    /// <summary>The board as the level starts: the lights that follow the board wake from what the steady ones light.</summary>
+    /// <summary>The board as the level starts.</summary>
     public BoardState Initial()
     {
         var s = new BoardState(Items.Count);
@@ -63,7 +64,7 @@ public sealed class BoardModel
             s.Length[i] = Items[i].InitLength;
         }
         s.Heat = TableHeat;
-        BoardLighting.Settle(this, s, 0);
+        BoardLighting.Settle(this, s);
         return s;
     }
 
@@ -165,11 +166,13 @@ public sealed class BoardModel
     /// <see cref="Apply"/> into a board the caller keeps for reuse (searches try many actions per board);
     /// false, with <paramref name="into"/> left undefined, when the action is refused or changes nothing.
     /// </summary>
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryApply(BoardState s, BoardAction a, BoardState into)
     {
         into.CopyFrom(s);
         if (!Change(into, a)) return false;
-        BoardLighting.Settle(this, into, s.Lit);
+        BoardLighting.Settle(this, into);
         return true;
     }
 
@@ -287,18 +290,7 @@ public sealed class BoardModel
         var item = Items[i];
         var c = Grid.Cells[item.InitCell];
         var along = new SortedSet<int>();
-        foreach (var m in Grid.Cells)
-        {
-            var b = item.InitDir switch
-            {
-                2 => c.x - m.x,
-                4 => c.y - m.y,
-                6 => m.y - c.y,
-                8 => m.x - c.x,
-                _ => 0,
-            };
-            along.Add(b);
-        }
+        foreach (var m in Grid.Cells) along.Add(CellPos.Along(item.InitDir, c, m));
         var total = item.Partner >= 0 ? item.InitLength + Items[item.Partner].InitLength : 0;
         return along.Select(b => Math.Clamp(b, 0, total)).Distinct().ToArray();
     }

@@ -25,7 +25,7 @@ public static class BoardModelLoader
         var seen = new HashSet<CellPos>();
         foreach (var m in MapTable.GetConfigs())
         {
-            if (m.map_pos is not { Count: >= 2 } pos || m.type == 0) continue;
+            if (m.map_pos is not { Count: >= 2 } pos || (BlockKind)m.type == BlockKind.None) continue;
             var cell = new CellPos(pos[0], pos[1]);
             if (seen.Add(cell)) blocks.Add((cell, m.type));
         }

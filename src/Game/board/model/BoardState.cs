@@ -2,8 +2,8 @@ namespace Game.board.model;
 
 /// <summary>
 /// One board as the rules model sees it: where the table's items stand, where they face and how long the
-/// spotlights reach, the placed side mirrors, the heating tiles and the settled set of lit blocks. The lit set
-/// is part of the state: lights that keep each other lit stay lit after what woke them has gone.
+/// spotlights reach, the placed side mirrors, the heating tiles and the settled set of lit blocks (which
+/// follows from the rest, see <see cref="BoardLighting"/>).
 /// </summary>
 public sealed class BoardState
 {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game.board.model;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Game.board.model;
 /// </summary>
 public static class LevelSolver
 {
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SolveResult Solve(BoardModel model, SolveOptions? options = null)
     {
         options ??= new SolveOptions();
@@ -20,7 +24,7 @@ public static class LevelSolver
         var paths = new List<long>();
         var outcomes = new List<WalkOutcome>();
 
-        var start = model.Initial();
+        var start = options.Start ?? model.Initial();
         Add(codec.Encode(start), -1, default, 1, model.Walk(start));
 
         int firstWin = -1, firstPerfect = -1;

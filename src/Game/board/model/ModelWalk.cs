@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.core;
 
 namespace Game.board.model;
@@ -10,6 +11,8 @@ namespace Game.board.model;
 /// </summary>
 public static class ModelWalk
 {
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WalkOutcome Walk(BoardModel model, BoardState state)
     {
         var grid = model.Grid;

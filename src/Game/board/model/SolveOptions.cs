@@ -9,4 +9,6 @@ public sealed record SolveOptions
     public bool FirstWinOnly { get; init; }
     /// <summary>The search gives up beyond this many boards and says so.</summary>
     public int MaxStates { get; init; } = 3_000_000;
+    /// <summary>The board the search starts from; none for the level's start.</summary>
+    public BoardState? Start { get; init; }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game.board.model;
 
 /// <summary>
@@ -25,6 +27,8 @@ public sealed class StateCodec
                 throw new NotSupportedException($"level {model.Level}: a spotlight pair longer than 63");
     }
 
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public StateKey Encode(BoardState s)
     {
         ulong items = 0;
@@ -46,6 +50,8 @@ public sealed class StateCodec
         return new StateKey(items, mirrors, s.Heat, s.Lit);
     }
 
+    // A search runs it a million times; it is worth compiling fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BoardState Decode(StateKey key)
     {
         var s = new BoardState(_layout.Length);

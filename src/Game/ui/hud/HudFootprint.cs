@@ -23,6 +23,9 @@ public static class HudFootprint
         Add(hud.addMirror_btn, hud.addMirror_btn_in_pos);
         Add(hud.addUnder_btn, hud.addUnder_btn_in_pos);
         Add(hud.setting_btn, hud.setting_btn_in_pos);
+        Add(hud.hint_btn, hud.hint_btn_in_pos);
+        // The hint line stands between settings and the hint button whenever a hint is up.
+        if (hud.hint_tip is { } line) rects.Add(RectAt(line.transform, line.transform.localPosition));
         var placing = hud.addMirror_btn?.sceneObject.activeSelf == true || hud.addUnder_btn?.sceneObject.activeSelf == true;
         if (!placing) return rects;
         if (hud.exit_btn?.sceneObject is { } exit) rects.Add(RectAt(exit.transform, hud.exit_btn_in_pos));

@@ -8,10 +8,10 @@ namespace Game.ui.hud;
 /// <summary>
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
-/// sight: Space walks or stops, Ctrl+Z undoes, M and H switch the placing modes on and off (or from one to the other). Esc leaves a
-/// placing mode, or else closes the open panel (a rule's card, how to play, settings, chapters, credits, pause), or
-/// else, on the board in play, opens the pause panel. No key acts while a gesture holds the pointer; an Esc pressed
-/// while the pointer is held elsewhere takes effect when it is let go.
+/// sight: Space walks or stops, Ctrl+Z undoes, T shows a hint, M and H switch the placing modes on and off (or from
+/// one to the other). Esc leaves a placing mode, or else closes the open panel (a rule's card, how to play,
+/// settings, chapters, credits, pause), or else, on the board in play, opens the pause panel. No key acts while a
+/// gesture holds the pointer; an Esc pressed while the pointer is held elsewhere takes effect when it is let go.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -38,6 +38,7 @@ public sealed class HudKeys : Behaviour
             if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
             if (Input.GetKeyDown(Key.M)) TogglePlacing(State.isOnAddMirrorl, State.isOnAddUnderFloorHeat, panel.addMirror_btn);
             if (Input.GetKeyDown(Key.H)) TogglePlacing(State.isOnAddUnderFloorHeat, State.isOnAddMirrorl, panel.addUnder_btn);
+            if (Input.GetKeyDown(Key.T)) PressIfShown(panel.hint_btn);
         }
         if (_escapeWaiting && !Input.pointerHeld)
         {

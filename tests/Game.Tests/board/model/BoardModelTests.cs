@@ -19,9 +19,9 @@ public class BoardModelTests
     private static List<int> Lit(BoardModel m, BoardState s) => Enumerable.Range(0, m.Grid.Count).Where(s.IsLit).ToList();
 
     [Fact]
-    public void Two_heating_tiles_keep_each_other_lit_after_the_lamp_that_woke_them_moves_away_and_go_out_when_one_is_taken_back()
+    public void Two_heating_tiles_that_only_light_each_others_far_blocks_go_dark_when_the_lamp_that_fed_them_turns_away()
     {
-        // Tiles on 2 and 5 bridge 3 and 4 once either is lit; the lamp on 7 lights 6 and 5... then steps off.
+        // Tiles on 1 and 4 bridge 2 and 3 once either is lit; the lamp on 8 lights 7 down to 3, then turns up.
         var m = Row(9, new[] { Lamp(8, 4, 5) }, heats: 2);
         var s = m.Initial();
         Assert.Equal(new[] { 3, 4, 5, 6, 7 }, Lit(m, s));
@@ -29,9 +29,23 @@ public class BoardModelTests
         s = m.Apply(s, new BoardAction(BoardActionKind.PlaceHeat, 4))!;
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, Lit(m, s));
         s = m.Apply(s, new BoardAction(BoardActionKind.Tap, 0))!; // the lamp turns up: its beam leaves the row
-        Assert.Equal(new[] { 1, 2, 3, 4 }, Lit(m, s));
+        Assert.Equal(new[] { 1, 4 }, Lit(m, s));
         s = m.Apply(s, new BoardAction(BoardActionKind.TakeHeat, 1))!;
         Assert.Equal(new[] { 4 }, Lit(m, s));
+    }
+
+    [Fact]
+    public void A_board_is_lit_the_same_whatever_order_its_pieces_came_in()
+    {
+        // The tiles placed before or after the lamp turns away: the same items, the same board.
+        var m = Row(9, new[] { Lamp(8, 4, 5) }, heats: 2);
+        BoardState Play(params BoardAction[] actions) => actions.Aggregate(m.Initial(), (s, a) => m.Apply(s, a)!);
+        var tap = new BoardAction(BoardActionKind.Tap, 0);
+        var first = new BoardAction(BoardActionKind.PlaceHeat, 1);
+        var second = new BoardAction(BoardActionKind.PlaceHeat, 4);
+        var codec = new StateCodec(m);
+        Assert.Equal(codec.Encode(Play(tap, first, second)), codec.Encode(Play(first, second, tap)));
+        Assert.Equal(codec.Encode(Play(first, tap, second)), codec.Encode(Play(first, second, tap)));
     }
 
     [Fact]

@@ -1,13 +1,12 @@
 using Engine;
 using Game;
-using Game.Tests.board;
 using Xunit;
 
 namespace Game.Tests.board.model;
 
 /// <summary>
 /// Plays seeded random actions on every shipped level in both the rules model and the real board (real
-/// gestures through the headless host) and compares, after each, the lit blocks, every item's cell, direction,
+/// gestures through the headless host), with undo and a held reset among them, and compares, after each, the lit blocks, every item's cell, direction,
 /// length and on state, the mirrors and the heating tiles; at the end the walk's outcome.
 /// </summary>
 public class ModelDifferentialTests : BoardTest
@@ -15,57 +14,6 @@ public class ModelDifferentialTests : BoardTest
     private const int ActionsPerLevel = 1000;
     /// <summary>Every so many actions the character walks; a lost walk leaves the items where they are.</summary>
     private const int WalkEvery = 125;
-
-    /// <summary>
-    /// Actions the real board cannot yet take safely, each with the board fault behind it. Empty this list once
-    /// the board's fixes are merged: the test then plays them like any other action.
-    /// </summary>
-    private static readonly List<(string fault, Func<BoardModel, BoardState, BoardAction, bool> affects)> KnownBoardFaults = new()
-    {
-        ("a corner lamp put to sleep re-enters the recompute under way (its own turn, a second sleeping lamp, a heating tile) and drops a lit count below zero",
-            (model, s, a) => Sleeping(model, s, a) is { Count: > 0 } asleep
-                && (asleep.Contains(a.Target) && a.Kind is BoardActionKind.Tap or BoardActionKind.Swipe || asleep.Count > 1 || s.Heat != 0)),
-        ("taking back a heating tile lowers its blocks while it still listens to them: two tiles recurse without end, a corner lamp it puts to sleep drops a count below zero",
-            (model, s, a) => a.Kind == BoardActionKind.TakeHeat && (System.Numerics.BitOperations.PopCount(s.Heat) > 1 || CornerSwitches(model, s, a))),
-        ("the child's start block still takes a light moved onto it",
-            (model, s, a) => a.Kind == BoardActionKind.Move
-                && model.Grid.IndexOf(model.Grid.Cells[s.Cell[a.Target]] + Directions.Step(a.Value)) == model.Grid.StartIndex),
-        ("the child's start block still takes a placed mirror or heating tile",
-            (model, s, a) => a.Kind is BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat && TouchesStart(model, a)),
-        ("a press on a block beside a placed mirror reaches the mirror, not the block", NextToMirror),
-    };
-
-    /// <summary>The corner lamps the action puts to sleep.</summary>
-    private static List<int> Sleeping(BoardModel model, BoardState s, BoardAction a) =>
-        model.Apply(s, a) is { } next
-            ? Enumerable.Range(0, model.Items.Count).Where(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) && !model.IsOn(next, i)).ToList()
-            : new List<int>();
-
-    private static bool CornerSwitches(BoardModel model, BoardState s, BoardAction a) =>
-        model.Apply(s, a) is { } next && Enumerable.Range(0, model.Items.Count)
-            .Any(i => model.Items[i].Type == ItemTypes.Corner && model.IsOn(s, i) != model.IsOn(next, i));
-
-    /// <summary>Not a rule of the board: a placed mirror's touch area lies over the blocks beside it, so a press there reaches the mirror.</summary>
-    private static bool NextToMirror(BoardModel model, BoardState s, BoardAction a)
-    {
-        if (a.Kind is not (BoardActionKind.PlaceMirror or BoardActionKind.PlaceHeat)) return false;
-        var at = model.Grid.Cells[a.Target];
-        foreach (var code in s.Mirrors)
-        {
-            var first = model.Grid.Cells[SideMirror.PressedCell(code)];
-            foreach (var cell in new[] { first, SideMirror.Partner(first, SideMirror.Shape(code)) })
-                if (Math.Abs(cell.x - at.x) <= 1 && Math.Abs(cell.y - at.y) <= 1) return true;
-        }
-        return false;
-    }
-
-    private static bool TouchesStart(BoardModel model, BoardAction a)
-    {
-        var start = model.Grid.StartIndex;
-        if (a.Target == start) return true;
-        return a.Kind == BoardActionKind.PlaceMirror
-            && model.Grid.IndexOf(SideMirror.Partner(model.Grid.Cells[a.Target], a.Value)) == start;
-    }
 
     public static IEnumerable<object[]> Levels() =>
         new[] { 101, 102, 103, 104, 105, 106, 201, 202, 203, 204, 205, 206, 301, 302, 303, 304, 305, 306,
@@ -81,24 +29,62 @@ public class ModelDifferentialTests : BoardTest
         Compare(model, state, "at the start");
         var random = new Random(level);
         var played = new List<string>();
+        // The boards before each record of the game's undo stack, so an undo must give back the one on top.
+        var before = new List<BoardState>();
         for (var n = 0; n < ActionsPerLevel; n++)
         {
-            var options = model.Actions(state).Where(a => !KnownBoardFaults.Any(f => f.affects(model, state, a))).ToList();
+            var roll = random.Next(100);
+            if (roll < 8 && before.Count > 0)
+            {
+                played.Add("undo");
+                Key(Engine.Key.Z, Engine.Key.LeftControl);
+                state = before[^1];
+                before.RemoveAt(before.Count - 1);
+                Compare(model, state, "after " + string.Join(", ", played));
+                continue;
+            }
+            if (roll == 8)
+            {
+                played.Add("reset");
+                HoldReset();
+                state = model.Initial();
+                before.Clear();
+                Compare(model, state, "after " + string.Join(", ", played));
+                continue;
+            }
+            var options = model.Actions(state).ToList();
             if (options.Count == 0) break;
             // Mostly actions that change the board, now and then one the game refuses.
             var changing = options.Where(a => model.Apply(state, a) != null).ToList();
             var action = changing.Count > 0 && random.Next(5) > 0 ? changing[random.Next(changing.Count)] : options[random.Next(options.Count)];
             played.Add(action.Describe(model));
+            var records = Items.operates.Count;
             try { Play(model, state, action); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 throw new InvalidOperationException($"the board failed at action {n} after {string.Join(", ", played)}: {e.Message}", e);
             }
-            state = model.Apply(state, action) ?? state;
+            var next = model.Apply(state, action) ?? state;
+            // A gesture the game refuses may still leave a record; undoing it changes nothing.
+            if (Items.operates.Count > records) before.Add(state);
+            Assert.True(Items.operates.Count == before.Count, $"the undo stack holds {Items.operates.Count} records for {before.Count} gestures after {string.Join(", ", played)}");
+            state = next;
             Compare(model, state, "after " + string.Join(", ", played));
-            if ((n + 1) % WalkEvery == 0 && WalkAlike(model, state, played)) return;
+            if ((n + 1) % WalkEvery == 0)
+            {
+                if (WalkAlike(model, state, played)) return;
+                // A lost walk resets the character; what it does to the undo stack is the game's to say.
+                before.RemoveRange(Items.operates.Count, before.Count - Items.operates.Count);
+            }
         }
         WalkAlike(model, state, played);
+    }
+
+    /// <summary>Holds the reset button until the level resets.</summary>
+    private void HoldReset()
+    {
+        host.Hold(HeadlessHost.ScreenPositionOf(main.Singleton!.UIMainWindow!.m_GamePanel!.reset_btn!.sceneObject), 130);
+        Settle();
     }
 
     /// <summary>Walks on the board and checks the model's outcome; true when the level was won (the board is done).</summary>
@@ -184,14 +170,7 @@ public class ModelDifferentialTests : BoardTest
         }
     }
 
-    private static int Reach(int dir, CellPos c, CellPos m, int total) => Math.Clamp(dir switch
-    {
-        2 => c.x - m.x,
-        4 => c.y - m.y,
-        6 => m.y - c.y,
-        8 => m.x - c.x,
-        _ => 0,
-    }, 0, total);
+    private static int Reach(int dir, CellPos c, CellPos m, int total) => Math.Clamp(CellPos.Along(dir, c, m), 0, total);
 
     /// <summary>A 90-pixel screen offset towards a keypad direction (screen y grows upwards).</summary>
     private static Vec2 Away(int dir) => dir switch
@@ -232,16 +211,12 @@ public class ModelDifferentialTests : BoardTest
     /// <summary>Presses walk and waits for the outcome: won (with or without the perfect ending) or lost.</summary>
     private (bool won, bool perfect) WalkOnBoard()
     {
-        var window = main.Singleton!.UIMainWindow!;
         host.Step(70);
-        var resets = log.Count("角色重置！");
-        host.Click(HeadlessHost.ScreenPositionOf(window.m_GamePanel!.walk_btn!.sceneObject));
-        var perfectBefore = log.Count("到终点了！完美结局！");
-        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || log.Count("角色重置！") > resets, 60 * 30));
-        var won = window.m_LevelPanel!.activeInHierarchy;
+        var won = WalkToOutcome(60 * 30) == "won";
         // After a lost walk the screen fades back in over the board before it takes touches again.
-        if (!won) Assert.True(host.StepUntil(() => !Game.isOnWalk && !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
+        if (!won) Assert.True(host.StepUntil(() => !window.m_MaskPanel!.fade_mask!.activeSelf, 60 * 3));
         host.Step(40);
-        return (won, log.Count("到终点了！完美结局！") > perfectBefore);
+        // A lost walk put the pickup back; a won one ended perfectly if the child carried it.
+        return (won, won && role.isScore);
     }
 }

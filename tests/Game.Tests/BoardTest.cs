@@ -5,25 +5,24 @@ using Game;
 using SharedLibary;
 using Xunit;
 
-namespace Game.Tests.board;
+namespace Game.Tests;
 
 /// <summary>
-/// Plays levels through the headless host with real gestures at screen positions, and after every gesture
-/// checks that each block's lit count equals the entries naming it in all lights' lit-block lists.
-/// Fixture levels (numbered 9xx) are written into a copy of the table folder.
+/// Plays test levels through the headless host with real gestures at screen positions, and after every board
+/// gesture checks that each block's lit count equals the entries naming it in all lights' lit-block lists.
+/// A test level (<see cref="TestLevel"/>, numbered 9xx) is written into a copy of the table folder.
 /// </summary>
 public abstract class BoardTest : GameTest
 {
-    public const int FixtureLevel = 901;
+    public const int FixtureLevel = TestLevel.Id;
     private string? _tables;
 
     protected static GameManager Game => GameManager.Singleton;
     protected static MapManager Map => MapManager.Singleton;
     protected static ItemManager Items => ItemManager.Singleton;
-
-    /// <summary>An item row of a fixture level; the cell is given as (row, column).</summary>
-    protected sealed record Piece(int type, int x, int y, int dir = 0, int length = 0, bool on = true, bool turn = false,
-        int link = 0, int id = 0, int x2 = -1, int y2 = -1);
+    protected static UIMainWindow window => main.Singleton!.UIMainWindow!;
+    protected static UIGamePanel hud => window.m_GamePanel!;
+    protected static RoleCtr role => RoleManager.Singleton.getRole(out var r) ? r! : throw new InvalidOperationException("no character");
 
     protected static Piece Lamp(int x, int y, int dir, int length, bool turn = false, int id = 0) => new(5, x, y, dir, length, true, turn, id: id);
     protected static Piece Flashlight(int x, int y, int dir, int length, bool turn = true, int id = 0) => new(4, x, y, dir, length, true, turn, id: id);
@@ -32,39 +31,17 @@ public abstract class BoardTest : GameTest
     protected static Piece Heat(int x, int y, int id = 0) => new(9, x, y, id: id);
 
     /// <summary>
-    /// Writes a fixture level: <paramref name="rows"/> are the board rows top to bottom, one character per
-    /// column ('.' road, 'g' grass, 's' score block, ' ' no block).
+    /// Writes a board-rules level: <paramref name="rows"/> are the board rows top to bottom (see
+    /// <see cref="TestLevel.Rows"/>); the character stands at (0, 0) and its exit is far off the board.
     /// </summary>
-    protected void Fixture(string[] rows, IEnumerable<Piece> pieces, int mirrors = 0, int heats = 0, int level = FixtureLevel)
-    {
-        _tables ??= CopyTables();
-        var dir = Path.Combine(_tables, "vellumHall", "table");
-        var map = new StringBuilder("ID,map_pos,name_cn,type,block_template\nINT,INT_ARRAY,STRING,INT,STRING\n");
-        var columns = 0;
-        for (var x = 0; x < rows.Length; x++)
-        {
-            columns = Math.Max(columns, rows[x].Length);
-            for (var y = 0; y < rows[x].Length; y++)
-            {
-                var (type, template) = rows[x][y] switch { '.' => (1, "road"), 'g' => (2, "grass"), 's' => (3, "score"), _ => (0, "") };
-                if (type != 0) map.Append($"{BlockId(x, y)},{x}|{y},格,{type},{template}\n");
-            }
-        }
-        File.WriteAllText(Path.Combine(dir, $"map_{level}.csv"), map.ToString());
-        var items = new StringBuilder("ID,itemName_cn,type,lamp_state,dir,isCanChangeDir,length,occupy_blocks,connect_item\nINT,STRING,INT,INT,INT,INT,INT,INT_ARRAY,INT\n");
-        var n = 0;
-        foreach (var p in pieces)
-        {
-            var id = p.id != 0 ? p.id : 100 + ++n;
-            var cells = p.x2 >= 0 ? $"{BlockId(p.x, p.y)}|{BlockId(p.x2, p.y2)}" : BlockId(p.x, p.y).ToString(CultureInfo.InvariantCulture);
-            items.Append($"{id},物{id},{p.type},{(p.on ? 1 : 0)},{p.dir},{(p.turn ? 1 : 0)},{p.length},{cells},{p.link}\n");
-        }
-        File.WriteAllText(Path.Combine(dir, $"items_{level}.csv"), items.ToString());
-        var ox = (0.516f - 0.7995f * (columns - 1)).ToString(CultureInfo.InvariantCulture);
-        File.AppendAllText(Path.Combine(dir, "levels.csv"), $"\n{level},1,0|0,0|-9,{ox}|2.6|0,6,6,{mirrors},{heats},-1,-1\n");
-    }
+    protected void Fixture(string[] rows, IEnumerable<Piece> pieces, int mirrors = 0, int heats = 0, int level = FixtureLevel) =>
+        Write(new TestLevel { id = level, start = new(0, 0), target = new(0, -9), sidemirror_count = mirrors, underfloorheat_count = heats }
+            .Rows(rows).With(pieces));
 
-    public static int BlockId(int x, int y) => x * 10 + y + 1;
+    /// <summary>Adds <paramref name="level"/> to this test's copy of the tables.</summary>
+    protected void Write(TestLevel level) => level.WriteInto(Tables());
+
+    public static int BlockId(int x, int y) => TestLevel.BlockId(x, y);
 
     /// <summary>A full board of road blocks, <paramref name="rows"/> by <paramref name="columns"/>.</summary>
     protected static string[] Rows(int rows, int columns) => Enumerable.Repeat(new string('.', columns), rows).ToArray();
@@ -88,11 +65,10 @@ public abstract class BoardTest : GameTest
         Key(Engine.Key.Escape);
     }
 
-    /// <summary>Changes flags of one item kind in the fixture's copy of item_type.csv.</summary>
+    /// <summary>Changes flags of one item kind in the test's copy of item_type.csv.</summary>
     protected void PatchKind(int type, int? isCanMove = null, int? isLightSelf = null)
     {
-        _tables ??= CopyTables();
-        var file = Path.Combine(_tables, "vellumHall", "table", "item_type.csv");
+        var file = Path.Combine(Tables(), "item_type.csv");
         var lines = File.ReadAllLines(file);
         for (var i = 2; i < lines.Length; i++)
         {
@@ -103,6 +79,13 @@ public abstract class BoardTest : GameTest
             lines[i] = string.Join(',', f);
         }
         File.WriteAllLines(file, lines);
+    }
+
+    /// <summary>This test's copy of the table folder, made on first use.</summary>
+    private string Tables()
+    {
+        _tables ??= CopyTables();
+        return Path.Combine(_tables, "vellumHall", "table");
     }
 
     private static string CopyTables()
@@ -117,13 +100,7 @@ public abstract class BoardTest : GameTest
     /// <summary>Boots a fresh game, opens the level and waits until the board takes input.</summary>
     protected void Play(int level = FixtureLevel)
     {
-        Boot();
-        if (_tables != null)
-        {
-            // Start-up read the shipped tables; the fixture's copy replaces them.
-            PathUtils.SetStreamingAssetsPath(_tables);
-            csvCtr.Singleton.LoadTables();
-        }
+        BootOnTables();
         host.Step();
         // These tests are about the board: a level's opening story counts as read.
         LSave.LGameData.Singleton._BaseDataInfo.isViewPreviousPlot = true;
@@ -132,6 +109,30 @@ public abstract class BoardTest : GameTest
         // The mask fades out over the board first; the pointer reaches the board once it is gone.
         Assert.True(host.StepUntil(() => !EventSystem.IsPointerOverUI()), "the mask stayed over the board");
         CheckLightCounts();
+    }
+
+    /// <summary>
+    /// Boots a fresh game on <paramref name="level"/> and waits until the character has run in;
+    /// <paramref name="beforeEntering"/> runs at the title, before the level opens.
+    /// </summary>
+    protected void Play(TestLevel level, Action? beforeEntering = null, int settleFrames = 70)
+    {
+        Write(level);
+        BootOnTables();
+        beforeEntering?.Invoke();
+        Game.openLevel(level.id);
+        Assert.True(host.StepUntil(() => Game.isInGame && Map.map.Count > 0), "the level did not open");
+        // The entry run and the buttons' slide take a second.
+        host.Step(settleFrames);
+    }
+
+    private void BootOnTables()
+    {
+        Boot();
+        if (_tables == null) return;
+        // Start-up read the shipped tables; the test's copy replaces them.
+        PathUtils.SetStreamingAssetsPath(_tables);
+        csvCtr.Singleton.LoadTables();
     }
 
     public override void Dispose()
@@ -150,8 +151,12 @@ public abstract class BoardTest : GameTest
 
     protected static Vec2 ScreenOf(ItemClass item) => HeadlessHost.ScreenPositionOf(item.mySceneObject!);
 
+    protected static Vec2 ScreenOf(CellPos cell) => ScreenOf(cell.x, cell.y);
+
     protected static T ItemAt<T>(int x, int y) where T : ItemClass =>
         Block(x, y).items.OfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"no {typeof(T).Name} on ({x}, {y})");
+
+    protected static ItemClass ItemAt(CellPos cell) => Block(cell.x, cell.y).items[0];
 
     protected static List<CellPos> Lit() =>
         Map.map.Values.Where(b => b.be_lighted_count > 0).Select(b => b.map_pos).OrderBy(c => c.x).ThenBy(c => c.y).ToList();
@@ -159,6 +164,44 @@ public abstract class BoardTest : GameTest
     protected static List<CellPos> Cells(params (int x, int y)[] cells) => cells.Select(c => new CellPos(c.x, c.y)).ToList();
 
     protected static List<CellPos> LitBy(LightItemCtr light) => light.light_blocks.Select(b => b.map_pos).ToList();
+
+    // ---- the HUD and the walk
+
+    protected void Click(UIButtonExtension button) => host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
+
+    protected void Walk() => Click(hud.walk_btn!);
+
+    /// <summary>
+    /// Steps a walk under way to its decision: "won" or "perfect" (the pickup seen on the way) once the child sets
+    /// off on its last step, into the exit, "lost" once it stands still on the board; with the cells it stepped onto.
+    /// </summary>
+    protected (string ending, List<CellPos> path) StepToWalkEnding(int maxFrames = 60 * 10)
+    {
+        var path = new List<CellPos>();
+        var ended = host.StepUntil(() =>
+        {
+            var r = role;
+            if (r.cur_block != (path.Count > 0 ? path[^1] : r.init_block)) path.Add(r.cur_block);
+            return r.cur_block == r.target_block || Game.isOnWalk && !Engine.Tweening.Tweener.IsTweening(r.sceneObject);
+        }, maxFrames);
+        Assert.True(ended, "the walk came to no ending");
+        var ending = role.cur_block != role.target_block ? "lost" : role.isScore ? "perfect" : "won";
+        return (ending, path);
+    }
+
+    /// <summary>
+    /// Presses walk and steps until the level-end panel opens ("won") or the failed walk has put the level back
+    /// with the child on its start ("lost").
+    /// </summary>
+    protected string WalkToOutcome(int maxFrames = 60 * 20)
+    {
+        Walk();
+        Assert.True(Game.isOnWalk, "walk did not start");
+        Assert.True(host.StepUntil(() => window.m_LevelPanel!.activeInHierarchy || !Game.isOnWalk, maxFrames), "the walk never ended");
+        if (window.m_LevelPanel!.activeInHierarchy) return "won";
+        Assert.Equal(role.init_block, role.cur_block);
+        return "lost";
+    }
 
     // ---- gestures; each ends with the lit-count check
 

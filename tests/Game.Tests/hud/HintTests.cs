@@ -1,0 +1,119 @@
+using Engine;
+using Game;
+using Game.Tests.board;
+using Game.Tests.board.model;
+using Xunit;
+
+namespace Game.Tests.hud;
+
+/// <summary>
+/// Hints played as a player would: press T (or the 提示 button), do with real gestures what the board shows,
+/// and again, until the hint says to set off; then the walk wins. A hint never changes the board itself.
+/// </summary>
+public class HintTests : BoardTest
+{
+    private static UIGamePanel Hud => main.Singleton!.UIMainWindow!.m_GamePanel!;
+
+    public static IEnumerable<object[]> Levels() => ModelDifferentialTests.Levels();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Following_the_hints_from_the_start_wins_the_level(int level)
+    {
+        Play(level);
+        FollowHintsAndWin(level);
+    }
+
+    [Theory]
+    [InlineData(106, 11)]
+    [InlineData(204, 5)]
+    [InlineData(304, 3)]
+    [InlineData(401, 7)]
+    [InlineData(506, 2)]
+    public void After_wrong_moves_the_hints_lead_back_to_a_win(int level, int seed)
+    {
+        Play(level);
+        var model = BoardModelLoader.FromLoadedTables(Game.cur_level_info!);
+        var random = new Random(seed);
+        var board = model.Initial();
+        for (var k = 0; k < 3; k++)
+        {
+            var moves = model.Successors(board).ToList();
+            var (action, next) = moves[random.Next(moves.Count)];
+            PlayOnBoard(HintSteps.Show(model, board, new HintAnswer(HintVerdict.Step, action)));
+            board = next;
+        }
+        FollowHintsAndWin(level);
+    }
+
+    [Fact]
+    public void A_board_that_cannot_be_won_says_so_and_points_at_undo_and_reset()
+    {
+        // The lamp lights the road only from where it stands, and the exit lies past a hole.
+        Fixture(new[] { "..... .", "......." }, new[] { Lamp(0, 3, 8, 1, turn: true) });
+        Play();
+        var before = BoardSnapshot.Take();
+        Key(Engine.Key.T);
+        var shown = Hud.hint.Shown!;
+        Assert.Equal(HintVerdict.NoWin, shown.Verdict);
+        Assert.Contains("撤销", shown.Text);
+        Assert.Contains("重置", shown.Text);
+        Assert.True(Hud.hint_tip!.activeInHierarchy);
+        Assert.Equal(before, BoardSnapshot.Take());
+    }
+
+    [Fact]
+    public void The_hint_button_shows_the_same_hint_as_T_and_it_leaves_when_the_board_changes()
+    {
+        Play(101);
+        var before = BoardSnapshot.Take();
+        host.Click(HeadlessHost.ScreenPositionOf(Hud.hint_btn!.sceneObject));
+        Settle();
+        var shown = Hud.hint.Shown!;
+        Assert.Equal(HintVerdict.Step, shown.Verdict);
+        Assert.Equal(before, BoardSnapshot.Take());
+        Assert.True(Hud.hint_tip!.activeInHierarchy);
+        Key(Engine.Key.T);
+        Assert.Equal(shown, Hud.hint.Shown);
+        PlayOnBoard(shown);
+        Assert.Null(Hud.hint.Shown);
+        Assert.False(Hud.hint_tip.activeInHierarchy);
+    }
+
+    private void FollowHintsAndWin(int level)
+    {
+        var played = new List<string>();
+        for (var n = 0; n < 20; n++)
+        {
+            Key(Engine.Key.T);
+            var shown = Hud.hint.Shown;
+            Assert.True(shown != null, $"level {level}: no hint after {string.Join("; ", played)}");
+            played.Add(shown!.Text);
+            Assert.True(shown.Verdict is HintVerdict.Step or HintVerdict.Walk, $"level {level}: {shown.Verdict} after {string.Join("; ", played)}");
+            if (shown.Verdict == HintVerdict.Walk)
+            {
+                host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
+                Assert.True(host.StepUntil(() => main.Singleton!.UIMainWindow!.m_LevelPanel!.activeInHierarchy, 60 * 30),
+                    $"level {level}: the walk did not win after {string.Join("; ", played)}");
+                return;
+            }
+            PlayOnBoard(shown);
+        }
+        Assert.Fail($"level {level}: no win after {string.Join("; ", played)}");
+    }
+
+    /// <summary>Does what a hint shows: its placing mode on, the gesture at its blocks, the mode off.</summary>
+    private void PlayOnBoard(HintShown shown)
+    {
+        if (shown.Mode == ItemTypes.SideMirror) Key(Engine.Key.M);
+        if (shown.Mode == ItemTypes.Heat) Key(Engine.Key.H);
+        var from = ScreenOf(shown.From.x, shown.From.y);
+        switch (shown.Gesture)
+        {
+            case HintGesture.Tap: Tap(from); break;
+            case HintGesture.Drag: Drag(from, ScreenOf(shown.To.x, shown.To.y)); break;
+            case HintGesture.Swipe: Swipe(from, new Vec2(shown.SwipeBy.x * 90, shown.SwipeBy.y * 90)); break;
+        }
+        if (shown.Mode != 0) Key(Engine.Key.Escape);
+    }
+}
