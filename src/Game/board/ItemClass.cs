@@ -107,7 +107,7 @@ public abstract class ItemClass : WObject
     }
 
     /// <summary>The pointer of the gesture frame being handled; a move aims at the block under it.</summary>
-    protected BoardPointer pointer;
+    protected BoardPointer? pointer;
 
     public virtual void HandleMouseClick(BoardPointer e)
     {
@@ -175,7 +175,7 @@ public abstract class ItemClass : WObject
     {
         if (!isCanMove) return;
         last_operate ??= new operate_move { type = OperationKind.Move, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
-        var target = pointer.block;
+        var target = pointer?.block;
         if (target == null) return;
         var t = target.map_pos;
         Log.Debug($"鼠标移到了{t.x}=={t.y}");

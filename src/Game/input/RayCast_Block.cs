@@ -21,6 +21,17 @@ public sealed class RayCast_Block
     /// <summary>Frames the current press has been held, and where it went down.</summary>
     private int _heldFrames;
     private Vec2 _pressScreen;
+    /// <summary>The pointer as the receivers get it, set each frame; its block is looked up in a list of its own.</summary>
+    private readonly BoardPointer _pointer;
+    private readonly List<Collider2D> _blockHits = new();
+
+    public RayCast_Block() => _pointer = new BoardPointer(BlockAt);
+
+    private blockCtr? BlockAt(Vec2 world)
+    {
+        Physics2D.OverlapPointAll(world, _blockHits);
+        return FirstBlock(_blockHits);
+    }
 
     /// <summary>
     /// The pointer is over a UI widget, so the board ignores it. A mouse is the one pointer on a desktop
@@ -40,22 +51,23 @@ public sealed class RayCast_Block
         var press = Input.pointerDown && !IsPointerOverUI;
         // Nothing of the pointer is worked out on a frame it has nothing to tell the board.
         if (!press && clickItem == null && !Input.pointerUp) return;
+        var screen = Input.pointerPosition;
+        var world = PointerWorld();
         if (press)
         {
             _heldFrames = 0;
-            _pressScreen = Input.pointerPosition;
+            _pressScreen = screen;
+            Physics2D.OverlapPointAll(world, _hits);
+            _pointer.Set(screen, world, _heldFrames, _pressScreen, FirstBlock(_hits));
+            Press(_pointer);
         }
-        var screen = Input.pointerPosition;
-        var world = PointerWorld();
-        Physics2D.OverlapPointAll(world, _hits);
-        BoardPointer At() => new(screen, world, FirstBlock(_hits), _heldFrames, _pressScreen);
-        if (press) Press(At());
+        else _pointer.Set(screen, world, _heldFrames, _pressScreen);
         if (Input.pointerHeld && clickItem != null)
         {
-            _heldFrames++;
-            OnDragEvent(clickItem, At());
+            _pointer.SetHeld(++_heldFrames);
+            OnDragEvent(clickItem, _pointer);
         }
-        if (Input.pointerUp) Release(At());
+        if (Input.pointerUp) Release(_pointer);
     }
 
     /// <summary>After the kinds' own restores (0.1 s after a drag, 0.2 s after a turn), every block shows its plain look again.</summary>
@@ -65,9 +77,8 @@ public sealed class RayCast_Block
     public void EndGesture()
     {
         if (clickItem == null) return;
-        var world = PointerWorld();
-        Physics2D.OverlapPointAll(world, _hits);
-        Release(new BoardPointer(Input.pointerPosition, world, FirstBlock(_hits), _heldFrames, _pressScreen));
+        _pointer.Set(Input.pointerPosition, PointerWorld(), _heldFrames, _pressScreen);
+        Release(_pointer);
     }
 
     private void Release(BoardPointer e)

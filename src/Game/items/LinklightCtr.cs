@@ -74,7 +74,7 @@ public sealed class LinklightCtr : LightItemCtr
     {
         if (link_item_ctr is not { } partner) return;
         last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
-        if (pointer.block is not { } block) return;
+        if (pointer?.block is not { } block) return;
         var m = cur_mouse_block = block.map_pos;
         var c = cur_item_block;
         var reach = CellPos.Along(dir, c, m);

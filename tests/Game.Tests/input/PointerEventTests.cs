@@ -11,11 +11,17 @@ public class PointerEventTests : BoardTest
     /// <summary>A board object of no known kind and no known tag: it is found only because its wrapper takes gestures.</summary>
     private sealed class Probe : WObject, IRayCastEvent
     {
-        public readonly List<(string what, BoardPointer e)> got = new();
+        /// <summary>What each call was handed, read when it came (the board input sets one pointer anew each frame).</summary>
+        public readonly List<(string what, Seen e)> got = new();
         protected override void InitUI() { }
-        public void OnTriggerEvent(BoardPointer e) => got.Add(("press", e));
-        public void OnDragEvent(BoardPointer e) => got.Add(("hold", e));
-        public void OnDragEndEvent(BoardPointer e) => got.Add(("release", e));
+        public void OnTriggerEvent(BoardPointer e) => got.Add(("press", Seen.Of(e)));
+        public void OnDragEvent(BoardPointer e) => got.Add(("hold", Seen.Of(e)));
+        public void OnDragEndEvent(BoardPointer e) => got.Add(("release", Seen.Of(e)));
+    }
+
+    private sealed record Seen(Vec2 screen, Vec2 world, blockCtr? block, int heldFrames, Vec2 pressScreen)
+    {
+        public static Seen Of(BoardPointer e) => new(e.screen, e.world, e.block, e.heldFrames, e.pressScreen);
     }
 
     private static Probe ProbeOver(int x, int y)
