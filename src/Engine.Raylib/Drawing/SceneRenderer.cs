@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Component> _ui = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
+    private readonly List<Vec2> _opaqueQuad = new();
     private int _frames;
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
@@ -113,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
         if (_textures.Get(sprite, w * world.scale, h * world.scale) is not { } texture) return false;
         var p = t.position;
         var frame = UnitFrame.Rotated(new Vector2(p.x, p.y), new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, t.eulerAngles.z);
-        draw = new WorldDraw(r, texture.Id, _textures.IsMipmapped(sprite), world.Map(frame), r.flipX, r.flipY, color,
+        draw = new WorldDraw(r, texture.Id, _textures.IsMipmapped(sprite), _textures.Opaque(texture), world.Map(frame), r.flipX, r.flipY, color,
             MaterialStyle.Of(material), LightFloatAmount(material));
         return true;
     }
@@ -121,7 +122,11 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(WorldDraw d)
     {
         if (d.item is Text text) DrawWorldText(text, _worldMapping);
-        else DrawQuads(d.textureId, d.screen, d.flipX, d.flipY, FullSquare, d.color, d.style, d.lightFloat);
+        else
+        {
+            d.opaque.Fill(d.flipX, d.flipY, _opaqueQuad);
+            DrawQuads(d.textureId, d.screen, d.flipX, d.flipY, _opaqueQuad, d.color, d.style, d.lightFloat);
+        }
     }
 
     /// <summary>A sprite on a canvas: one world unit of the sprite is one reference pixel, so it is sized by its scale.</summary>

@@ -5,8 +5,8 @@ namespace Engine.RaylibBackend;
 /// draw the same pixels, which is how <see cref="StillWorld"/> knows the start of the world has not changed.
 /// A world text is carried by <paramref name="item"/> alone and laid out when drawn; it never counts as still.
 /// </summary>
-internal readonly record struct WorldDraw(Component item, uint textureId, bool mipmapped, UnitFrame screen, bool flipX, bool flipY,
-    Color color, DrawStyle style, float lightFloat)
+internal readonly record struct WorldDraw(Component item, uint textureId, bool mipmapped, OpaqueArea opaque, UnitFrame screen,
+    bool flipX, bool flipY, Color color, DrawStyle style, float lightFloat)
 {
     public static WorldDraw ForText(Text text) => new() { item = text };
 
