@@ -23,6 +23,7 @@ internal sealed class StillWorld : IDisposable
     private bool _hasTexture;
     private Raylib_cs.Color _background;
     private int _settledLength, _settledFrames;
+    private bool _unavailable;
 
     /// <summary>How many entries the kept picture holds; 0 when there is none.</summary>
     public int keptCount => _kept.Count;
@@ -37,11 +38,8 @@ internal sealed class StillWorld : IDisposable
         var still = Settle(draws);
         var covered = KeptMatches(draws, background, width, height) ? _kept.Count : 0;
         if (covered == 0) _kept.Clear();
-        if (_settledFrames >= SettleFrames && still > covered && still >= MinimumEntries)
-        {
-            Keep(draws, still, background, width, height, drawOne);
+        if (!_unavailable && _settledFrames >= SettleFrames && still > covered && still >= MinimumEntries && Keep(draws, still, background, width, height, drawOne))
             covered = still;
-        }
         if (covered > 0) CopyOnto(width, height);
         return covered;
     }
@@ -67,12 +65,21 @@ internal sealed class StillWorld : IDisposable
         return true;
     }
 
-    private void Keep(List<WorldDraw> draws, int count, Raylib_cs.Color background, int width, int height, Action<WorldDraw> drawOne)
+    /// <summary>Draws the first <paramref name="count"/> entries into the kept picture; false when the driver gives no render texture.</summary>
+    private bool Keep(List<WorldDraw> draws, int count, Raylib_cs.Color background, int width, int height, Action<WorldDraw> drawOne)
     {
         if (!_hasTexture || _texture.Texture.Width != width || _texture.Texture.Height != height)
         {
             if (_hasTexture) Raylib.UnloadRenderTexture(_texture);
+            _hasTexture = false;
             _texture = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(_texture))
+            {
+                // Everything is then drawn every frame, as it would be without a kept picture.
+                Log.Error("render texture unavailable; the still world is drawn every frame");
+                _unavailable = true;
+                return false;
+            }
             // Copied one texel to one pixel: nearest sampling keeps it exact.
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Point);
             _hasTexture = true;
@@ -85,6 +92,7 @@ internal sealed class StillWorld : IDisposable
         _background = background;
         _kept.Clear();
         for (var i = 0; i < count; i++) _kept.Add(draws[i]);
+        return true;
     }
 
     /// <summary>Replaces the frame with the kept picture: unblended, so every pixel is the one drawn into it.</summary>

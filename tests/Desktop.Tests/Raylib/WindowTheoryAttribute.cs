@@ -5,9 +5,5 @@ namespace Desktop.Tests.Raylib;
 /// <summary>A table of cases that opens a real window; skipped where there is no display.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a window, and there is no display ($DISPLAY is empty); run under xvfb-run";
-    }
+    public WindowTheoryAttribute() => Skip = WindowFactAttribute.SkipReason;
 }
