@@ -9,7 +9,9 @@ namespace Bench;
 
 /// <summary>
 /// Drawn frames in a window with the frame-rate cap lifted: the bare reference of one full-screen picture, the
-/// title, the worst frame while the busiest level opens, and that level's board.
+/// title, the worst frame while the busiest level opens, and that level's board: still (as between gestures,
+/// its still part copied from the kept picture) and while everything in it moves (the camera sways by a hair
+/// each frame, so nothing can be kept: the cost of a frame during a gesture, at worst).
 /// </summary>
 public static class DrawBench
 {
@@ -52,8 +54,26 @@ public static class DrawBench
             var levelFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
             BenchReport.Print(output, $"drawn frame, level {level}", levelFrames);
             BenchReport.Ratio(output, $"  level {level} frame / one picture", levelFrames, reference);
+
+            var moving = SwayingCamera(window, frames);
+            BenchReport.Print(output, $"drawn frame, level {level}, all of it moving", moving);
+            BenchReport.Ratio(output, $"  moving level {level} frame / one picture", moving, reference);
             GameBoot.Shutdown();
         }
+    }
+
+    private static List<double> SwayingCamera(RaylibWindow window, int frames)
+    {
+        var camera = Camera.main!.transform;
+        var at = camera.localPosition;
+        var times = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            camera.localPosition = at + new Vec3(i % 2 == 0 ? 0.001f : -0.001f, 0, 0);
+            times.Add(DrawnFrames.Measure(window, 1)[0].FrameMs);
+        }
+        camera.localPosition = at;
+        return times;
     }
 
     private static List<double> PictureFrames(int frames)

@@ -5,12 +5,28 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// A software GL compiles a new pipeline the first time it meets a blend mode, shader or filter; each costs
 /// tens of milliseconds. Drawing a pixel in every combination the renderer uses, once, early on the title,
-/// keeps that stall out of the first frames of a level.
+/// keeps that stall out of the first frames of a level. The driver compiles again for each target format, so
+/// the combinations are drawn once more into a render texture like the one the still world is kept in, and
+/// that texture is copied unblended as the kept picture is.
 /// </summary>
 internal static class PipelineWarmUp
 {
     /// <summary>Draws the combinations into the current frame; call before the frame is cleared.</summary>
     public static void Run(LightFloatShader lightFloat)
+    {
+        DrawCombinations(lightFloat);
+        var target = Raylib.LoadRenderTexture(4, 4);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(target);
+        DrawCombinations(lightFloat);
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        Pixel(target.Texture);
+        Rlgl.EnableColorBlend();
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    private static void DrawCombinations(LightFloatShader lightFloat)
     {
         var textures = new List<Texture2D>();
         // The driver keys its pipelines on pixel format, filter and whether the size is a power of two.

@@ -16,18 +16,31 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
+    private readonly List<WorldDraw> _worldDraws = new();
+    private readonly StillWorld? _still;
+    private readonly Action<WorldDraw> _drawWorld;
+    private ScreenMapping _worldMapping;
     private readonly List<Component> _ui = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
+    private readonly List<Vec2> _opaqueQuad = new();
     private int _frames;
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
-    public SceneRenderer(FontAtlas font) { _font = font; }
+    /// <param name="multisampled">The window is multisampled: the still part of the world is then not kept offscreen, where it would lose the smoothing.</param>
+    public SceneRenderer(FontAtlas font, bool multisampled = false)
+    {
+        _font = font;
+        if (!multisampled) _still = new StillWorld();
+        _drawWorld = DrawWorld;
+    }
 
     public FontAtlas Font => _font;
     /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps (it was drawn much smaller than its pixels).</summary>
     internal bool IsMipmapped(Sprite sprite) => _textures.IsMipmapped(sprite);
     public bool LightFloatShaderAvailable => _lightFloat.IsAvailable;
+    /// <summary>How many world pictures the last frame copied from the kept still picture instead of drawing them.</summary>
+    internal int keptWorldCount => _still?.keptCount ?? 0;
 
     /// <summary>Clears and draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Render()
@@ -37,7 +50,8 @@ public sealed class SceneRenderer : IDisposable
         // Not before the first frame: that one should show as soon as it can.
         if (++_frames == 2) PipelineWarmUp.Run(_lightFloat);
         _textures.BeginFrame();
-        Raylib.ClearBackground(ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1)));
+        var background = ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1));
+        Raylib.ClearBackground(background);
         Rlgl.DisableBackfaceCulling();
 
         _world.Collect();
@@ -46,12 +60,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
 
-        var world = ScreenMapping.ForWorld(camera, width, height);
-        for (var i = 0; i < _world.Count; i++)
-        {
-            if (_world[i] is SpriteRenderer r) DrawSprite(r, world);
-            else if (_world[i] is Text t) DrawWorldText(t, world);
-        }
+        _worldMapping = ScreenMapping.ForWorld(camera, width, height);
+        PrepareWorld();
+        var drawn = _still?.Draw(_worldDraws, background, width, height, _drawWorld) ?? 0;
+        for (var i = drawn; i < _worldDraws.Count; i++) DrawWorld(_worldDraws[i]);
 
         var ui = ScreenMapping.ForCanvas(width, height);
         foreach (var g in _ui)
@@ -76,20 +88,45 @@ public sealed class SceneRenderer : IDisposable
         _font.Refresh();
     }
 
-    private void DrawSprite(SpriteRenderer r, ScreenMapping world)
+    /// <summary>Works out every world picture of the frame, in drawing order; one that shows nothing is left out.</summary>
+    private void PrepareWorld()
     {
-        if (r.sprite is not { } sprite) return;
+        _worldDraws.Clear();
+        for (var i = 0; i < _world.Count; i++)
+        {
+            if (_world[i] is SpriteRenderer r) { if (PrepareSprite(r, out var draw)) _worldDraws.Add(draw); }
+            else if (_world[i] is Text t) _worldDraws.Add(WorldDraw.ForText(t));
+        }
+    }
+
+    private bool PrepareSprite(SpriteRenderer r, out WorldDraw draw)
+    {
+        draw = default;
+        if (r.sprite is not { } sprite) return false;
         var material = r.sharedMaterial;
         var color = MaterialStyle.Tint(r.color, material);
-        if (color.a <= 0) return;
+        if (color.a <= 0) return false;
+        var world = _worldMapping;
         var t = r.transform;
         var scale = t.lossyScale;
         var size = sprite.worldSize;
         float w = size.x * scale.x, h = size.y * scale.y;
-        if (_textures.Get(sprite, w * world.scale, h * world.scale) is not { } texture) return;
+        if (_textures.Get(sprite, w * world.scale, h * world.scale) is not { } texture) return false;
         var p = t.position;
         var frame = UnitFrame.Rotated(new Vector2(p.x, p.y), new Vector2(-sprite.pivot.x * w, -sprite.pivot.y * h), w, h, t.eulerAngles.z);
-        DrawQuads(texture.Id, world.Map(frame), r.flipX, r.flipY, FullSquare, color, material);
+        draw = new WorldDraw(r, texture.Id, _textures.IsMipmapped(sprite), _textures.Opaque(texture), world.Map(frame), r.flipX, r.flipY, color,
+            MaterialStyle.Of(material), LightFloatAmount(material));
+        return true;
+    }
+
+    private void DrawWorld(WorldDraw d)
+    {
+        if (d.item is Text text) DrawWorldText(text, _worldMapping);
+        else
+        {
+            d.opaque.Fill(d.flipX, d.flipY, _opaqueQuad);
+            DrawQuads(d.textureId, d.screen, d.flipX, d.flipY, _opaqueQuad, d.color, d.style, d.lightFloat);
+        }
     }
 
     /// <summary>A sprite on a canvas: one world unit of the sprite is one reference pixel, so it is sized by its scale.</summary>
@@ -141,16 +178,21 @@ public sealed class SceneRenderer : IDisposable
         return new Rect(r.x + (r.width - w) * pivot.x, r.y + (r.height - h) * pivot.y, w, h);
     }
 
-    private void DrawQuads(uint textureId, UnitFrame screen, bool flipX, bool flipY, List<Vec2> quads, Color color, Material? material)
+    private void DrawQuads(uint textureId, UnitFrame screen, bool flipX, bool flipY, List<Vec2> quads, Color color, Material? material) =>
+        DrawQuads(textureId, screen, flipX, flipY, quads, color, MaterialStyle.Of(material), LightFloatAmount(material));
+
+    private static float LightFloatAmount(Material? material) =>
+        MaterialStyle.Of(material) == DrawStyle.LightFloat ? Math.Clamp(material!.GetFloat(MaterialStyle.LightFloatProperty), 0, 1) : 0;
+
+    private void DrawQuads(uint textureId, UnitFrame screen, bool flipX, bool flipY, List<Vec2> quads, Color color, DrawStyle style, float amount)
     {
-        switch (MaterialStyle.Of(material))
+        switch (style)
         {
             case DrawStyle.Additive:
                 Rlgl.SetBlendMode(BlendMode.Additive);
                 Emit(textureId, screen, flipX, flipY, quads, color);
                 break;
             case DrawStyle.LightFloat:
-                var amount = Math.Clamp(material!.GetFloat(MaterialStyle.LightFloatProperty), 0, 1);
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 if (_lightFloat.IsAvailable)
                 {
@@ -251,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still?.Dispose();
         _textures.Dispose();
         _lightFloat.Dispose();
     }

@@ -8,6 +8,7 @@ namespace Engine.RaylibBackend;
 /// building mipmaps and sampling them trilinearly cost far more than they show. A texture gets mipmaps the
 /// first time it is drawn at less than half its pixels, where bilinear sampling would start to shimmer; at most
 /// one texture a frame, so a level showing many small pictures at once does not stall its first frame.
+/// Each texture's <see cref="OpaqueArea"/> is measured as it loads.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D?> _byPath = new();
     private readonly List<Sprite> _bound = new();
     private readonly HashSet<uint> _mipmapped = new();
+    private readonly Dictionary<uint, OpaqueArea> _opaque = new();
     private bool _mipmappedThisFrame;
 
     /// <summary>Starts a frame: one more texture may be given mipmaps.</summary>
@@ -52,17 +54,28 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// The part of <paramref name="texture"/> worth drawing. All of it once mipmapped: smaller levels blur
+    /// the edge of the opaque part further than the one texel spared.
+    /// </summary>
+    public OpaqueArea Opaque(Texture2D texture) =>
+        !_mipmapped.Contains(texture.Id) && _opaque.TryGetValue(texture.Id, out var area) ? area : OpaqueArea.Whole;
+
     /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps.</summary>
     public bool IsMipmapped(Sprite sprite) => sprite.nativeTexture is Texture2D t && _mipmapped.Contains(t.Id);
 
-    private static Texture2D? Load(string path)
+    private Texture2D? Load(string path)
     {
         if (!File.Exists(path))
         {
             Log.Error("texture missing: " + path);
             return null;
         }
-        var texture = Raylib.LoadTexture(path);
+        var image = Raylib.LoadImage(path);
+        var border = Raylib.GetImageAlphaBorder(image, 0);
+        var texture = Raylib.LoadTextureFromImage(image);
+        var (width, height) = (image.Width, image.Height);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Error("texture unreadable: " + path);
@@ -70,6 +83,7 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _opaque[texture.Id] = OpaqueArea.FromPixels(border.X, border.Y, border.Width, border.Height, width, height);
         return texture;
     }
 
@@ -81,5 +95,6 @@ internal sealed class TextureCache : IDisposable
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _byPath.Clear();
         _mipmapped.Clear();
+        _opaque.Clear();
     }
 }

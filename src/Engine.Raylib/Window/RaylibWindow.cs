@@ -37,7 +37,7 @@ public sealed class RaylibWindow : IDisposable
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Font = new FontAtlas(fontPath);
-        Renderer = new SceneRenderer(Font);
+        Renderer = new SceneRenderer(Font, msaa);
         Input = new RaylibInput();
         if (audio) Audio = new RaylibAudioDevice();
         UpdateScreenSize();

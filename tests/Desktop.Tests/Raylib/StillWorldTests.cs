@@ -1,0 +1,122 @@
+using Engine;
+using Engine.RaylibBackend;
+using Xunit;
+using Color = Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop.Tests.Raylib;
+
+/// <summary>
+/// The still start of the world is copied from a kept picture: the copy must look exactly like drawing it, and
+/// any change to what it holds must show on the next frame.
+/// </summary>
+public class StillWorldTests : IClassFixture<HiddenWindowFixture>
+{
+    private readonly HiddenWindowFixture _f;
+    private readonly List<SpriteRenderer> _board = new();
+
+    public StillWorldTests(HiddenWindowFixture fixture)
+    {
+        _f = fixture;
+        GameLoop.Reset();
+        var cam = new SceneObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.localPosition = new Vec3(0, 0, -10);
+        cam.AddComponent<Camera>().backgroundColor = new Color(0.05f, 0.07f, 0.12f);
+        // Overlapping half-transparent, additive and light-float pictures, as a board's blocks, glows and lamps are.
+        var red = _f.SolidSprite("still-red", new RColor(220, 40, 30, 255));
+        var blue = _f.SolidSprite("still-blue", new RColor(30, 60, 230, 160));
+        var glow = new Material("glow", "glow");
+        var lit = new Material("lit", "light-float");
+        lit.SetFloat(MaterialStyle.LightFloatProperty, 0.6f);
+        for (var i = 0; i < 12; i++)
+        {
+            var o = new SceneObject("piece " + i);
+            o.transform.localPosition = new Vec3(-5 + i * 0.8f, (i % 3 - 1) * 0.6f, 0);
+            o.transform.localEulerAngles = new Vec3(0, 0, i * 7);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = i % 2 == 0 ? red : blue;
+            r.sortingOrder = i;
+            r.color = new Color(1, 1, 1, 0.5f + i * 0.04f);
+            if (i % 4 == 1) r.sharedMaterial = glow;
+            if (i % 4 == 3) r.sharedMaterial = lit;
+            _board.Add(r);
+        }
+    }
+
+    [WindowFact]
+    public void A_kept_still_world_looks_exactly_as_drawing_it()
+    {
+        var drawn = _f.Shoot("still-drawn");
+        Assert.Equal(0, _f.window.Renderer.keptWorldCount);
+        Settle();
+        var kept = _f.Shoot("still-kept");
+        Assert.Equal(_board.Count, _f.window.Renderer.keptWorldCount);
+        Assert.True(MaxDifference(drawn, kept) <= 1, "the kept picture differs from the drawn one");
+        Raylib_cs.Raylib.UnloadImage(drawn);
+        Raylib_cs.Raylib.UnloadImage(kept);
+    }
+
+    public static TheoryData<string> Changes => new() { "move", "recolour", "light", "disable", "deactivate", "destroy", "add" };
+
+    [WindowTheory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_a_kept_picture_shows_on_the_next_frame(string change)
+    {
+        Settle();
+        Assert.True(_f.window.Renderer.keptWorldCount > 0);
+        var target = _board[5];
+        switch (change)
+        {
+            case "move": target.transform.localPosition += new Vec3(0, 2, 0); break;
+            case "recolour": target.color = new Color(0.2f, 1, 0.2f, 1); break;
+            case "light": target.sharedMaterial = new Material("lit", "light-float"); break;
+            case "disable": target.enabled = false; break;
+            case "deactivate": target.sceneObject.SetActive(false); break;
+            case "destroy": SceneObject.Destroy(target.sceneObject); break;
+            case "add":
+                var extra = new SceneObject("extra");
+                extra.transform.localPosition = new Vec3(0, 3, 0);
+                var r = extra.AddComponent<SpriteRenderer>();
+                r.sprite = target.sprite;
+                r.sortingOrder = -1;
+                break;
+        }
+        var afterChange = _f.Shoot("still-" + change);
+
+        // The same scene drawn by a renderer that has kept nothing.
+        using var fresh = new SceneRenderer(_f.window.Font);
+        Raylib_cs.Raylib.BeginDrawing();
+        fresh.Render();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var reference = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.EndDrawing();
+        Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
+        Assert.True(MaxDifference(reference, afterChange) <= 1, $"after '{change}' the frame still shows the old picture");
+        Raylib_cs.Raylib.UnloadImage(reference);
+        Raylib_cs.Raylib.UnloadImage(afterChange);
+    }
+
+    /// <summary>Enough unchanged frames for the still start to be kept.</summary>
+    private void Settle()
+    {
+        for (var i = 0; i < StillWorld.SettleFrames + 2; i++)
+        {
+            _f.window.BeginFrame();
+            GameLoop.Frame(1 / 60f, null);
+            _f.window.Draw();
+        }
+    }
+
+    private static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var worst = 0;
+        for (var y = 0; y < a.Height; y += 2)
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                RColor p = Raylib_cs.Raylib.GetImageColor(a, x, y), q = Raylib_cs.Raylib.GetImageColor(b, x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
+            }
+        return worst;
+    }
+}
