@@ -6,6 +6,7 @@ namespace Engine.RaylibBackend;
 public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> EngineKeys = BuildEngineKeys();
 
     /// <summary>Call once the window is open: its button events are heard from then on where the platform allows.</summary>
     public RaylibInput()
@@ -33,6 +34,13 @@ public sealed class RaylibInput : IInputSource
 
     public void TakePointerChanges(List<PointerChange> into) => GlfwMouseButtons.TakeHeard(into);
 
+    /// <summary>Raylib queues every key that went down during its last poll, however short the press.</summary>
+    public void TakeKeyPresses(List<Key> into)
+    {
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (EngineKeys.TryGetValue((KeyboardKey)k, out var key)) into.Add(key);
+    }
+
     public bool IsKeyHeld(Key key)
     {
         var k = ToRaylib(key);
@@ -45,6 +53,14 @@ public sealed class RaylibInput : IInputSource
 
     /// <summary>The Raylib key for an engine key; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
     public static KeyboardKey ToRaylib(Key key) => (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : KeyboardKey.Null;
+
+    private static Dictionary<KeyboardKey, Key> BuildEngineKeys()
+    {
+        var keys = new Dictionary<KeyboardKey, Key> { [KeyboardKey.KpEnter] = Key.Enter };
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) keys[KeyMap[i]] = (Key)i;
+        return keys;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -15,4 +15,11 @@ public interface IInputSource
     /// than a frame shows in no held state, only here. A source that only knows the held state adds none.
     /// </summary>
     void TakePointerChanges(List<PointerChange> into) { }
+
+    /// <summary>
+    /// Moves the keys that went down since the last call into the list, oldest first, whether or not they are
+    /// still held: a key tapped between two frames shows in no held state, only here. A source that only knows
+    /// the held state adds none.
+    /// </summary>
+    void TakeKeyPresses(List<Key> into) { }
 }

@@ -11,6 +11,7 @@ public static class Input
     private static readonly List<PointerChange> s_pending = new();
     private const int MaxPendingChanges = 16;
     private static readonly Key[] s_allKeys = Enum.GetValues<Key>();
+    private static readonly List<Key> s_tapped = new();
 
     /// <summary>The primary pointer went down this frame.</summary>
     public static bool pointerDown { get; private set; }
@@ -53,6 +54,15 @@ public static class Input
             var was = s_held.Contains(k);
             if (held && !was) { s_held.Add(k); s_down.Add(k); }
             else if (!held && was) { s_held.Remove(k); s_up.Add(k); }
+        }
+        // A key pressed and let go between two frames went down and up in this one.
+        s_tapped.Clear();
+        source.TakeKeyPresses(s_tapped);
+        foreach (var k in s_tapped)
+        {
+            if (k == Key.None || s_down.Contains(k)) continue;
+            s_down.Add(k);
+            if (!s_held.Contains(k)) s_up.Add(k);
         }
     }
 
