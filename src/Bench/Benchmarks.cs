@@ -1,6 +1,6 @@
 using Engine;
 using Engine.RaylibBackend;
-using Game;
+using Game.app;
 
 namespace Bench;
 
@@ -26,7 +26,7 @@ public static class Benchmarks
     /// <summary>The logic of one idle title frame in the headless host.</summary>
     private static void IdleTitleFrame(TextWriter output, string dir)
     {
-        var host = HeadlessHost.Start(dataDir: dir);
+        var host = BenchHost.Start(dataDir: dir);
         host.Step(120);
         BenchReport.Print(output, "idle title frame logic", BenchTimer.Measure(600, () => host.Step(), warmup: 120));
         BenchReport.Print(output, "bytes allocated per idle title frame", BenchTimer.Allocations(600, () => host.Step()), "B");

@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.app;
+using Game.board;
+using Game.items;
 
 namespace Bench;
 
@@ -15,7 +17,7 @@ public static class BoardBench
         var dataDir = Directory.CreateTempSubdirectory("lamplit-board-bench-").FullName;
         try
         {
-            var host = HeadlessHost.Start(dataDir: dataDir);
+            var host = BenchHost.Start(dataDir: dataDir);
             host.Step();
             var game = GameManager.Singleton;
             var level = BusiestLevel.Find();
@@ -37,7 +39,7 @@ public static class BoardBench
             BenchReport.Print(output, $"updateAllLights ({name})", BenchTimer.Measure(runs, items.updateAllLights, warmup: 60));
             BenchReport.Print(output, $"build {name} and run its first frame", BenchTimer.Measure(runs / 6, () =>
             {
-                game.CreateLevel();
+                game.CreateLevel(game.level);
                 host.Step();
             }, warmup: 10));
         }
@@ -49,7 +51,7 @@ public static class BoardBench
     }
 
     /// <summary>Holds the pointer on a fixed light and swipes it between two directions, one turn a frame.</summary>
-    private static double[] DragFrames(HeadlessHost host, int runs, int warmup)
+    private static double[] DragFrames(BenchHost host, int runs, int warmup)
     {
         var at = Grab(host);
         var times = BenchTimer.Measure(runs, () => Swipe(host, at), warmup);
@@ -57,7 +59,7 @@ public static class BoardBench
         return times;
     }
 
-    private static double[] DragAllocations(HeadlessHost host, int runs)
+    private static double[] DragAllocations(BenchHost host, int runs)
     {
         var at = Grab(host);
         var bytes = BenchTimer.Allocations(runs, () => Swipe(host, at), warmup: 60);
@@ -65,23 +67,23 @@ public static class BoardBench
         return bytes;
     }
 
-    private static Vec2 Grab(HeadlessHost host)
+    private static Vec2 Grab(BenchHost host)
     {
         var lights = ItemManager.Singleton.items.Values.OfType<LightItemCtr>().ToList();
         var light = lights.FirstOrDefault(l => !l.isCanMove && l.lamp_state) ?? lights.First();
-        var at = HeadlessHost.ScreenPositionOf(light.mySceneObject!);
+        var at = BenchHost.ScreenPositionOf(light.mySceneObject!);
         host.input.Press(at);
         host.Step();
         return at;
     }
 
-    private static void Swipe(HeadlessHost host, Vec2 at)
+    private static void Swipe(BenchHost host, Vec2 at)
     {
         host.input.MoveTo(at + (host.input.PointerPosition.x > at.x ? new Vec2(-80, -60) : new Vec2(80, 60)));
         host.Step();
     }
 
-    private static void Let(HeadlessHost host)
+    private static void Let(BenchHost host)
     {
         host.input.Release();
         host.Step(30);

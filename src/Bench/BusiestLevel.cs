@@ -1,5 +1,6 @@
-using Game;
+using Game.app;
 using LSave;
+using Tarn.Config;
 
 namespace Bench;
 

@@ -1,8 +1,9 @@
+using System.Globalization;
 using Engine;
 using Engine.RaylibBackend;
-using Game;
-using System.Globalization;
+using Game.app;
 using Raylib_cs;
+using Tarn.Config;
 
 namespace Bench;
 

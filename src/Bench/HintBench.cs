@@ -1,5 +1,8 @@
-using Game;
+using Game.app;
+using Game.board.model;
+using Game.core;
 using SharedLibary;
+using Tarn.Config;
 
 namespace Bench;
 

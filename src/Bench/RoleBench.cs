@@ -1,6 +1,7 @@
 using Engine;
-using Game;
-using LSave;
+using Game.app;
+using Game.board;
+using Game.role;
 
 namespace Bench;
 
@@ -16,7 +17,7 @@ public static class RoleBench
         var dir = Directory.CreateTempSubdirectory("lamplit-rolebench-").FullName;
         try
         {
-            var host = HeadlessHost.Start(dataDir: dir);
+            var host = BenchHost.Start(dataDir: dir);
             host.Step(10);
             var gm = GameManager.Singleton;
             BusiestLevel.Open(101);
@@ -27,14 +28,14 @@ public static class RoleBench
             }
             host.Step(90);
             var walk = main.Singleton!.UIMainWindow!.m_GamePanel!.walk_btn!.sceneObject;
-            var at = HeadlessHost.ScreenPositionOf(walk);
+            var at = BenchHost.ScreenPositionOf(walk);
             RoleManager.Singleton.getRole(out var role);
             // Level 101's lamp starts facing away; a few taps turn it onto the road.
             var lamp = ItemManager.Singleton.items.Values.FirstOrDefault();
             var ahead = role!.cur_block + RoleCtr.Candidates(role.dir)[0].offset;
             for (var tap = 0; tap < 4 && lamp?.sceneObject != null && !MapManager.Singleton.checkBlockCanWalk(MapManager.Singleton.getBlock(ahead)); tap++)
             {
-                host.Click(HeadlessHost.ScreenPositionOf(lamp.sceneObject));
+                host.Click(BenchHost.ScreenPositionOf(lamp.sceneObject));
                 host.Step(20);
             }
 

@@ -1,4 +1,4 @@
-using Game;
+using Game.core;
 using LSave;
 using SharedLibary;
 

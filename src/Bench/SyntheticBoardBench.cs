@@ -1,5 +1,5 @@
 using Engine;
-using Game;
+using Game.app;
 
 namespace Bench;
 
@@ -14,7 +14,7 @@ public static class SyntheticBoardBench
         var dataDir = Directory.CreateTempSubdirectory("lamplit-synthetic-bench-").FullName;
         try
         {
-            var host = HeadlessHost.Start(dataDir: dataDir);
+            var host = BenchHost.Start(dataDir: dataDir);
             host.Step(30);
             var board = new SceneObject("synthetic board");
             for (var r = 0; r < rows; r++)

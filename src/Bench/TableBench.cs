@@ -1,7 +1,7 @@
 using System.Text;
-using Game;
-using LSave;
+using Game.core;
 using SharedLibary;
+using Tarn.Config;
 
 namespace Bench;
 

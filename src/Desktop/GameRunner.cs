@@ -1,8 +1,9 @@
 using Engine;
 using Engine.RaylibBackend;
-using Game;
+using Game.app;
 using LSave;
 using SharedLibary;
+using Tarn.Config;
 
 namespace Desktop;
 
@@ -45,22 +46,24 @@ public static class GameRunner
         }
     }
 
+    /// <summary>The real frame loop without a window: a 1280x720 screen, frames of exactly 1/60 s, no input.</summary>
     private static int RunHeadless(CommandLine options, GameOptions gameOptions)
     {
-        HeadlessHost host;
-        try
+        Screen.SetSize(HeadlessWidth, HeadlessHeight);
+        Time.SetFixedRate(60);
+        if (!GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
         {
-            host = HeadlessHost.Start(options: gameOptions, dataDir: options.dataDir);
-        }
-        catch (InvalidOperationException) when (GameBoot.startProblem != null)
-        {
-            Console.Error.WriteLine(GameBoot.startProblem);
+            Console.Error.WriteLine(GameBoot.startProblem ?? "the title scene could not be loaded");
             return 1;
         }
-        host.Step(options.frames ?? 60);
+        var input = new IdleInput();
+        for (var frame = 0; frame < (options.frames ?? 60) && !GameBoot.quitRequested; frame++) GameLoop.Frame(1f / 60, input);
         GameBoot.Shutdown();
         return 0;
     }
+
+    private const int HeadlessWidth = 1280;
+    private const int HeadlessHeight = 720;
 
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Game;
+using Game.app;
+using Game.board.model;
 using SharedLibary;
+using Tarn.Config;
 
 namespace Desktop;
 

@@ -42,8 +42,8 @@ public class GameFolderOrderTests
              ("save/messages.proto", "syntax = \"proto3\";\npackage game.msg;\noption csharp_namespace = \"Game.Message\";\nmessage Progress { int32 level = 1; }\n")],
             ["'core' uses 'save', which stands above it"] },
         { "a folder the order does not name",
-            [("services/Audio.cs", "namespace Game.services;\npublic class Audio { }\n")],
-            ["'services' has no place in the order core < config = save < board = items < role < input < ui < app"] },
+            [("extras/Audio.cs", "namespace Game.extras;\npublic class Audio { }\n")],
+            ["'extras' has no place in the order core < services < config = save < board = items < role < input < ui < app"] },
         { "blocks and items on one level, used one way",
             [("items/Lamp.cs", "using Game.board;\nnamespace Game.items;\npublic class Lamp { Block b; }\n"), ("board/Block.cs", Block)],
             [] },
@@ -79,11 +79,7 @@ public class GameFolderOrderTests
         Assert.Equal(new Reference("board", "ui", "board/Block.cs", 9, "Panel"), place);
     }
 
-    private const string UntilRedesign =
-        "src/Game's folders still reach upward until issue 11's redesign (core/ at the bottom, events upward) lands; " +
-        "`dotnet run --project tools/FolderOrder` prints the breaches";
-
-    [Fact(Skip = UntilRedesign)]
+    [Fact]
     public void TheGameFoldersStandInOrder()
     {
         var (sources, references) = GameSources.Load(Path.Combine(RepositoryRoot.Path, "src", "Game"));

@@ -6,13 +6,16 @@ namespace FolderOrder;
 /// </summary>
 public sealed class LayerOrder(IReadOnlyList<string[]> levels, bool peersMayMeet)
 {
-    /// <summary>The game's folders: core, config and save, board and items, role, input, ui, app.</summary>
+    /// <summary>The game's folders: core, services, config and save, board and items, role, input, ui, app.</summary>
     public static LayerOrder GameFolders { get; } = new(
-        [["core"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui"], ["app"]], peersMayMeet: true);
+        [["core"], ["services"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui"], ["app"]], peersMayMeet: true);
 
-    /// <summary>The source projects: the engine, then its backend and the game (which never see each other), the benchmarks, then the executable.</summary>
+    /// <summary>
+    /// The source projects: the engine, then its testing loop, its backend and the game (which never see each
+    /// other), the benchmarks, then the executable.
+    /// </summary>
     public static LayerOrder Projects { get; } = new(
-        [["Engine"], ["Engine.Raylib", "Game"], ["Bench"], ["Desktop"]], peersMayMeet: false);
+        [["Engine"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Bench"], ["Desktop"]], peersMayMeet: false);
 
     public bool PeersMayMeet { get; } = peersMayMeet;
 

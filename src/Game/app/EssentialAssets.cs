@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// The files the game cannot be played without. Start-up checks them first, so a missing one stops the game

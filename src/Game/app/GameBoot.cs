@@ -1,7 +1,8 @@
 using Engine;
+using Game.core;
 using SharedLibary;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>Starts a fresh run of the game: empty engine state, fresh managers, the title scene.</summary>
 public static class GameBoot

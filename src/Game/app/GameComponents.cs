@@ -1,9 +1,10 @@
 using Engine;
+using Game.items;
 using SharedLibary;
 
-namespace Game;
+namespace Game.app;
 
-/// <summary>The game's component kinds that scene and template files may name.</summary>
+/// <summary>The game's component kinds that scene and template files may name, and the item kinds a level makes.</summary>
 public static class GameComponents
 {
     private static bool s_registered;
@@ -14,5 +15,6 @@ public static class GameComponents
         s_registered = true;
         ComponentRegistry.Register<startGame>();
         ComponentRegistry.Register<UIButtonExtension>();
+        ItemKinds.Register();
     }
 }

@@ -1,33 +1,61 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.core;
+using Game.input;
+using Game.role;
+using Game.services;
+using Game.ui;
+using Game.ui.hud;
 using LSave;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// Carries the game from scene to scene and from level to level: builds, shows, resets and advances levels
-/// and holds the game's flags (a level in play, the walk, the two placing modes, won, ended).
+/// (the level's state itself is LevelState's).
 /// </summary>
-public sealed class GameManager : IManager<GameManager>
+public sealed class GameManager : IManager<GameManager>, IGameFlow
 {
     private GameManager()
     {
-        for (var id = 10601; id <= 10613; id++) end_plots.Add(id);
+        GameController.Singleton.flow = this;
+        RoleManager.Singleton.WalkEnded += end =>
+        {
+            if (end == WalkEnd.Failed) PutBackAfterFailure();
+        };
+    }
+
+    /// <summary>Behind the mask the level is put back with the player's items where they are.</summary>
+    private void PutBackAfterFailure()
+    {
+        if (MaskPanel is not { } mask)
+        {
+            resetLevel(false);
+            return;
+        }
+        mask.Transition_FadeIn(0.5f, () =>
+        {
+            resetLevel(false);
+            mask.Transition_FadeOut(0.5f, null);
+        });
     }
 
     /// <summary>Story groups played as the game's ending.</summary>
-    public List<int> end_plots { get; } = new();
-    /// <summary>The character is walking; the board ignores input meanwhile.</summary>
-    public bool isOnWalk;
-    public bool isOnAddMirrorl;
-    public bool isOnAddUnderFloorHeat;
+    public List<int> end_plots => State.end_plots;
+    private static LevelState State => LevelState.Singleton;
+    // The level's state is owned by LevelState; these read and write it there.
+    public bool isOnWalk { get => State.isOnWalk; set => State.isOnWalk = value; }
+    public bool isOnAddMirrorl { get => State.isOnAddMirrorl; set => State.isOnAddMirrorl = value; }
+    public bool isOnAddUnderFloorHeat { get => State.isOnAddUnderFloorHeat; set => State.isOnAddUnderFloorHeat = value; }
     /// <summary>ID of the current level row; 0 when none is chosen.</summary>
-    public int level;
-    public LevelTable? cur_level_info;
+    public int level { get => State.level; set => State.level = value; }
+    public LevelTable? cur_level_info { get => State.cur_level_info; set => State.cur_level_info = value; }
     /// <summary>A level's board is shown and playable.</summary>
-    public bool isInGame;
-    public bool isSuccess;
-    public bool isEnd;
+    public bool isInGame { get => State.isInGame; set => State.isInGame = value; }
+    public bool isSuccess { get => State.isSuccess; set => State.isSuccess = value; }
+    public bool isEnd { get => State.isEnd; set => State.isEnd = value; }
     /// <summary>The board scene's "Map".</summary>
     public SceneObject? map_parent;
 
@@ -104,12 +132,13 @@ public sealed class GameManager : IManager<GameManager>
         initRoleManager();
     }
 
-    public void CreateLevel()
+    /// <summary>Builds a level from its tables: the board, its items, the character, then the HUD's refresh.</summary>
+    public void CreateLevel(int id)
     {
-        csvCtr.Singleton.LoadLevelTable();
+        csvCtr.Singleton.LoadLevelTable(id);
         InitBaseVariable();
         refreshManager();
-        main.Singleton?.UIMainWindow?.SetData();
+        State.RaiseLevelBuilt();
         // Framed once the new board and the HUD's buttons for its stock exist.
         ResetCamera();
         // A story seen once is not forced on the player again; the chapter panel can replay it.
@@ -224,7 +253,7 @@ public sealed class GameManager : IManager<GameManager>
             Saved.isViewPreviousPlot = false;
             // A won level is progress a player would hate to lose: this save goes to the disk itself.
             LSaveManager.Singleton.RequestFlushToDisk();
-            CreateLevel();
+            CreateLevel(next.ID);
             return;
         }
         Log.Info("播结局");
@@ -251,17 +280,9 @@ public sealed class GameManager : IManager<GameManager>
         return playPlots(plots);
     }
 
-    public void changeAddMirrorState()
-    {
-        isOnAddMirrorl = !isOnAddMirrorl;
-        Log.Info("当前场景模式为侧向镜子" + (isOnAddMirrorl ? "放置模式" : "正常模式"));
-    }
+    public void changeAddMirrorState() => State.changeAddMirrorState();
 
-    public void changeAddUnderFloorHeatState()
-    {
-        isOnAddUnderFloorHeat = !isOnAddUnderFloorHeat;
-        Log.Info("当前场景模式为地暖" + (isOnAddUnderFloorHeat ? "放置模式" : "正常模式"));
-    }
+    public void changeAddUnderFloorHeatState() => State.changeAddUnderFloorHeatState();
 
     // What the HUD's placing, exit and undo buttons do to the game; the desktop keys call these too.
 
@@ -302,6 +323,15 @@ public sealed class GameManager : IManager<GameManager>
         ItemManager.Singleton.remove_operate();
     }
 
+    /// <summary>Opens a level chosen on the chapter panel: the board scene loads afresh with it, the callback run behind the mask.</summary>
+    public void OpenLevelAfresh(int id, Action? callback)
+    {
+        level = id;
+        loadScene("game", callback);
+    }
+
+    public void Quit() => GameBoot.RequestQuit();
+
     /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
     public void openLevel(int id)
     {
@@ -319,7 +349,7 @@ public sealed class GameManager : IManager<GameManager>
     {
         if (cur_level_info != null)
         {
-            CreateLevel();
+            CreateLevel(level);
             return;
         }
         Log.Error($"level {level} is not in levels.csv: opening the first level instead");
@@ -339,12 +369,6 @@ public sealed class GameManager : IManager<GameManager>
     public void initAllbtns() => GamePanel?.initAllbtns();
     /// <summary>The HUD's SetData: refreshes every button.</summary>
     public void refreshGamePanel() => GamePanel?.SetData();
-    /// <summary>The HUD's changeBackOutBtnState: whether undo is possible.</summary>
-    public void changeBackOutBtnState(bool isShow) => GamePanel?.changeBackOutBtnState(isShow);
-    /// <summary>The HUD's changeAddMirrorBtnNum: the mirrors left in the stock.</summary>
-    public void changeAddMirrorBtnNum() => GamePanel?.changeAddMirrorBtnNum();
-    /// <summary>The HUD's changeAddUnderFloorHeatBtnNum: the heating tiles left in the stock.</summary>
-    public void changeAddUnderFloorHeatBtnNum() => GamePanel?.changeAddUnderFloorHeatBtnNum();
     /// <summary>The story panel's playPlots; false when there is no story panel to play them.</summary>
     public bool playPlots(List<int> plots)
     {

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.app;
 
 /// <summary>Choices made on the command line for this run.</summary>
 public sealed record GameOptions

@@ -1,7 +1,8 @@
 using Engine;
+using Game.services;
 using LSave;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// The settings the player left last time, put back at start: the volumes into the audio manager, the window

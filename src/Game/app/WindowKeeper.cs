@@ -1,7 +1,7 @@
 using Engine;
 using LSave;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// Keeps the window's size and full-screen state in the settings. Dragging a window's edge changes its size

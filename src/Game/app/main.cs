@@ -1,9 +1,15 @@
 using Engine;
+using Game.input;
+using Game.services;
+using Game.ui;
 using LSave;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.app;
 
+// The design names this class main; the lower-case name is kept on purpose.
+#pragma warning disable CS8981
 /// <summary>
 /// The persistent bootstrap: starts every subsystem in a fixed order, runs the board input each frame and the
 /// save after each frame.
@@ -12,8 +18,9 @@ public sealed class main : Behaviour
 {
     public static main? Instance { get; private set; }
 
-    public UIMainWindow? UIMainWindow { get; private set; }
-    public UIStartWindow? UIStartWindow { get; private set; }
+    public UIMainWindow? UIMainWindow { get => UIWindows.Singleton.mainWindow; private set => UIWindows.Singleton.mainWindow = value; }
+    public UIStartWindow? UIStartWindow { get => UIWindows.Singleton.startWindow; private set => UIWindows.Singleton.startWindow = value; }
+    private readonly DevKeys _devKeys = new();
 
     /// <summary>The one main component, or none before start-up or once its object is gone.</summary>
     public static main? Singleton => Instance != null && !Instance.sceneObject.destroyQueued ? Instance : null;
@@ -44,8 +51,7 @@ public sealed class main : Behaviour
 
     public void InitConfig()
     {
-        // A level's own tables are the ones of the level the game manager has chosen.
-        csvCtr.CurrentLevelSource = () => GameManager.Singleton.level;
+        // A level's own tables load as the level is built, for the level chosen.
         csvCtr.Singleton.LoadTables();
     }
 
@@ -89,6 +95,7 @@ public sealed class main : Behaviour
     {
         // Before the board input, so a press in a resized window meets the board where it is drawn.
         GameManager.Singleton.reframeIfScreenChanged();
+        _devKeys.Step();
         GameController.Singleton.Step();
     }
 

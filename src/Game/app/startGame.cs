@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>Sits in the title scene and starts the game the first time that scene is created.</summary>
 public sealed class startGame : Behaviour

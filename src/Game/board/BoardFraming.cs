@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// Where the camera looks so that the whole board lies on screen and clear of the HUD's buttons: the authored

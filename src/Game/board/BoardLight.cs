@@ -1,6 +1,7 @@
 using Engine;
+using Game.board.model;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// Works out what the whole board lights, then shows it. The lights are described on plain data and the
@@ -17,7 +18,7 @@ public static class BoardLight
     private static bool _again;
 
     /// <summary>Recasts every light; <paramref name="held"/> is the item in the player's hand, whose blocks show whitened.</summary>
-    public static void Recompute(LightItemCtr? held = null)
+    public static void Recompute(IBoardLight? held = null)
     {
         // A look or a sound shown below could reach back in; the recast then runs once more when this one ends.
         if (_running)
@@ -41,13 +42,14 @@ public static class BoardLight
     }
 
     /// <summary>The lights on the board now: the table's lights and the heating tiles in play.</summary>
-    public static List<LightItemCtr> Lights()
+    public static List<IBoardLight> Lights()
     {
         var items = ItemManager.Singleton;
-        var lights = new List<LightItemCtr>();
+        var lights = new List<IBoardLight>();
         foreach (var item in items.items.Values)
-            if (item is LightItemCtr { sceneObject.destroyQueued: false } light) lights.Add(light);
-        lights.AddRange(items.underfloorheats);
+            if (item is IBoardLight light && item.sceneObject is { destroyQueued: false }) lights.Add(light);
+        foreach (var tile in items.underfloorheats)
+            if (tile is IBoardLight light) lights.Add(light);
         return lights;
     }
 
@@ -55,7 +57,7 @@ public static class BoardLight
     public sealed record Cast(List<blockCtr> Blocks, List<(int into, int outOf)> Dirs, bool On);
 
     /// <summary>Each light's blocks, in the order it reaches them, once the lit set holds still.</summary>
-    public static Dictionary<LightItemCtr, Cast> Solve(List<LightItemCtr> lights)
+    public static Dictionary<IBoardLight, Cast> Solve(List<IBoardLight> lights)
     {
         var map = MapManager.Singleton;
         var grid = map.grid;
@@ -64,7 +66,7 @@ public static class BoardLight
         var (downRight, upRight) = MirrorCells(grid);
         var lit = BoardLighting.Light(grid, sources, downRight, upRight);
 
-        var casts = new Dictionary<LightItemCtr, Cast>();
+        var casts = new Dictionary<IBoardLight, Cast>();
         var path = new List<(int cell, int into, int outOf)>();
         for (var i = 0; i < lights.Count; i++)
         {
@@ -91,7 +93,7 @@ public static class BoardLight
         return (downRight, upRight);
     }
 
-    private static void Apply(Dictionary<LightItemCtr, Cast> casts, LightItemCtr? held)
+    private static void Apply(Dictionary<IBoardLight, Cast> casts, IBoardLight? held)
     {
         var counts = new Dictionary<blockCtr, int>();
         foreach (var cast in casts.Values)
@@ -102,7 +104,7 @@ public static class BoardLight
         foreach (var block in MapManager.Singleton.map.Values) block.setLightCount(counts.GetValueOrDefault(block));
         ShowItemsLit();
         if (held != null)
-            foreach (var b in held.light_blocks) b.beWhitedBlockState();
+            foreach (var b in held.litBlocks) b.beWhitedBlockState();
     }
 
     /// <summary>Every item on the board shows lit exactly while one of its cells is lit.</summary>

@@ -1,8 +1,11 @@
 using Engine;
 using Engine.Tweening;
+using Game.core;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// What every board item shares: the cells it occupies and their corners, its place on the board and in the
@@ -13,7 +16,7 @@ public abstract class ItemClass : WObject
 {
     public string Name = "";
     public string name_en = "";
-    public int type;
+    public ItemKind type;
     public List<CellPos> occupy_blocks = new();
     public CellPos left_top_bound;
     public CellPos left_bottom_bound;
@@ -34,7 +37,7 @@ public abstract class ItemClass : WObject
     public List<CellPos> init_blocks = new();
     public operate? last_operate;
 
-    protected static GameManager Game => GameManager.Singleton;
+    protected static LevelState State => LevelState.Singleton;
     protected static MapManager Map => MapManager.Singleton;
 
     public virtual void Init(ItemTable _config, ItemTypeTable type_config, List<CellPos> occupy_blocks, SceneObject? mirror_node)
@@ -45,7 +48,7 @@ public abstract class ItemClass : WObject
         isCanWalk = type_config.isCanWalk == 1;
         isCanStayWithOther = type_config.isCanStayWithOther == 1;
         Name = _config.itemName_cn ?? "";
-        type = _config.type;
+        type = (ItemKind)_config.type;
         mySceneObject = sceneObject;
         this.occupy_blocks = new List<CellPos>(occupy_blocks);
         init_blocks = new List<CellPos>(occupy_blocks);
@@ -103,29 +106,35 @@ public abstract class ItemClass : WObject
             r.sharedMaterial = isLighted ? ItemManager.Singleton.mat_light : ItemManager.Singleton.mat_default;
     }
 
-    public virtual void HandleMouseClick()
+    /// <summary>The pointer of the gesture frame being handled; a move aims at the block under it.</summary>
+    protected BoardPointer? pointer;
+
+    public virtual void HandleMouseClick(BoardPointer e)
     {
-        if (Game.isOnAddMirrorl) return;
+        pointer = e;
+        if (State.isOnAddMirrorl) return;
         last_operate = null;
-        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        startTouchPosition = endTouchPosition = e.screen;
         // A gesture's hold time is its own.
         touch_time = 0;
         isSwipe = true;
     }
 
-    public virtual void HandleDrag()
+    public virtual void HandleDrag(BoardPointer e)
     {
-        if (Game.isOnAddMirrorl || !isSwipe) return;
-        endTouchPosition = Input.pointerPosition;
+        pointer = e;
+        if (State.isOnAddMirrorl || !isSwipe) return;
+        endTouchPosition = e.screen;
         touch_time += 1;
         DetectSwipe(false);
     }
 
-    public virtual void HandleDragEnd()
+    public virtual void HandleDragEnd(BoardPointer e)
     {
-        if (Game.isOnAddMirrorl) return;
+        pointer = e;
+        if (State.isOnAddMirrorl) return;
         isSwipe = false;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         checkIfClick();
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
@@ -152,7 +161,7 @@ public abstract class ItemClass : WObject
     {
         if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
         var d = (endTouchPosition - startTouchPosition).normalized;
-        var angle = MathF.Acos(Math.Clamp(d.x, -1f, 1f)) * 57.29578f;
+        var angle = Directions.DegreesFromRight(d);
         MoveItem(d, angle);
     }
 
@@ -165,8 +174,8 @@ public abstract class ItemClass : WObject
     public virtual void MoveItem(Vec2 swipeDirection, float angle)
     {
         if (!isCanMove) return;
-        last_operate ??= new operate_move { type = 0, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
-        var target = RayCast_Block.BlockUnderPointer();
+        last_operate ??= new operate_move { type = OperationKind.Move, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
+        var target = pointer?.block;
         if (target == null) return;
         var t = target.map_pos;
         Log.Debug($"鼠标移到了{t.x}=={t.y}");
@@ -195,16 +204,16 @@ public abstract class ItemClass : WObject
     {
         var lb = left_bottom_bound;
         int distance;
-        CellPos v;
-        switch (dir)
+        switch ((Direction)dir)
         {
-            case 2: distance = lb.x - target_pos.x; v = new(-1, 0); break;
-            case 4: distance = lb.y - target_pos.y; v = new(0, -1); break;
-            case 6: distance = target_pos.y - lb.y; v = new(0, 1); break;
-            case 8: distance = target_pos.x - lb.x; v = new(1, 0); break;
+            case Direction.Up: distance = lb.x - target_pos.x; break;
+            case Direction.Left: distance = lb.y - target_pos.y; break;
+            case Direction.Right: distance = target_pos.y - lb.y; break;
+            case Direction.Down: distance = target_pos.x - lb.x; break;
             default: return;
         }
         if (distance <= 0) return;
+        var v = Directions.Step(dir);
         var k = 0;
         while (k < distance && checkIfCanMove(dir, k + 1)) k++;
         var n = lb + v * k;
@@ -214,15 +223,18 @@ public abstract class ItemClass : WObject
 
     public bool checkIfCanMove(int dir, int step)
     {
-        CellPos a, b;
-        switch (dir)
+        // The two cells of the item's leading edge, moved the given number of steps.
+        (CellPos a, CellPos b) edge;
+        switch ((Direction)dir)
         {
-            case 2: a = right_top_bound - new CellPos(step, 0); b = left_top_bound - new CellPos(step, 0); break;
-            case 4: a = left_top_bound - new CellPos(0, step); b = left_bottom_bound - new CellPos(0, step); break;
-            case 6: a = right_top_bound + new CellPos(0, step); b = right_bottom_bound + new CellPos(0, step); break;
-            case 8: a = left_bottom_bound + new CellPos(step, 0); b = right_bottom_bound + new CellPos(step, 0); break;
+            case Direction.Up: edge = (right_top_bound, left_top_bound); break;
+            case Direction.Left: edge = (left_top_bound, left_bottom_bound); break;
+            case Direction.Right: edge = (right_top_bound, right_bottom_bound); break;
+            case Direction.Down: edge = (left_bottom_bound, right_bottom_bound); break;
             default: return false;
         }
+        var shift = Directions.Step(dir) * step;
+        var (a, b) = (edge.a + shift, edge.b + shift);
         var ba = Map.getBlock(a);
         var bb = Map.getBlock(b);
         return ba != null && bb != null && Map.checkBlockCanMove(ba, type) && Map.checkBlockCanMove(bb, type);
@@ -261,31 +273,40 @@ public abstract class ItemClass : WObject
         }
     }
 
+    /// <summary>Undoes a turn: lights take back the direction they had.</summary>
+    protected virtual void undoTurn(operate_changeDir turn) { }
+
+    /// <summary>Undoes a trade of length: a linked spotlight takes back the length it had.</summary>
+    public virtual void undoLength(int from_length) { }
+
+    /// <summary>Undoes the placing of a piece of the player's stock: the piece of that kind goes.</summary>
+    protected virtual void withdrawPlaced(ItemKind kind) { }
+
+    /// <summary>The item is now listed on a block of its cells (a corner lamp starts listening to it).</summary>
+    public virtual void onListedOn(blockCtr block) { }
+
+    /// <summary>Removes a piece of the player's stock from the board (withdrawn by the player, or taken back).</summary>
+    public virtual void clear(bool isBackOut) { }
+
     /// <summary>Undoes one record on this item.</summary>
     public void executeOperate(operate _op)
     {
         switch (_op.type)
         {
-            case 0 when _op is operate_move move:
+            case OperationKind.Move when _op is operate_move move:
                 refreshBlock(occupy_blocks, move.from_blocks);
                 occupy_blocks = new List<CellPos>(move.from_blocks);
                 refreshSelf(true, false);
                 break;
-            case 2 when _op is operate_changeDir turn && this is LightItemCtr light:
-                dir = turn.from_dir;
-                light.changeSpriteByDir();
-                updateLight(false);
+            case OperationKind.Turn when _op is operate_changeDir turn:
+                undoTurn(turn);
                 break;
-            case 3 when _op is operate_changeLength change && this is LinklightCtr spot:
-                spot.undoLength(change.from_length);
+            case OperationKind.SpotlightLength when _op is operate_changeLength change:
+                undoLength(change.from_length);
                 break;
-            case 4 when _op is operate_setItem set:
-                if (set.isPlace)
-                {
-                    if (set.item_type == 9 && this is UnderFloorHeatCtr heat) heat.clear(true);
-                    else if (set.item_type == 3 && this is SideMirrorCtr mirror) mirror.clear(true);
-                }
-                else if (set.item_type is 3 or 9) reset();
+            case OperationKind.PlaceOrWithdraw when _op is operate_setItem set:
+                if (set.isPlace) withdrawPlaced(set.item_type);
+                else if (set.item_type is ItemKind.SideMirror or ItemKind.Heat) reset();
                 break;
         }
     }

@@ -1,7 +1,10 @@
 using Engine;
+using Game.core;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// The items of the current level: creates the item table's lights and the side mirrors and heating tiles the
@@ -20,14 +23,21 @@ public sealed class ItemManager : IManager<ItemManager>
     public Material? mat_default;
     /// <summary>The table's lamps, flashlights, corner lamps and linked spotlights by row ID, in creation order.</summary>
     public OrderedDictionary<int, ItemClass> items { get; } = new();
-    public List<SideMirrorCtr> sidemirrors { get; } = new();
-    public List<UnderFloorHeatCtr> underfloorheats { get; } = new();
+    public List<ItemClass> sidemirrors { get; } = new();
+    public List<ItemClass> underfloorheats { get; } = new();
     public List<operate> operates { get; } = new();
     public bool isInit;
     /// <summary>Heating tiles of the level's item table; a reset brings them back instead of removing them.</summary>
-    private readonly List<UnderFloorHeatCtr> _table_underfloorheats = new();
+    private readonly List<ItemClass> _table_underfloorheats = new();
 
-    private static GameManager Game => GameManager.Singleton;
+    private static LevelState State => LevelState.Singleton;
+
+    /// <summary>The player's stock of a placeable kind changed (a piece placed, withdrawn or restored).</summary>
+    public event Action<ItemKind>? StockChanged;
+    /// <summary>Whether a step can be undone changed.</summary>
+    public event Action<bool>? UndoChanged;
+
+    public void RaiseStockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
 
     public void Init()
     {
@@ -49,18 +59,16 @@ public sealed class ItemManager : IManager<ItemManager>
     public void refresh()
     {
         clear();
-        Log.Info("初始化" + Game.level + "关卡所有道具");
+        Log.Info("初始化" + State.level + "关卡所有道具");
         foreach (var row in ItemTable.GetConfigs())
         {
             if (row.occupy_blocks == null) continue;
             CellsOf(row.occupy_blocks, out var cells, out var blocks);
-            ItemClass? item = row.type switch
+            var kind = (ItemKind)row.type;
+            ItemClass? item = kind switch
             {
-                4 => InitFlashlight(cells, row),
-                5 => InitLamp(cells, row),
-                6 => InitCornerlight(cells, row),
-                7 => InitLinklight(cells, row),
-                9 => InitUnderFloorHeat(cells),
+                ItemKind.Flashlight or ItemKind.Lamp or ItemKind.CornerLamp or ItemKind.Spotlight => CreateKind(kind, cells, row),
+                ItemKind.Heat => InitUnderFloorHeat(cells),
                 _ => null,
             };
             if (item == null) continue;
@@ -68,12 +76,12 @@ public sealed class ItemManager : IManager<ItemManager>
             foreach (var b in blocks)
             {
                 b.items.Add(item);
-                if (item is CornerLightCtr corner) corner.listenTo(b);
+                item.onListedOn(b);
             }
-            if (item is UnderFloorHeatCtr heat)
+            if (kind == ItemKind.Heat)
             {
-                underfloorheats.Add(heat);
-                _table_underfloorheats.Add(heat);
+                underfloorheats.Add(item);
+                _table_underfloorheats.Add(item);
             }
             else items[row.ID] = item;
         }
@@ -95,12 +103,7 @@ public sealed class ItemManager : IManager<ItemManager>
         }
     }
 
-    public FlashlightCtr? InitFlashlight(List<CellPos> cells, ItemTable row) => CreateKind<FlashlightCtr>(cells, row);
-    public LampCtr? InitLamp(List<CellPos> cells, ItemTable row) => CreateKind<LampCtr>(cells, row);
-    public CornerLightCtr? InitCornerlight(List<CellPos> cells, ItemTable row) => CreateKind<CornerLightCtr>(cells, row);
-    public LinklightCtr? InitLinklight(List<CellPos> cells, ItemTable row) => CreateKind<LinklightCtr>(cells, row);
-
-    private T? CreateKind<T>(List<CellPos> cells, ItemTable row, string? templateName = null) where T : ItemClass, new()
+    private ItemClass? CreateKind(ItemKind itemKind, List<CellPos> cells, ItemTable row, string? templateName = null)
     {
         var type_config = ItemTypeTable.GetConfigByItemType(row.type);
         if (type_config?.itemName_en is not { } kind) return null;
@@ -109,8 +112,7 @@ public sealed class ItemManager : IManager<ItemManager>
         if (!item_templates.TryGetValue(templateName, out var template)) return null;
         var obj = template.Instantiate(node);
         obj.name = templateName;
-        var item = WObject.Create<T>(obj);
-        if (item == null) return null;
+        if (WObject.Create(ItemMakers.Make(itemKind), obj) is not ItemClass item) return null;
         item.Init(row, type_config, cells, InitMirror_Item(type_config, templateName));
         return item;
     }
@@ -129,47 +131,47 @@ public sealed class ItemManager : IManager<ItemManager>
         return copy;
     }
 
-    public UnderFloorHeatCtr? InitUnderFloorHeat(List<CellPos> cells)
+    public ItemClass? InitUnderFloorHeat(List<CellPos> cells)
     {
         Log.Info("创建地暖");
-        var kind = ItemTypeTable.GetConfigByItemType(9);
+        var kind = ItemTypeTable.GetConfigByItemType((int)ItemKind.Heat);
         if (kind == null) return null;
-        var row = new ItemTable { itemName_cn = kind.itemName_cn, length = 1, dir = 2, type = 9, lamp_state = 1 };
-        return CreateKind<UnderFloorHeatCtr>(cells, row);
+        var row = new ItemTable { itemName_cn = kind.itemName_cn, length = 1, dir = (int)Direction.Up, type = (int)ItemKind.Heat, lamp_state = 1 };
+        return CreateKind(ItemKind.Heat, cells, row);
     }
 
-    public SideMirrorCtr? InitMirror(List<CellPos> cells)
+    public ItemClass? InitMirror(List<CellPos> cells)
     {
         Log.Info("创建镜子");
-        var kind = ItemTypeTable.GetConfigByItemType(3);
+        var kind = ItemTypeTable.GetConfigByItemType((int)ItemKind.SideMirror);
         if (kind?.itemName_en == null || cells.Count < 2) return null;
         var name = kind.itemName_en + (cells[0].x < cells[1].x ? "_left" : "_right");
-        var row = new ItemTable { itemName_cn = "侧向镜子", type = 3 };
-        return CreateKind<SideMirrorCtr>(cells, row, name);
+        var row = new ItemTable { itemName_cn = "侧向镜子", type = (int)ItemKind.SideMirror };
+        return CreateKind(ItemKind.SideMirror, cells, row, name);
     }
 
-    /// <summary>A placement by the player from the level's stock: a side mirror (3) or a heating tile (9).</summary>
-    public void createItem(int type, List<int> occupy_blocks_id)
+    /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
+    public void createItem(ItemKind type, List<int> occupy_blocks_id)
     {
-        var level = Game.cur_level_info;
-        if (type == 3 && sidemirrors.Count >= (level?.sidemirror_count ?? 0))
+        var level = State.cur_level_info;
+        if (type == ItemKind.SideMirror && sidemirrors.Count >= (level?.sidemirror_count ?? 0))
         {
             Log.Info("无镜子可放置");
             return;
         }
-        if (type == 9 && underfloorheats.Count >= (level?.underfloorheat_count ?? 0))
+        if (type == ItemKind.Heat && underfloorheats.Count >= (level?.underfloorheat_count ?? 0))
         {
             Log.Info("无地暖可放置");
             return;
         }
         CellsOf(occupy_blocks_id, out var cells, out var blocks);
         ItemClass? item;
-        if (type == 3)
+        if (type == ItemKind.SideMirror)
         {
             AudioManager.Singleton.playAudio("items_mirror", 1.0f);
             item = InitMirror(cells);
         }
-        else if (type == 9)
+        else if (type == ItemKind.Heat)
         {
             AudioManager.Singleton.playAudio("items_under", 1.0f);
             item = InitUnderFloorHeat(cells);
@@ -178,18 +180,18 @@ public sealed class ItemManager : IManager<ItemManager>
         if (item == null) return;
         foreach (var b in blocks) b.items.Add(item);
         // Listed before the recast, so the board counts the new piece.
-        if (item is SideMirrorCtr mirror)
+        if (type == ItemKind.SideMirror)
         {
-            sidemirrors.Add(mirror);
-            Game.changeAddMirrorBtnNum();
+            sidemirrors.Add(item);
+            StockChanged?.Invoke(ItemKind.SideMirror);
         }
-        else if (item is UnderFloorHeatCtr heat)
+        else
         {
-            underfloorheats.Add(heat);
-            Game.changeAddUnderFloorHeatBtnNum();
+            underfloorheats.Add(item);
+            StockChanged?.Invoke(ItemKind.Heat);
         }
         updateAllLights();
-        add_operate(new operate_setItem { type = 4, item_type = type, operate_item = item, isPlace = true });
+        add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = type, operate_item = item, isPlace = true });
     }
 
     /// <summary>Recasts every light of the board from the items as they stand.</summary>
@@ -234,7 +236,7 @@ public sealed class ItemManager : IManager<ItemManager>
     public void add_operate(operate _op)
     {
         operates.Add(_op);
-        Game.changeBackOutBtnState(true);
+        UndoChanged?.Invoke(true);
     }
 
     /// <summary>Undoes the most recent record.</summary>
@@ -244,7 +246,7 @@ public sealed class ItemManager : IManager<ItemManager>
         var last = operates[^1];
         execute_operate(last);
         operates.Remove(last);
-        Game.changeBackOutBtnState(operates.Count > 0);
+        UndoChanged?.Invoke(operates.Count > 0);
     }
 
     public void execute_operate(operate _op) => _op.operate_item?.executeOperate(_op);
@@ -252,14 +254,14 @@ public sealed class ItemManager : IManager<ItemManager>
     /// <summary>Returns the board to its start: table items back, placed items gone, stack empty.</summary>
     public void reset_operate()
     {
-        Game.changeBackOutBtnState(false);
+        UndoChanged?.Invoke(false);
         operates.Clear();
         foreach (var item in items.Values.ToArray()) item.reset();
         foreach (var child in ChildrenOf("items/sidemirrors"))
-            WObject.GetWObject<SideMirrorCtr>(child)?.clear(true);
+            WObject.GetWObject<ItemClass>(child)?.clear(true);
         foreach (var child in ChildrenOf("items/underfloorheats"))
         {
-            if (WObject.GetWObject<UnderFloorHeatCtr>(child) is not { } heat) continue;
+            if (WObject.GetWObject<ItemClass>(child) is not { } heat) continue;
             // The table's tiles go back to their cells (they never move, so only a withdrawn one needs bringing back).
             if (_table_underfloorheats.Contains(heat))
             {

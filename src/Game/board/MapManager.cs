@@ -1,8 +1,12 @@
 using Engine;
 using Engine.Tweening;
+using Game.board.model;
+using Game.core;
+using Game.services;
 using SharedLibary;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// The block grid of the current level: builds the blocks and their reflection from the map table, places the
@@ -52,20 +56,20 @@ public sealed class MapManager : IManager<MapManager>
     public void refresh()
     {
         clear();
-        Log.Info("初始化地图" + GameManager.Singleton.level);
-        var row = GameManager.Singleton.cur_level_info;
+        Log.Info("初始化地图" + LevelState.Singleton.level);
+        var row = LevelState.Singleton.cur_level_info;
         if (row == null) return;
         var p = row.map_initPos;
         initial_pos = new Vec3(At(p, 0), At(p, 1), At(p, 2));
 
-        if (ResourceManager.Singleton.loadResource("maps/map_" + GameManager.Singleton.level, "Prefab") is Template picture)
+        if (ResourceManager.Singleton.loadResource("maps/map_" + LevelState.Singleton.level, "Prefab") is Template picture)
             Attach(picture.Instantiate(), Node("background"), Vec3.zero);
 
         var ground = Node("ground");
         var mirrorGround = MirrorNode("ground");
         foreach (var cell in MapTable.GetConfigs())
         {
-            if (cell.map_pos is not { Count: >= 2 } mp || cell.type == 0) continue;
+            if (cell.map_pos is not { Count: >= 2 } mp || (BlockKind)cell.type == BlockKind.None) continue;
             var pos = new CellPos(mp[0], mp[1]);
             if (!block_templates.TryGetValue(cell.block_template ?? "", out var template))
             {
@@ -88,7 +92,7 @@ public sealed class MapManager : IManager<MapManager>
             var block = WObject.Create<blockCtr>(obj)!;
             block.Id = cell.ID;
             block.map_pos = pos;
-            block.type = cell.type;
+            block.type = (BlockKind)cell.type;
             block.items = new List<ItemClass>();
             block.be_lighted_count = 0;
             // The reflection tiles meet edge to edge only if the flip comes from the Mirror_Map root alone,
@@ -99,7 +103,7 @@ public sealed class MapManager : IManager<MapManager>
             MakeReflection(copy);
             block.mirror_block = copy;
             block.Init();
-            if (block.type == 3) score_block = block;
+            if (block.type == BlockKind.Score) score_block = block;
             map[pos] = block;
         }
         _grid = null;
@@ -116,8 +120,8 @@ public sealed class MapManager : IManager<MapManager>
         {
             if (_grid != null) return _grid;
             _gridBlocks = map.Values.ToArray();
-            var row = GameManager.Singleton.cur_level_info;
-            _grid = new BoardGrid(_gridBlocks.Select(b => (b.map_pos, b.type)).ToList(),
+            var row = LevelState.Singleton.cur_level_info;
+            _grid = new BoardGrid(_gridBlocks.Select(b => (b.map_pos, (int)b.type)).ToList(),
                 CellOf(row?.role_initBlock), row?.role_dir ?? 0, CellOf(row?.target_block), row?.out_dir ?? 0);
             return _grid;
         }
@@ -255,7 +259,7 @@ public sealed class MapManager : IManager<MapManager>
     /// <summary>The on-screen angle, in degrees from screen-right, of a step in a keypad direction.</summary>
     public static float ScreenAngleOf(int dir)
     {
-        var s = CellPos.Step(dir);
+        var s = Directions.Step(dir);
         if (s == new CellPos(0, 0)) return 0;
         return MathF.Atan2(s.x * RowY, s.y * ColumnX + s.x * RowX) * 180f / MathF.PI;
     }
@@ -270,9 +274,9 @@ public sealed class MapManager : IManager<MapManager>
 
     /// <summary>The child's start block: the child stands there, so no item is placed on it or moved onto it.</summary>
     public bool isStartBlock(blockCtr block) =>
-        GameManager.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
+        LevelState.Singleton.cur_level_info?.role_initBlock is { Count: >= 2 } s && block.map_pos == new CellPos(s[0], s[1]);
 
-    public bool checkBlockCanMove(blockCtr? _block, int type)
+    public bool checkBlockCanMove(blockCtr? _block, ItemKind type)
     {
         if (_block == null || isStartBlock(_block)) return false;
         if (_block.items == null || _block.items.Count == 0) return true;

@@ -1,7 +1,9 @@
 using Engine;
+using Game.core;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.board;
 
 /// <summary>
 /// One cell of the map: counts the light contributions it receives and shows them as its lit or unlit look,
@@ -19,9 +21,10 @@ public sealed class blockCtr : WObject, IRayCastEvent
     public int Id;
     public int be_lighted_count;
     public CellPos map_pos;
-    public int type;
+    public BlockKind type;
     public List<ItemClass> items = new();
-    public List<LightItemCtr> notify_items = new();
+    /// <summary>Items listening to this block's light (corner lamps on it, heating tiles bridging to it).</summary>
+    public List<ItemClass> notify_items = new();
     public Vec2 startTouchPosition;
     public Vec2 endTouchPosition;
     public bool isSwipe;
@@ -31,16 +34,16 @@ public sealed class blockCtr : WObject, IRayCastEvent
     /// <summary>This block's copy under "Mirror_Map"; it shows the same look through the water's tint.</summary>
     public SceneObject? mirror_block;
 
-    private static GameManager Game => GameManager.Singleton;
+    private static LevelState State => LevelState.Singleton;
 
     protected override void InitUI() { }
 
     public void Init()
     {
         isPlaceMirror = false;
-        if (type == 3)
+        if (type == BlockKind.Score)
         {
-            var n = Game.level / 100;
+            var n = State.level / 100;
             ShowScorePicture("score", "score_blocks/score_block_" + n);
             ShowScorePicture("light_score", "score_blocks/light_score_block_" + n);
         }
@@ -103,38 +106,38 @@ public sealed class blockCtr : WObject, IRayCastEvent
     /// <summary>How many presses have reached this block.</summary>
     public int timesPressed { get; private set; }
 
-    public void chooseBlock()
+    public void chooseBlock(Vec2 at)
     {
         timesPressed++;
         Log.Info("点到了地格：" + Id);
-        if (Game.isOnAddMirrorl)
+        if (State.isOnAddMirrorl)
         {
-            startTouchPosition = Input.pointerPosition;
+            startTouchPosition = at;
             isSwipe = true;
             if (items.Count == 0) chooseCorrect();
             else chooseError();
         }
-        if (Game.isOnAddUnderFloorHeat)
+        if (State.isOnAddUnderFloorHeat)
         {
             if (checkIfCanSetUnderFloorHeat()) chooseCorrect();
             else chooseError();
         }
     }
 
-    public void unchooseBlock()
+    public void unchooseBlock(Vec2 at)
     {
         hideChooseMarks();
-        if (Game.isOnAddMirrorl)
+        if (State.isOnAddMirrorl)
         {
             isSwipe = false;
-            endTouchPosition = Input.pointerPosition;
+            endTouchPosition = at;
             if (bind_block == null) return;
-            if (isPlaceMirror) ItemManager.Singleton.createItem(3, new List<int> { Id, bind_block.Id });
-            bind_block.unchooseBlock();
+            if (isPlaceMirror) ItemManager.Singleton.createItem(ItemKind.SideMirror, new List<int> { Id, bind_block.Id });
+            bind_block.unchooseBlock(at);
             bind_block = null;
         }
-        if (Game.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
-            ItemManager.Singleton.createItem(9, new List<int> { Id });
+        if (State.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
+            ItemManager.Singleton.createItem(ItemKind.Heat, new List<int> { Id });
     }
 
     /// <summary>Hides both placement marks.</summary>
@@ -148,10 +151,10 @@ public sealed class blockCtr : WObject, IRayCastEvent
     {
         if (Vec2.Distance(startTouchPosition, endTouchPosition) < minSwipeDistance) return;
         var d = endTouchPosition - startTouchPosition;
-        var a = MathF.Acos(Math.Clamp(d.normalized.y, -1f, 1f)) * 57.29578f;
+        var a = Directions.DegreesFromUp(d.normalized);
         if (bind_block != null)
         {
-            bind_block.unchooseBlock();
+            bind_block.unchooseBlock(endTouchPosition);
             bind_block = null;
         }
         var (x, y) = (map_pos.x, map_pos.y);
@@ -202,7 +205,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
     {
         if (MapManager.Singleton.isStartBlock(this)) return false;
         foreach (var item in items)
-            if (!item.isCanStayWithOther || item.type == 9) return false;
+            if (!item.isCanStayWithOther || item.type == ItemKind.Heat) return false;
         return true;
     }
 
@@ -218,16 +221,16 @@ public sealed class blockCtr : WObject, IRayCastEvent
         FindObject("choose_error")?.SetActive(true);
     }
 
-    public void OnTriggerEvent() => chooseBlock();
+    public void OnTriggerEvent(BoardPointer e) => chooseBlock(e.screen);
 
-    public void OnDragEvent()
+    public void OnDragEvent(BoardPointer e)
     {
-        if (!Game.isOnAddMirrorl) return;
-        endTouchPosition = Input.pointerPosition;
+        if (!State.isOnAddMirrorl) return;
+        endTouchPosition = e.screen;
         DetectSwipe();
     }
 
-    public void OnDragEndEvent() => unchooseBlock();
+    public void OnDragEndEvent(BoardPointer e) => unchooseBlock(e.screen);
 
     public void clear() => ObjectManager.Singleton.TryDestory(sceneObject);
 }

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board;
 
 /// <summary>A light item was turned.</summary>
 public sealed class operate_changeDir : operate

@@ -1,7 +1,6 @@
 using Engine;
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One item placed at the start of the current level (items_LEVEL.csv).</summary>
 public sealed class ItemTable : ITable

@@ -1,6 +1,5 @@
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One item kind (item_type.csv). The flags are INT cells where 1 means yes.</summary>
 public sealed class ItemTypeTable : ITable

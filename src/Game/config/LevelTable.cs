@@ -1,6 +1,5 @@
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One level (levels.csv); the rows are in play order.</summary>
 public sealed class LevelTable : ITable

@@ -1,6 +1,5 @@
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One block of the current level (map_LEVEL.csv).</summary>
 public sealed class MapTable : ITable

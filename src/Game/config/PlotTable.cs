@@ -1,6 +1,5 @@
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One story step (plots.csv): a text line (type 1) or a picture (type 2) of a story group.</summary>
 public sealed class PlotTable : ITable

@@ -10,16 +10,16 @@ namespace Tarn.Config;
 /// </summary>
 public sealed class Table<T> where T : ITable
 {
-    private readonly Dictionary<int, T> mTables = new();
-    private readonly List<T> mRows = new();
-    private string? mFileName;
+    private readonly Dictionary<int, T> _tables = new();
+    private readonly List<T> _rows = new();
+    private string? _fileName;
 
-    public string? FileName => mFileName;
+    public string? FileName => _fileName;
 
     public bool Load(string tableName, Func<ITable> factory)
     {
         var path = PathUtils.GetStreamingAssetsResPath(PathUtils.CombinePath("table", tableName));
-        mFileName = tableName;
+        _fileName = tableName;
         CleanBeforeReload();
         if (string.IsNullOrEmpty(path)) return false;
 
@@ -56,14 +56,14 @@ public sealed class Table<T> where T : ITable
                     continue;
                 }
                 // A repeated key cannot be stored; the first row stays and the rest of the file still loads.
-                if (mTables.ContainsKey(key))
+                if (_tables.ContainsKey(key))
                 {
                     Log.Error("Table " + tableName + " line " + reader.GetFileLine(line).ToString(CultureInfo.InvariantCulture) +
                               ": duplicate key " + key.ToString(CultureInfo.InvariantCulture) + ", the first row is kept");
                     continue;
                 }
-                mTables.Add(key, row);
-                mRows.Add(row);
+                _tables.Add(key, row);
+                _rows.Add(row);
                 row.OnLoad();
             }
             return true;
@@ -82,31 +82,31 @@ public sealed class Table<T> where T : ITable
 
     public void Refresh()
     {
-        foreach (var row in new List<T>(mRows)) row.Refresh();
+        foreach (var row in new List<T>(_rows)) row.Refresh();
     }
 
-    public bool TryGetValue(int key, out T? value) => mTables.TryGetValue(key, out value);
+    public bool TryGetValue(int key, out T? value) => _tables.TryGetValue(key, out value);
 
     public T? this[int key]
     {
         get
         {
-            if (mTables.TryGetValue(key, out var row)) return row;
-            Log.Error("Table " + mFileName + " do not have key" + key.ToString(CultureInfo.InvariantCulture));
+            if (_tables.TryGetValue(key, out var row)) return row;
+            Log.Error("Table " + _fileName + " do not have key" + key.ToString(CultureInfo.InvariantCulture));
             return null;
         }
     }
 
-    public bool ContainsRow(int key) => mTables.ContainsKey(key);
-    public int RowCount() => mRows.Count;
-    public Dictionary<int, T> GetDatas() => mTables;
-    public List<T> GetValues() => new(mRows);
-    public List<int> GetKeys() => mRows.ConvertAll(r => r.ID);
+    public bool ContainsRow(int key) => _tables.ContainsKey(key);
+    public int RowCount() => _rows.Count;
+    public Dictionary<int, T> GetDatas() => _tables;
+    public List<T> GetValues() => new(_rows);
+    public List<int> GetKeys() => _rows.ConvertAll(r => r.ID);
 
     public void CleanBeforeReload()
     {
-        foreach (var row in mRows) row.Clear();
-        mTables.Clear();
-        mRows.Clear();
+        foreach (var row in _rows) row.Clear();
+        _tables.Clear();
+        _rows.Clear();
     }
 }

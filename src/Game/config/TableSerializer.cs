@@ -62,70 +62,70 @@ public sealed class TableSerializer : ISerializer
 
     private static readonly char[] ArraySeparator = TABLE_STRING_ARRAY_SEPARATOR.ToCharArray();
 
-    private string? m_FileName;
-    private MemoryStream? m_File;
-    private byte[]? m_ReadBuffer;
-    private TablePreprocess m_PreprocessData = new();
-    private string[] m_ColumnNames = Array.Empty<string>();
-    private EM_TYPE_COLUMN[] m_ColumnTypes = Array.Empty<EM_TYPE_COLUMN>();
-    private int m_CurrentLine;
-    private int m_CurrentColumn;
-    private bool m_IsCheckColumn;
-    private int m_CurrentID = -1;
+    private string? _fileName;
+    private MemoryStream? _file;
+    private byte[]? _readBuffer;
+    private TablePreprocess _preprocessData = new();
+    private string[] _columnNames = Array.Empty<string>();
+    private EM_TYPE_COLUMN[] _columnTypes = Array.Empty<EM_TYPE_COLUMN>();
+    private int _currentLine;
+    private int _currentColumn;
+    private bool _isCheckColumn;
+    private int _currentID = -1;
 
-    public string? FileName => m_FileName;
-    public int CurrentID => m_CurrentID;
+    public string? FileName => _fileName;
+    public int CurrentID => _currentID;
 
     public bool OpenRead(string fileName)
     {
-        m_FileName = fileName;
-        m_File = FileUtils.ReadTable(fileName);
-        if (m_File == null)
+        _fileName = fileName;
+        _file = FileUtils.ReadTable(fileName);
+        if (_file == null)
         {
             Log.Info("没有读取到文件名 : " + fileName);
             return false;
         }
-        m_File.Seek(0, SeekOrigin.Begin);
+        _file.Seek(0, SeekOrigin.Begin);
         var mark = new byte[2];
-        var got = m_File.Read(mark, 0, 2);
+        var got = _file.Read(mark, 0, 2);
         var utf16 = got == 2 && ((mark[0] == 0xFE && mark[1] == 0xFF) || (mark[0] == 0xFF && mark[1] == 0xFE));
-        if (!utf16) m_File.Seek(0, SeekOrigin.Begin);
+        if (!utf16) _file.Seek(0, SeekOrigin.Begin);
         Log.Info("读取成功 : " + fileName);
         return true;
     }
 
     public void PreprocessTable()
     {
-        m_PreprocessData = new TablePreprocess();
+        _preprocessData = new TablePreprocess();
         _ReadFileToMemory();
         _ReadLine();
         _SaveColumnNames();
         _SaveColumnTypes();
     }
 
-    public int GetLineCount() => m_PreprocessData.m_Data?.Count ?? 0;
-    public int GetColumnCount() => m_PreprocessData.m_ColumnCount;
-    public string[] GetColumnNames() => m_ColumnNames;
+    public int GetLineCount() => _preprocessData.m_Data?.Count ?? 0;
+    public int GetColumnCount() => _preprocessData.m_ColumnCount;
+    public string[] GetColumnNames() => _columnNames;
 
     /// <summary>The file line number of a kept data line (0 when there is no such line).</summary>
     public int GetFileLine(int line)
     {
-        var data = m_PreprocessData.m_Data;
+        var data = _preprocessData.m_Data;
         return data != null && line >= 0 && line < data.Count ? data[line].m_FileLine : 0;
     }
 
     public void SetCurrentLine(int line)
     {
-        m_CurrentLine = line;
-        m_CurrentColumn = 0;
+        _currentLine = line;
+        _currentColumn = 0;
     }
 
-    public void SetCurrentColumn(int column) => m_CurrentColumn = column;
+    public void SetCurrentColumn(int column) => _currentColumn = column;
 
     public void Close()
     {
-        m_File?.Dispose();
-        m_File = null;
+        _file?.Dispose();
+        _file = null;
     }
 
     // ---- ISerializer ----
@@ -146,26 +146,26 @@ public sealed class TableSerializer : ISerializer
         return this;
     }
 
-    public void SetCheckColumn(bool isCheck) => m_IsCheckColumn = isCheck;
-    public void SetCurrentID(int id) => m_CurrentID = id;
+    public void SetCheckColumn(bool isCheck) => _isCheckColumn = isCheck;
+    public void SetCurrentID(int id) => _currentID = id;
 
     // ---- splitting ----
 
     private void _ReadFileToMemory()
     {
-        m_ReadBuffer = null;
-        if (m_File == null || m_File.Length == 0) return;
+        _readBuffer = null;
+        if (_file == null || _file.Length == 0) return;
         // The buffer takes the full length even after a skipped 2-byte mark; its last two bytes then stay 0.
-        m_ReadBuffer = new byte[m_File.Length];
-        var read = m_File.Read(m_ReadBuffer, 0, m_ReadBuffer.Length);
+        _readBuffer = new byte[_file.Length];
+        var read = _file.Read(_readBuffer, 0, _readBuffer.Length);
         if (read >= 1)
-            Log.Info("_ReadFileToMemory FileSize:" + m_File.Length.ToString(CultureInfo.InvariantCulture) +
+            Log.Info("_ReadFileToMemory FileSize:" + _file.Length.ToString(CultureInfo.InvariantCulture) +
                      ", ReadSize:" + read.ToString(CultureInfo.InvariantCulture));
     }
 
     private void _ReadLine()
     {
-        var buffer = m_ReadBuffer;
+        var buffer = _readBuffer;
         if (buffer == null) return;
         List<ByteSection>? lines = null;
         foreach (var candidate in TABLE_LINE_SEPARATOR)
@@ -176,11 +176,11 @@ public sealed class TableSerializer : ISerializer
         if (lines == null) return;
 
         var names = MakeLine(buffer, lines[0], 1);
-        m_PreprocessData.m_ColumnName = names;
-        m_PreprocessData.m_ColumnCount = names.m_ColumnField.Count;
+        _preprocessData.m_ColumnName = names;
+        _preprocessData.m_ColumnCount = names.m_ColumnField.Count;
         var types = MakeLine(buffer, lines[1], 2);
-        m_PreprocessData.m_ColumnType = types;
-        if (types.m_ColumnField.Count != m_PreprocessData.m_ColumnCount) return;
+        _preprocessData.m_ColumnType = types;
+        if (types.m_ColumnField.Count != _preprocessData.m_ColumnCount) return;
 
         var data = new List<TableLine>(lines.Count);
         for (var i = 2; i < lines.Count; i++)
@@ -188,10 +188,10 @@ public sealed class TableSerializer : ISerializer
             var piece = lines[i];
             if (piece.m_SectionBeginPos >= buffer.Length || buffer[piece.m_SectionBeginPos] == (byte)TABLE_SKIP_CHAR) continue;
             var line = MakeLine(buffer, piece, i + 1);
-            if (line.m_ColumnField.Count != m_PreprocessData.m_ColumnCount) continue;
+            if (line.m_ColumnField.Count != _preprocessData.m_ColumnCount) continue;
             data.Add(line);
         }
-        m_PreprocessData.m_Data = data;
+        _preprocessData.m_Data = data;
     }
 
     private static TableLine MakeLine(byte[] buffer, ByteSection piece, int fileLine) => new()
@@ -203,35 +203,35 @@ public sealed class TableSerializer : ISerializer
 
     private void _SaveColumnNames()
     {
-        var line = m_PreprocessData.m_ColumnName;
-        var count = m_PreprocessData.m_ColumnCount;
-        m_ColumnNames = new string[count];
-        if (line == null || m_ReadBuffer == null) return;
+        var line = _preprocessData.m_ColumnName;
+        var count = _preprocessData.m_ColumnCount;
+        _columnNames = new string[count];
+        if (line == null || _readBuffer == null) return;
         for (var i = 0; i < count; i++)
-            m_ColumnNames[i] = _GetSubString(m_ReadBuffer, 0, m_ReadBuffer.Length, line.m_ColumnField[i]) ?? "";
+            _columnNames[i] = _GetSubString(_readBuffer, 0, _readBuffer.Length, line.m_ColumnField[i]) ?? "";
     }
 
     private void _SaveColumnTypes()
     {
-        var line = m_PreprocessData.m_ColumnType;
-        var count = m_PreprocessData.m_ColumnCount;
-        m_ColumnTypes = new EM_TYPE_COLUMN[count];
+        var line = _preprocessData.m_ColumnType;
+        var count = _preprocessData.m_ColumnCount;
+        _columnTypes = new EM_TYPE_COLUMN[count];
         for (var i = 0; i < count; i++)
-            m_ColumnTypes[i] = line != null && i < line.m_ColumnField.Count ? _ParseColumnType(line.m_ColumnField[i]) : EM_TYPE_COLUMN.INVALID;
+            _columnTypes[i] = line != null && i < line.m_ColumnField.Count ? _ParseColumnType(line.m_ColumnField[i]) : EM_TYPE_COLUMN.INVALID;
     }
 
     private EM_TYPE_COLUMN _ParseColumnType(ByteSection section)
     {
-        if (m_ReadBuffer == null) return EM_TYPE_COLUMN.INVALID;
-        var text = _GetSubString(m_ReadBuffer, 0, m_ReadBuffer.Length, section);
+        if (_readBuffer == null) return EM_TYPE_COLUMN.INVALID;
+        var text = _GetSubString(_readBuffer, 0, _readBuffer.Length, section);
         var index = Array.IndexOf(COLUMN_TYPE_TO_STRING, text);
         return index < 0 ? EM_TYPE_COLUMN.INVALID : (EM_TYPE_COLUMN)index;
     }
 
     private bool _CheckColumnType(EM_TYPE_COLUMN type) =>
-        !m_IsCheckColumn || (m_CurrentColumn < m_ColumnTypes.Length && m_ColumnTypes[m_CurrentColumn] == type);
+        !_isCheckColumn || (_currentColumn < _columnTypes.Length && _columnTypes[_currentColumn] == type);
 
-    private void _EndParseColumn() => m_CurrentColumn++;
+    private void _EndParseColumn() => _currentColumn++;
 
     /// <summary>Splits a byte range at a separator; with isLine the text after the last separator is dropped.</summary>
     internal static List<ByteSection>? _SeparateString(byte[]? source, int off, int length, string separator, bool isLine)
@@ -286,13 +286,13 @@ public sealed class TableSerializer : ISerializer
     private string? TakeField(EM_TYPE_COLUMN type)
     {
         string? text = null;
-        var data = m_PreprocessData.m_Data;
-        if (m_CurrentColumn < m_PreprocessData.m_ColumnCount && _CheckColumnType(type) && data != null &&
-            m_CurrentLine >= 0 && m_CurrentLine < data.Count && m_ReadBuffer != null)
+        var data = _preprocessData.m_Data;
+        if (_currentColumn < _preprocessData.m_ColumnCount && _CheckColumnType(type) && data != null &&
+            _currentLine >= 0 && _currentLine < data.Count && _readBuffer != null)
         {
-            var fields = data[m_CurrentLine].m_ColumnField;
-            if (m_CurrentColumn < fields.Count)
-                text = _GetSubString(m_ReadBuffer, 0, m_ReadBuffer.Length, fields[m_CurrentColumn]);
+            var fields = data[_currentLine].m_ColumnField;
+            if (_currentColumn < fields.Count)
+                text = _GetSubString(_readBuffer, 0, _readBuffer.Length, fields[_currentColumn]);
         }
         _EndParseColumn();
         return text;

@@ -1,6 +1,5 @@
-using Tarn.Config;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>One text shown by the story (texts.csv).</summary>
 public sealed class TextTable : ITable

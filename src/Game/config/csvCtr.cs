@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Tarn.Config;
+using Game.core;
 
-namespace Game;
+namespace Tarn.Config;
 
 /// <summary>Owner of the game's six tables: four loaded once at start-up, two reloaded for each level built.</summary>
 public sealed class csvCtr : IManager<csvCtr>
@@ -16,12 +16,6 @@ public sealed class csvCtr : IManager<csvCtr>
     public Table<TextTable> textTable { get; set; } = new();
     public Table<PlotTable> plotTable { get; set; } = new();
 
-    /// <summary>
-    /// Where <see cref="LoadLevelTable()"/> gets the level being built. The level lifecycle sets it to its current
-    /// level (GameManager.level); until then it names no level.
-    /// </summary>
-    public static Func<int>? CurrentLevelSource { get; set; }
-
     public void LoadTables()
     {
         Log.Info("Load表格开始");
@@ -30,8 +24,6 @@ public sealed class csvCtr : IManager<csvCtr>
         textTable.Load("texts.csv", () => new TextTable());
         plotTable.Load("plots.csv", () => new PlotTable());
     }
-
-    public void LoadLevelTable() => LoadLevelTable(CurrentLevelSource?.Invoke() ?? 0);
 
     /// <summary>Loads the item table, then the map table, of one level; the previous level's rows are gone either way.</summary>
     public void LoadLevelTable(int level)

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.input;
 
 /// <summary>
 /// Desktop keys for the HUD's board buttons: Ctrl+Z undoes a step, M and H start the two placing modes,
@@ -12,10 +12,10 @@ public static class BoardKeys
     {
         // With the HUD present its own keys press its buttons (HudKeys), so that a key slides and tints
         // exactly as a click would; these calls stay for a board without a HUD.
-        if (main.Singleton?.UIMainWindow?.m_GamePanel != null) return;
+        if (GameController.Singleton.hudTakesBoardKeys) return;
         // A key in the middle of a gesture would act on a board the gesture is still changing.
         if (GameController.Singleton.isGestureUnderWay) return;
-        var game = GameManager.Singleton;
+        if (GameController.Singleton.flow is not { } game) return;
         if (Input.control && Input.GetKeyDown(Key.Z)) game.undoOperate();
         else if (Input.GetKeyDown(Key.M)) game.startAddMirror();
         else if (Input.GetKeyDown(Key.H)) game.startAddUnderFloorHeat();

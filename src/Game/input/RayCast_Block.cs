@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.items;
 using SharedLibary;
 
-namespace Game;
+namespace Game.input;
 
 /// <summary>
 /// Turns the pointer into press, hold and release calls on the board object under it: blocks under the
@@ -14,6 +16,22 @@ public sealed class RayCast_Block
     public Collider2D? clickItem;
     /// <summary>Blocks the current press passed through on its way to an item.</summary>
     private readonly List<blockCtr> _passed_blocks = new();
+    /// <summary>The colliders under the pointer this frame, back to front (kept, so a frame allocates nothing).</summary>
+    private readonly List<Collider2D> _hits = new();
+    /// <summary>Frames the current press has been held, and where it went down.</summary>
+    private int _heldFrames;
+    private Vec2 _pressScreen;
+    /// <summary>The pointer as the receivers get it, set each frame; its block is looked up in a list of its own.</summary>
+    private readonly BoardPointer _pointer;
+    private readonly List<Collider2D> _blockHits = new();
+
+    public RayCast_Block() => _pointer = new BoardPointer(BlockAt);
+
+    private blockCtr? BlockAt(Vec2 world)
+    {
+        Physics2D.OverlapPointAll(world, _blockHits);
+        return FirstBlock(_blockHits);
+    }
 
     /// <summary>
     /// The pointer is over a UI widget, so the board ignores it. A mouse is the one pointer on a desktop
@@ -30,9 +48,26 @@ public sealed class RayCast_Block
     /// </summary>
     public void Step()
     {
-        if (Input.pointerDown && !IsPointerOverUI) Press();
-        if (Input.pointerHeld && clickItem != null) OnDragEvent(clickItem);
-        if (Input.pointerUp) Release();
+        var press = Input.pointerDown && !IsPointerOverUI;
+        // Nothing of the pointer is worked out on a frame it has nothing to tell the board.
+        if (!press && clickItem == null && !Input.pointerUp) return;
+        var screen = Input.pointerPosition;
+        var world = PointerWorld();
+        if (press)
+        {
+            _heldFrames = 0;
+            _pressScreen = screen;
+            Physics2D.OverlapPointAll(world, _hits);
+            _pointer.Set(screen, world, _heldFrames, _pressScreen, FirstBlock(_hits));
+            Press(_pointer);
+        }
+        else _pointer.Set(screen, world, _heldFrames, _pressScreen);
+        if (Input.pointerHeld && clickItem != null)
+        {
+            _pointer.SetHeld(++_heldFrames);
+            OnDragEvent(clickItem, _pointer);
+        }
+        if (Input.pointerUp) Release(_pointer);
     }
 
     /// <summary>After the kinds' own restores (0.1 s after a drag, 0.2 s after a turn), every block shows its plain look again.</summary>
@@ -41,14 +76,16 @@ public sealed class RayCast_Block
     /// <summary>Ends the gesture under way as a release would (the board stops taking input in the middle of it).</summary>
     public void EndGesture()
     {
-        if (clickItem != null) Release();
+        if (clickItem == null) return;
+        _pointer.Set(Input.pointerPosition, PointerWorld(), _heldFrames, _pressScreen);
+        Release(_pointer);
     }
 
-    private void Release()
+    private void Release(BoardPointer e)
     {
         if (clickItem != null)
         {
-            OnDragEndEvent(clickItem);
+            OnDragEndEvent(clickItem, e);
             // Whatever this gesture whitened, its end restores, unless a new gesture has begun by then.
             Tweener.DelayedCall(RestoreDelay, () =>
             {
@@ -61,17 +98,16 @@ public sealed class RayCast_Block
         _passed_blocks.Clear();
     }
 
-    private void Press()
+    private void Press(BoardPointer e)
     {
         // Nothing of an earlier gesture carries over to this one.
         clickItem = null;
         _passed_blocks.Clear();
-        var hits = Physics2D.OverlapPointAll(PointerWorld());
-        foreach (var hit in hits)
+        foreach (var hit in _hits)
         {
-            if (IsBesideMirror(hit, hits)) continue;
+            if (IsBesideMirror(hit, _hits)) continue;
             Log.Info(hit.sceneObject.name);
-            OnTriggerEvent(hit);
+            OnTriggerEvent(hit, e);
             if (hit.sceneObject.tag != "block") break;
             if (Receiver(hit) is blockCtr block) _passed_blocks.Add(block);
         }
@@ -93,46 +129,35 @@ public sealed class RayCast_Block
 
     private static Vec2 PointerWorld() => Camera.main?.ScreenToWorldPoint(Input.pointerPosition) ?? Vec2.zero;
 
-    public void OnTriggerEvent(Collider2D? collider)
+    public void OnTriggerEvent(Collider2D? collider, BoardPointer e)
     {
         if (Receiver(collider) is not { } receiver) return;
-        receiver.OnTriggerEvent();
+        receiver.OnTriggerEvent(e);
         clickItem = collider;
     }
 
-    public void OnDragEvent(Collider2D? collider)
-    {
-        if (Receiver(collider) is not { } receiver) return;
-        receiver.OnDragEvent();
-        if (receiver is blockCtr or LightItemCtr) clickItem = collider;
-    }
+    public void OnDragEvent(Collider2D? collider, BoardPointer e) => Receiver(collider)?.OnDragEvent(e);
 
-    public void OnDragEndEvent(Collider2D? collider) => Receiver(collider)?.OnDragEndEvent();
+    public void OnDragEndEvent(Collider2D? collider, BoardPointer e) => Receiver(collider)?.OnDragEndEvent(e);
 
-    /// <summary>The board wrapper a collider's tag names: items on the collider's parent, blocks and boxes on its own object.</summary>
+    /// <summary>
+    /// The board object a collider belongs to: the wrapper of its own object (blocks, boxes) or, for the
+    /// touch area an item keeps on a child, of its parent; none for a collider of no receiver (a reflection).
+    /// </summary>
     public static IRayCastEvent? Receiver(Collider2D? collider)
     {
         var obj = collider?.sceneObject;
         if (obj == null) return null;
-        var parent = obj.transform.parent?.sceneObject;
-        return obj.tag switch
-        {
-            "cornerlight" => WObject.GetWObject<CornerLightCtr>(parent),
-            "lamp" => WObject.GetWObject<LampCtr>(parent),
-            "flashlight" => WObject.GetWObject<FlashlightCtr>(parent),
-            "linklight" => WObject.GetWObject<LinklightCtr>(parent),
-            "underfloorheat" => WObject.GetWObject<UnderFloorHeatCtr>(parent),
-            "sidemirror" => WObject.GetWObject<SideMirrorCtr>(parent),
-            "box" => WObject.GetWObject<boxCtr>(obj),
-            "block" => WObject.GetWObject<blockCtr>(obj),
-            _ => null,
-        };
+        return ReceiverOn(obj) ?? ReceiverOn(obj.transform.parent?.sceneObject);
     }
 
+    private static IRayCastEvent? ReceiverOn(SceneObject? obj) =>
+        obj != null && ObjectManager.Singleton.TryGetObject(obj.Id, out var wrapper) ? wrapper as IRayCastEvent : null;
+
     /// <summary>The block under the pointer: the first block hit there, or none.</summary>
-    public static blockCtr? BlockUnderPointer()
+    private static blockCtr? FirstBlock(List<Collider2D> hits)
     {
-        foreach (var hit in Physics2D.OverlapPointAll(PointerWorld()))
+        foreach (var hit in hits)
             if (hit.sceneObject.tag == "block") return WObject.GetWObject<blockCtr>(hit.sceneObject);
         return null;
     }

@@ -1,6 +1,9 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The visible rays of a straight beam: a soft ray over every lit block, turned the way the light travels
@@ -46,7 +49,7 @@ public sealed class BeamView
         if (_root == null) return;
         var ray = _used < _rays.Count ? _rays[_used] : AddRay();
         _used++;
-        var step = CellPos.Step(dir);
+        var step = Directions.Step(dir);
         var along = new Vec2(step.y * MapManager.ColumnX + step.x * MapManager.RowX, step.x * MapManager.RowY);
         var mid = start + share / 2;
         var size = sprite.worldSize;

@@ -1,6 +1,11 @@
 using Engine;
+using Game.board;
+using Game.board.model;
+using Game.core;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The corner lamp: lights a fan of up to five cells in one diagonal quarter, turns among the diagonals, and
@@ -31,7 +36,7 @@ public sealed class CornerLightCtr : LightItemCtr
             AudioManager.Singleton.playAudio("light_turn", 1.0f);
             var next = NextInTurn(TurnOrder, dir);
             if (last_operate == null)
-                last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
+                last_operate = new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir, to_dir = next };
             dir = next;
         }
         changeSpriteByDir();
@@ -43,6 +48,8 @@ public sealed class CornerLightCtr : LightItemCtr
     public List<blockCtr> wake_blocks { get; } = new();
 
     /// <summary>Registers a block whose light wakes this lamp (the lamp's own cells, once, at creation).</summary>
+    public override void onListedOn(blockCtr block) => listenTo(block);
+
     public void listenTo(blockCtr block)
     {
         wake_blocks.Add(block);

@@ -1,7 +1,10 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>The flashlight: a straight beam that hovers over its cell; a tap flips it half a turn in two frames.</summary>
 public sealed class FlashlightCtr : LightItemCtr
@@ -35,7 +38,7 @@ public sealed class FlashlightCtr : LightItemCtr
     {
         AudioManager.Singleton.playAudio("light_ord", 1.0f);
         if (to_dir <= 0 && last_operate == null)
-            last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = 10 - dir };
+            last_operate = new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir, to_dir = Directions.Opposite(dir) };
         var (between, after) = dir switch
         {
             2 => ("flashlight_True_UpToDown", "flashlight_True_down"),
@@ -49,7 +52,7 @@ public sealed class FlashlightCtr : LightItemCtr
             Later(0.05f, () =>
             {
                 showSprite("item", between);
-                dir = 10 - dir;
+                dir = Directions.Opposite(dir);
                 showDirMark();
                 updateLight(true);
             });

@@ -1,6 +1,9 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>The street lamp: a straight beam; a tap turns it a quarter turn (up, right, down, left).</summary>
 public sealed class LampCtr : LightItemCtr
@@ -12,7 +15,7 @@ public sealed class LampCtr : LightItemCtr
         Log.Info("交换方向");
         var next = NextInTurn(TurnOrder, dir);
         if (to_dir <= 0 && last_operate == null)
-            last_operate = new operate_changeDir { type = 2, operate_item = this, from_dir = dir, to_dir = next };
+            last_operate = new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir, to_dir = next };
         dir = next;
         AudioManager.Singleton.playAudio("light_turn", 1.0f);
         changeSpriteByDir();

@@ -1,14 +1,19 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.board.model;
+using Game.core;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// Base of every item that lights blocks: keeps its list of lit blocks and every block's lit count in step with
 /// it, walks the straight beam that side mirrors deflect, turns an immovable item by a swipe, tells a tap from
 /// a drag on release, and shows the item's picture for its direction.
 /// </summary>
-public abstract class LightItemCtr : ItemClass, IRayCastEvent
+public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
 {
     public bool isCanSwitch;
     public bool lamp_state;
@@ -17,6 +22,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     public bool isCanChangeDir;
     /// <summary>The blocks lit by this item; each entry is one unit of that block's lit count.</summary>
     public List<blockCtr> light_blocks = new();
+    public List<blockCtr> litBlocks => light_blocks;
     public int init_dir;
     public bool init_state;
     public List<int> angle_range = new() { 40, 150, 30, 120 };
@@ -121,7 +127,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     protected void showDirMark()
     {
         if (FindObject("dir") is not { } mark) return;
-        var valid = CellPos.Step(dir) != new CellPos(0, 0);
+        var valid = Directions.Step(dir) != new CellPos(0, 0);
         mark.SetActive(valid);
         if (!valid) return;
         var angle = MapManager.ScreenAngleOf(dir);
@@ -176,7 +182,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
     protected void turnBySwipe(int to)
     {
         if (to == dir) return;
-        last_operate ??= new operate_changeDir { type = 2, operate_item = this, from_dir = dir };
+        last_operate ??= new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir };
         dir = to;
         AudioManager.Singleton.playAudio("light_turn", 1.0f);
         changeSpriteByDir();
@@ -199,18 +205,25 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent
         touch_time = 0;
     }
 
-    public virtual void OnTriggerEvent()
+    public virtual void OnTriggerEvent(BoardPointer e)
     {
-        HandleMouseClick();
+        HandleMouseClick(e);
         foreach (var b in light_blocks.ToArray()) b.beWhitedBlockState();
         FindObject("ring")?.SetActive(true);
     }
 
-    public virtual void OnDragEvent() => HandleDrag();
+    public virtual void OnDragEvent(BoardPointer e) => HandleDrag(e);
 
-    public virtual void OnDragEndEvent()
+    protected override void undoTurn(operate_changeDir turn)
     {
-        HandleDragEnd();
+        dir = turn.from_dir;
+        changeSpriteByDir();
+        updateLight(false);
+    }
+
+    public virtual void OnDragEndEvent(BoardPointer e)
+    {
+        HandleDragEnd(e);
         FindObject("ring")?.SetActive(false);
     }
 }

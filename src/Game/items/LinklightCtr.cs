@@ -1,6 +1,10 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The linked spotlight: pairs share one total beam length. A tap moves one unit from the partner to this
@@ -34,7 +38,7 @@ public sealed class LinklightCtr : LightItemCtr
     public override void clickItem()
     {
         if (link_item_ctr is not { } partner) return;
-        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
+        last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
         if (partner.length > 0)
         {
             AudioManager.Singleton.playAudio("light_twins", 1.0f);
@@ -69,8 +73,8 @@ public sealed class LinklightCtr : LightItemCtr
     public override void MoveItem(Vec2 swipeDirection, float angle)
     {
         if (link_item_ctr is not { } partner) return;
-        last_operate ??= new operate_changeLength { type = 3, operate_item = this, from_length = length };
-        if (RayCast_Block.BlockUnderPointer() is not { } block) return;
+        last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
+        if (pointer?.block is not { } block) return;
         var m = cur_mouse_block = block.map_pos;
         var c = cur_item_block;
         var reach = CellPos.Along(dir, c, m);
@@ -87,7 +91,7 @@ public sealed class LinklightCtr : LightItemCtr
     }
 
     /// <summary>Undo of a length change: this spotlight back to its old length, the partner keeps the pair's total.</summary>
-    public void undoLength(int from_length)
+    public override void undoLength(int from_length)
     {
         var partner = link_item_ctr;
         var total = length + (partner?.length ?? 0);

@@ -1,6 +1,8 @@
 using Engine;
+using Game.board;
+using Game.core;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The two-cell side mirror the player places: it deflects the straight beams passing next to it (the beam
@@ -10,31 +12,34 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 {
     protected override void InitUI() { }
 
-    public void OnTriggerEvent() => HandleMouseClick();
-    public void OnDragEvent() => HandleDrag();
-    public void OnDragEndEvent() => HandleDragEnd();
+    public void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
+    public void OnDragEvent(BoardPointer e) => HandleDrag(e);
+    public void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
 
     // Unlike other items, the mirror takes touches in mirror-placing mode: that is when it can be withdrawn.
-    public override void HandleMouseClick()
+    public override void HandleMouseClick(BoardPointer e)
     {
-        startTouchPosition = endTouchPosition = Input.pointerPosition;
+        pointer = e;
+        startTouchPosition = endTouchPosition = e.screen;
         last_operate = null;
         touch_time = 0;
         isSwipe = true;
     }
 
-    public override void HandleDrag()
+    public override void HandleDrag(BoardPointer e)
     {
+        pointer = e;
         if (!isSwipe) return;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         touch_time += 1;
         DetectSwipe(false);
     }
 
-    public override void HandleDragEnd()
+    public override void HandleDragEnd(BoardPointer e)
     {
+        pointer = e;
         isSwipe = false;
-        endTouchPosition = Input.pointerPosition;
+        endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         DetectSwipe(true);
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
@@ -47,7 +52,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         {
             Log.Info("滑动距离为：" + distance);
             var v = (endTouchPosition - startTouchPosition).normalized;
-            var angle = MathF.Acos(Math.Clamp(v.x, -1f, 1f)) * 57.29578f;
+            var angle = Directions.DegreesFromRight(v);
             Log.Info("滑动的角度为：" + angle);
             MoveItem(v, angle);
         }
@@ -61,7 +66,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 
     public override void clickItem()
     {
-        if (Game.isOnAddMirrorl) clear(false);
+        if (State.isOnAddMirrorl) clear(false);
     }
 
     public override void updateLight(bool isChoose) => ItemManager.Singleton.updateAllLights();
@@ -72,18 +77,23 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
     public override void be_lighted(bool isLighted) => updateMirrorItem();
 
     /// <summary>Withdraws the mirror; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
-    public void clear(bool isBackOut)
+    protected override void withdrawPlaced(ItemKind kind)
+    {
+        if (kind == ItemKind.SideMirror) clear(true);
+    }
+
+    public override void clear(bool isBackOut)
     {
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Remove(this);
-        Game.changeAddMirrorBtnNum();
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.SideMirror);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         manager.updateAllLights();
         mySceneObject?.SetActive(false);
         updateMirrorItem();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = 4, item_type = 3, isPlace = false, operate_item = this });
+        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
     }
 
     /// <summary>Brings a withdrawn mirror back (undo of the withdrawal).</summary>
@@ -94,7 +104,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         updateMirrorItem();
         var manager = ItemManager.Singleton;
         manager.sidemirrors.Add(this);
-        Game.changeAddMirrorBtnNum();
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.SideMirror);
         manager.updateAllLights();
     }
 }

@@ -1,6 +1,9 @@
 using Engine;
+using Game.board;
+using Game.board.model;
+using Game.core;
 
-namespace Game;
+namespace Game.items;
 
 /// <summary>
 /// The underfloor heating tile: lights its own block and bridges a one-block gap towards a lit block two
@@ -15,15 +18,15 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     protected override void InitUI() { }
 
-    public override void OnTriggerEvent() => HandleMouseClick();
+    public override void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
 
-    public override void OnDragEndEvent() => HandleDragEnd();
+    public override void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
 
-    public override void HandleDrag() { }
+    public override void HandleDrag(BoardPointer e) { }
 
     public override void clickItem()
     {
-        if (Game.isOnAddUnderFloorHeat) clear(false);
+        if (State.isOnAddUnderFloorHeat) clear(false);
     }
 
     public override void updateLight(bool isChoose) => base.updateLight(false);
@@ -48,12 +51,17 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
     }
 
     /// <summary>Withdraws the tile; for an undo or a reset (<paramref name="isBackOut"/>) it is destroyed.</summary>
-    public void clear(bool isBackOut)
+    protected override void withdrawPlaced(ItemKind kind)
+    {
+        if (kind == ItemKind.Heat) clear(true);
+    }
+
+    public override void clear(bool isBackOut)
     {
         Log.Info("销毁 " + Name);
         var manager = ItemManager.Singleton;
         manager.underfloorheats.Remove(this);
-        Game.changeAddUnderFloorHeatBtnNum();
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.Heat);
         foreach (var cell in occupy_blocks) Map.removeBlockItem(cell, this);
         mySceneObject?.SetActive(false);
         updateMirrorItem();
@@ -63,7 +71,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         acceptNotifyFrom_blocks.Clear();
         manager.updateAllLights();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = 4, item_type = 9, isPlace = false, operate_item = this });
+        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
     }
 
     /// <summary>Brings a withdrawn tile back (undo of the withdrawal, or a level reset for the table's tiles).</summary>
@@ -73,7 +81,7 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         mySceneObject?.SetActive(true);
         updateMirrorItem();
         ItemManager.Singleton.underfloorheats.Add(this);
-        Game.changeAddUnderFloorHeatBtnNum();
+        ItemManager.Singleton.RaiseStockChanged(ItemKind.Heat);
         updateLight(false);
     }
 }

@@ -1,7 +1,10 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.role;
 
 /// <summary>
 /// The child who walks the lit road: one block per step, looking ahead, left and right (never back). One open
@@ -36,7 +39,6 @@ public sealed class RoleCtr : Behaviour
 
     private static Vec3 PositionOf(CellPos cell) => MapManager.Singleton.getBlockPos(cell);
 
-    private static UIMainWindow? window => main.Singleton?.UIMainWindow;
 
     public void Init(CellPos role_block, int dir, CellPos target_block)
     {
@@ -64,19 +66,16 @@ public sealed class RoleCtr : Behaviour
         if (isRunningIn) _runIn!.Kill(complete: true);
         _runIn = null;
         Log.Info("我要开始走了！我的方向是" + dir);
-        GameManager.Singleton.isOnWalk = true;
+        LevelState.Singleton.isOnWalk = true;
         checkIfCanWalk();
     }
 
     /// <summary>Forward, then the left-hand side, then the right-hand side: offset and the direction faced there.</summary>
-    public static (CellPos offset, int dir)[] Candidates(int dir) => dir switch
-    {
-        2 => new[] { (new CellPos(-1, 0), 2), (new CellPos(0, -1), 4), (new CellPos(0, 1), 6) },
-        4 => new[] { (new CellPos(0, -1), 4), (new CellPos(1, 0), 8), (new CellPos(-1, 0), 2) },
-        6 => new[] { (new CellPos(0, 1), 6), (new CellPos(-1, 0), 2), (new CellPos(1, 0), 8) },
-        8 => new[] { (new CellPos(1, 0), 8), (new CellPos(0, 1), 6), (new CellPos(0, -1), 4) },
-        _ => Array.Empty<(CellPos, int)>(),
-    };
+    public static (CellPos offset, int dir)[] Candidates(int dir) => (Direction)dir is Direction.Up or Direction.Left or Direction.Right or Direction.Down
+        ? new[] { Facing(dir), Facing(Directions.LeftOf(dir)), Facing(Directions.RightOf(dir)) }
+        : Array.Empty<(CellPos, int)>();
+
+    private static (CellPos offset, int dir) Facing(int dir) => (Directions.Step(dir), dir);
 
     /// <summary>One step decision: every candidate is tested, so a score block seen at a fork still counts.</summary>
     public void checkIfCanWalk()
@@ -142,14 +141,14 @@ public sealed class RoleCtr : Behaviour
         if (block != null)
         {
             if (!map.checkBlockCanWalk(block)) return false;
-            if (block.type == 3)
+            if (block.type == BlockKind.Score)
             {
                 Log.Info("踩到积分格啦！");
                 isScore = true;
             }
             return true;
         }
-        return GameManager.Singleton.cur_level_info is { } level && move_dir == level.out_dir && p == target_block;
+        return LevelState.Singleton.cur_level_info is { } level && move_dir == level.out_dir && p == target_block;
     }
 
     /// <summary>Back on the start block, in the start direction; the facing of the picture is kept.</summary>
@@ -202,23 +201,23 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    private static void ShowLevelEnd()
+    private void ShowLevelEnd()
     {
         AudioManager.Singleton.playAudio("win", 1);
-        GameManager.Singleton.isSuccess = true;
-        window?.m_LevelPanel?.Show();
+        LevelState.Singleton.isSuccess = true;
+        RoleManager.Singleton.RaiseWalkEnded(isScore ? WalkEnd.HomePerfectly : WalkEnd.Home);
     }
 
     public void playSuccessNormalAnim()
     {
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.RaiseOutcomeBegan();
         playAnim_endMove(ShowLevelEnd);
     }
 
     /// <summary>The exit run, then the camera visits the score block, which lights up in the dark.</summary>
     public void playSuccessPerfectAnim()
     {
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.RaiseOutcomeBegan();
         playAnim_endMove(() =>
         {
             var score = MapManager.Singleton.score_block;
@@ -261,7 +260,7 @@ public sealed class RoleCtr : Behaviour
     public void playFailAinm()
     {
         var facedLeft = role is { } r && r.localScale.x < 0;
-        window?.m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.RaiseOutcomeBegan();
         void Later(float delay, Action step) => tweens.Add(Tweener.DelayedCall(delay, step).id);
         void Face(Vec3 scale) { if (role is { } pic) pic.localScale = scale; }
         Later(0.5f, () => SetAnim(isRun, false));
@@ -278,19 +277,7 @@ public sealed class RoleCtr : Behaviour
         });
     }
 
-    private static void FadeAndReset()
-    {
-        if (window?.m_MaskPanel is not { } mask)
-        {
-            GameManager.Singleton.resetLevel(false);
-            return;
-        }
-        mask.Transition_FadeIn(0.5f, () =>
-        {
-            GameManager.Singleton.resetLevel(false);
-            mask.Transition_FadeOut(0.5f, null);
-        });
-    }
+    private static void FadeAndReset() => RoleManager.Singleton.RaiseWalkEnded(WalkEnd.Failed);
 
     public void clear() => SceneObject.Destroy(sceneObject);
 }

@@ -1,17 +1,27 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.services;
 
-namespace Game;
+namespace Game.role;
 
 /// <summary>Creates the level's character from its row, and puts a still copy of it on the chapter start page.</summary>
 public sealed class RoleManager : IManager<RoleManager>
 {
     private RoleManager() { }
 
-    /// <summary>Where the story panel keeps the chapter start page's copy of the character.</summary>
-    public const string StartPageRolePath = "UIPlotPanel/chapter_start/Role";
-
     private RoleCtr? _role;
     public bool isInit;
+
+    /// <summary>A level's character was made from this template (the story's start page shows a copy of it).</summary>
+    public event Action<Template>? RoleCreated;
+    /// <summary>The walk's outcome sequence has begun: the HUD's buttons leave.</summary>
+    public event Action? OutcomeBegan;
+    /// <summary>The walk's outcome sequence has come to its end.</summary>
+    public event Action<WalkEnd>? WalkEnded;
+
+    public void RaiseOutcomeBegan() => OutcomeBegan?.Invoke();
+    public void RaiseWalkEnded(WalkEnd end) => WalkEnded?.Invoke(end);
 
     public void Init()
     {
@@ -22,7 +32,7 @@ public sealed class RoleManager : IManager<RoleManager>
 
     public void InitRole()
     {
-        var gm = GameManager.Singleton;
+        var gm = LevelState.Singleton;
         Log.Info("初始化关卡" + gm.level + "角色");
         if (gm.cur_level_info is not { } row || row.role_initBlock is not { Count: >= 2 } start || row.target_block is not { Count: >= 2 } exit)
             return;
@@ -31,7 +41,7 @@ public sealed class RoleManager : IManager<RoleManager>
 
     public void CreateRole(CellPos role_block, int dir, CellPos target_block, int role_id)
     {
-        var parent = GameManager.Singleton.map_parent?.transform.Find("Role");
+        var parent = MapManager.Singleton.map_parent?.transform.Find("Role");
         if (parent == null || ResourceManager.Singleton.loadResource("roles/role_" + role_id, "Prefab") is not Template template)
             return;
         var obj = template.Instantiate(parent);
@@ -39,20 +49,7 @@ public sealed class RoleManager : IManager<RoleManager>
         var ctr = obj.GetComponent<RoleCtr>() ?? obj.AddComponent<RoleCtr>();
         _role = ctr;
         ctr.Init(role_block, dir, target_block);
-        createRoleInLevelStartPage(template);
-    }
-
-    /// <summary>The start page's copy: the same picture, larger, in front of the page, with no behaviour.</summary>
-    public void createRoleInLevelStartPage(Template resource)
-    {
-        var holder = main.Singleton?.UIMainWindow?.FindObject(StartPageRolePath)?.transform;
-        if (holder == null) return;
-        foreach (var child in holder.children.ToArray()) SceneObject.Destroy(child.sceneObject);
-        var copy = resource.Instantiate(holder);
-        copy.transform.localScale = new Vec3(200, 200, 1);
-        copy.transform.localPosition = new Vec3(0, -450, 1);
-        if (copy.transform.Find("role")?.sceneObject.GetComponent<SpriteRenderer>() is { } picture)
-            picture.sortingLayerName = SpriteRenderer.UiLayer;
+        RoleCreated?.Invoke(template);
     }
 
     public bool getRole(out RoleCtr? role)

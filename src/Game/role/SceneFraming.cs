@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game;
+namespace Game.role;
 
 /// <summary>
 /// Keeps a closing-in camera inside the level's backdrop ("Map/background"), so the edges of the view never

@@ -1,4 +1,5 @@
 using LiteDB;
+using Tarn.Config;
 
 namespace LSave;
 

@@ -1,5 +1,5 @@
-using Game;
 using Game.Message;
+using Game.core;
 
 namespace LSave;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Engine;
-using Game;
+using Game.core;
 using Google.Protobuf;
 using LiteDB;
 using LiteDB.Engine;

@@ -1,6 +1,7 @@
 using Engine;
+using Game.core;
 
-namespace Game;
+namespace Game.services;
 
 /// <summary>Music and sound effects by name on two sources, at the player's volume settings.</summary>
 public sealed class AudioManager : IManager<AudioManager>

@@ -1,6 +1,7 @@
 using Engine;
+using Game.core;
 
-namespace Game;
+namespace Game.services;
 
 /// <summary>Loads resources by a short path and a kind name, putting the kind's folder in front.</summary>
 public sealed class ResourceManager : IManager<ResourceManager>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.services;
 
 /// <summary>A loaded clip under its own name.</summary>
 public sealed class Sound

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game;
+namespace Game.services;
 
 /// <summary>
 /// Alpha fades on the colour of a sprite, an image, a text or a material, each a value tween that rewrites

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.ui;
 
 /// <summary>Levels and chapters as the player counts them: level 203 is "2-3" of "第二章".</summary>
 public static class LevelNames

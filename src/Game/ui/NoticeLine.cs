@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Tells the player something they must know about this run (a damaged or unwritable save, another game on

@@ -1,9 +1,13 @@
 using Engine;
+using Game.board;
+using Game.input;
+using Game.services;
 using LSave;
 using SharedLibary;
 using Tarn.Common;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The levels of the five chapters; every level reached can be opened again, a locked one says what opens
@@ -12,6 +16,8 @@ namespace Game;
 /// </summary>
 public sealed class UIChapterPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     public const int ChapterCount = 5;
     private static readonly Color s_locked = new(0.3f, 0.3f, 0.3f, 1);
 
@@ -110,13 +116,12 @@ public sealed class UIChapterPanel : WObject
             return;
         }
         _choosing = true;
-        GameManager.Singleton.level = StringUtils.StringToInt(name);
         LGameData.Singleton._BaseDataInfo.isPlaying = true;
-        GameManager.Singleton.loadScene("game", () =>
+        Flow?.OpenLevelAfresh(StringUtils.StringToInt(name), () =>
         {
             Hide();
             // Chosen from the pause panel: the new level opens without it.
-            main.Singleton?.UIMainWindow?.m_PausePanel?.Hide();
+            UIWindows.Singleton.mainWindow?.m_PausePanel?.Hide();
         });
     }
 
@@ -145,7 +150,7 @@ public sealed class UIChapterPanel : WObject
                 groups.AddRange(closing);
         }
         if (rows.Count > 0 && rows[^1].ID / 100 == chapter && Chapters.IsWon(rows[^1].ID))
-            groups.AddRange(GameManager.Singleton.end_plots);
+            groups.AddRange(LevelState.Singleton.end_plots);
         return groups;
     }
 
@@ -153,7 +158,7 @@ public sealed class UIChapterPanel : WObject
     public void onClickStory(int chapter)
     {
         var groups = SeenStories(chapter);
-        if (groups.Count == 0 || main.Singleton?.UIMainWindow?.m_PlotPanel is not { } plots) return;
+        if (groups.Count == 0 || UIWindows.Singleton.mainWindow?.m_PlotPanel is not { } plots) return;
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
         plots.replayPlots(groups, showPage);

@@ -1,9 +1,14 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.input;
+using Game.role;
+using Game.services;
+using Game.ui.hud;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The HUD over the board: walk, place side mirror, undo, hold-to-reset, place heating tile, settings, and the
@@ -66,7 +71,7 @@ public sealed class UIGamePanel : WObject
     /// <summary>The slide under way of each button and tip: a new slide replaces it, so the last one decides where it stops.</summary>
     private readonly Dictionary<Transform, Tween> _slides = new();
 
-    private static GameManager gm => GameManager.Singleton;
+    private static IGameFlow? Flow => GameController.Singleton.flow;
     private SceneObject? tip_mirror => tips?.transform.Find("tip_mirror")?.sceneObject;
     private SceneObject? tip_under => tips?.transform.Find("tip_under")?.sceneObject;
 
@@ -184,7 +189,7 @@ public sealed class UIGamePanel : WObject
 
     public void SetData()
     {
-        var level = gm.cur_level_info;
+        var level = LevelState.Singleton.cur_level_info;
         RefreshStock(addMirror_btn, level?.sidemirror_count ?? 0, changeAddMirrorBtnNum);
         RefreshStock(addUnder_btn, level?.underfloorheat_count ?? 0, changeAddUnderFloorHeatBtnNum);
         FindFace("walk_btn/cancel")?.SetActive(false);
@@ -242,10 +247,10 @@ public sealed class UIGamePanel : WObject
     }
 
     public void changeAddMirrorBtnNum() =>
-        SetCount(addMirror_btn, (gm.cur_level_info?.sidemirror_count ?? 0) - ItemManager.Singleton.sidemirrors.Count);
+        SetCount(addMirror_btn, (LevelState.Singleton.cur_level_info?.sidemirror_count ?? 0) - ItemManager.Singleton.sidemirrors.Count);
 
     public void changeAddUnderFloorHeatBtnNum() =>
-        SetCount(addUnder_btn, (gm.cur_level_info?.underfloorheat_count ?? 0) - ItemManager.Singleton.underfloorheats.Count);
+        SetCount(addUnder_btn, (LevelState.Singleton.cur_level_info?.underfloorheat_count ?? 0) - ItemManager.Singleton.underfloorheats.Count);
 
     private static void SetCount(UIButtonExtension? button, int left)
     {
@@ -281,13 +286,13 @@ public sealed class UIGamePanel : WObject
     public void onClickWalk()
     {
         hideHint();
-        if (gm.isOnWalk)
+        if (LevelState.Singleton.isOnWalk)
         {
             AudioManager.Singleton.playAudio("click_btn", 1);
             Log.Info("点击停止前进，回到原点");
             TurnWalkFace(() =>
             {
-                gm.resetLevel(false);
+                Flow?.resetLevel(false);
                 ShowWalkFace(false);
             });
             showAllbtns(new List<string> { "walk_btn" });
@@ -305,17 +310,17 @@ public sealed class UIGamePanel : WObject
 
     public void onClickAddMirror()
     {
-        if (gm.isOnAddMirrorl) return;
+        if (LevelState.Singleton.isOnAddMirrorl) return;
         AudioManager.Singleton.playAudio("click_btn", 1);
-        gm.changeAddMirrorState();
+        LevelState.Singleton.changeAddMirrorState();
         EnterMode(addMirror_btn, tip_mirror, _tipMirrorRestY);
     }
 
     public void onClickAddUnder()
     {
-        if (gm.isOnAddUnderFloorHeat) return;
+        if (LevelState.Singleton.isOnAddUnderFloorHeat) return;
         AudioManager.Singleton.playAudio("click_btn", 1);
-        gm.changeAddUnderFloorHeatState();
+        LevelState.Singleton.changeAddUnderFloorHeatState();
         EnterMode(addUnder_btn, tip_under, _tipUnderRestY);
     }
 
@@ -338,7 +343,7 @@ public sealed class UIGamePanel : WObject
         tips?.SetActive(true);
     }
 
-    private bool inAnyMode => gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat;
+    private bool inAnyMode => LevelState.Singleton.isOnAddMirrorl || LevelState.Singleton.isOnAddUnderFloorHeat;
 
     public void onClickExit()
     {
@@ -349,15 +354,15 @@ public sealed class UIGamePanel : WObject
                 // A mode entered again while the button was leaving keeps it.
                 if (!inAnyMode) exit_btn.sceneObject.SetActive(false);
             }));
-        if (gm.isOnAddMirrorl)
+        if (LevelState.Singleton.isOnAddMirrorl)
         {
-            gm.changeAddMirrorState();
-            LeaveMode(addMirror_btn, tip_mirror, _tipMirrorRestY, () => gm.isOnAddMirrorl);
+            LevelState.Singleton.changeAddMirrorState();
+            LeaveMode(addMirror_btn, tip_mirror, _tipMirrorRestY, () => LevelState.Singleton.isOnAddMirrorl);
         }
-        else if (gm.isOnAddUnderFloorHeat)
+        else if (LevelState.Singleton.isOnAddUnderFloorHeat)
         {
-            gm.changeAddUnderFloorHeatState();
-            LeaveMode(addUnder_btn, tip_under, _tipUnderRestY, () => gm.isOnAddUnderFloorHeat);
+            LevelState.Singleton.changeAddUnderFloorHeatState();
+            LeaveMode(addUnder_btn, tip_under, _tipUnderRestY, () => LevelState.Singleton.isOnAddUnderFloorHeat);
         }
     }
 
@@ -419,6 +424,6 @@ public sealed class UIGamePanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         hideAllbtns(null);
-        main.Singleton?.UIMainWindow?.m_SettingPanel?.showPage();
+        UIWindows.Singleton.mainWindow?.m_SettingPanel?.showPage();
     }
 }

@@ -1,6 +1,8 @@
+using Game.services;
+using Game.ui.intro;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The how-to-play page: the rules and the keys, a button for each rule that opens its card again, and a
@@ -35,7 +37,7 @@ public sealed class UIHelpPanel : WObject
     public void onClickIntroduction(Mechanic mechanic)
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        main.Singleton?.UIMainWindow?.m_IntroPanel?.ShowAgain(mechanic);
+        UIWindows.Singleton.mainWindow?.m_IntroPanel?.ShowAgain(mechanic);
     }
 
     public void closePanel()

@@ -1,11 +1,17 @@
 using Engine;
+using Game.board;
+using Game.input;
+using Game.role;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>Shown after the child got home: play the level again or go on.</summary>
 public sealed class UILevelPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     public UIButtonExtension? btn_restart;
     public UIButtonExtension? btn_nextLevel;
 
@@ -31,10 +37,9 @@ public sealed class UILevelPanel : WObject
     /// <summary>Shown when the child got home: the win is recorded, and the panel names the level and the pickup.</summary>
     public override void Show()
     {
-        var game = GameManager.Singleton;
         var perfect = RoleManager.Singleton.getRole(out var role) && role!.isScore;
-        game.recordWin(perfect);
-        if (GetComponent<Text>("level_name") is { } name) name.text = (LevelNames.Chapter(game.level) + " " + LevelNames.Counted(game.level)).Trim();
+        Flow?.recordWin(perfect);
+        if (GetComponent<Text>("level_name") is { } name) name.text = (LevelNames.Chapter(LevelState.Singleton.level) + " " + LevelNames.Counted(LevelState.Singleton.level)).Trim();
         if (GetComponent<Text>("pickup") is { } pickup)
             pickup.text = perfect ? PerfectLine : MapManager.Singleton.score_block != null ? MissedLine : NoPickupLine;
         base.Show();
@@ -45,7 +50,7 @@ public sealed class UILevelPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击重新开始");
         Hide();
-        GameManager.Singleton.resetLevel(true);
+        Flow?.resetLevel(true);
     }
 
     public void click_nextLevel()
@@ -55,13 +60,12 @@ public sealed class UILevelPanel : WObject
         Hide();
         void Next()
         {
-            var game = GameManager.Singleton;
-            game.changeLevel_state(false);
-            if (game.playClosingStory()) return;
+            Flow?.changeLevel_state(false);
+            if (Flow?.playClosingStory() == true) return;
             Log.Info("该关卡没有结尾剧情");
-            game.InitNewLevel();
+            Flow?.InitNewLevel();
         }
-        if (main.Singleton?.UIMainWindow?.m_MaskPanel is { } mask) mask.Transition_FadeIn(0.5f, Next);
+        if (UIWindows.Singleton.mainWindow?.m_MaskPanel is { } mask) mask.Transition_FadeIn(0.5f, Next);
         else Next();
     }
 }

@@ -1,8 +1,14 @@
 using Engine;
+using Game.board;
+using Game.core;
+using Game.input;
+using Game.role;
+using Game.ui.hud;
+using Game.ui.intro;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>The in-game window: created once and kept across scene changes; holds the panels of a level.</summary>
 public sealed class UIMainWindow : WObject
@@ -21,6 +27,7 @@ public sealed class UIMainWindow : WObject
     {
         SceneObject.DontDestroyOnLoad(sceneObject!);
         m_GamePanel = Create<UIGamePanel>(FindObject("UIGamePanel"));
+        GameController.Singleton.hudTakesBoardKeys = m_GamePanel != null;
         m_MaskPanel = Create<UIMaskPanel>(FindObject("UIMaskPanel"));
         m_PlotPanel = Create<UIPlotPanel>(FindObject("UIPlotPanel"));
         m_LevelPanel = Create<UILevelPanel>(FindObject("UILevelPanel"));
@@ -32,7 +39,42 @@ public sealed class UIMainWindow : WObject
         sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
     }
 
+    /// <summary>Where the story panel keeps the chapter start page's copy of the character.</summary>
+    public const string StartPageRolePath = "UIPlotPanel/chapter_start/Role";
+
+    /// <summary>What the board, its items and the character tell the HUD and the panels.</summary>
+    protected override void AddEvent()
+    {
+        base.AddEvent();
+        ItemManager.Singleton.StockChanged += kind =>
+        {
+            if (kind == ItemKind.SideMirror) m_GamePanel?.changeAddMirrorBtnNum();
+            else m_GamePanel?.changeAddUnderFloorHeatBtnNum();
+        };
+        ItemManager.Singleton.UndoChanged += canUndo => m_GamePanel?.changeBackOutBtnState(canUndo);
+        LevelState.Singleton.LevelBuilt += SetData;
+        RoleManager.Singleton.RoleCreated += createRoleInLevelStartPage;
+        RoleManager.Singleton.OutcomeBegan += () => m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.WalkEnded += end =>
+        {
+            if (end != WalkEnd.Failed) m_LevelPanel?.Show();
+        };
+    }
+
     public void SetData() => m_GamePanel?.SetData();
+
+    /// <summary>The start page's copy: the same picture, larger, in front of the page, with no behaviour.</summary>
+    public void createRoleInLevelStartPage(Template resource)
+    {
+        var holder = FindObject(StartPageRolePath)?.transform;
+        if (holder == null) return;
+        foreach (var child in holder.children.ToArray()) SceneObject.Destroy(child.sceneObject);
+        var copy = resource.Instantiate(holder);
+        copy.transform.localScale = new Vec3(200, 200, 1);
+        copy.transform.localPosition = new Vec3(0, -450, 1);
+        if (copy.transform.Find("role")?.sceneObject.GetComponent<SpriteRenderer>() is { } picture)
+            picture.sortingLayerName = SpriteRenderer.UiLayer;
+    }
 
     /// <summary>A panel over the board or title that takes the keys: the board's own keys wait meanwhile.</summary>
     public bool isPanelOpen =>

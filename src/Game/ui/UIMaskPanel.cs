@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>Covers the screen during scene and level changes: a fading full-screen layer and a growing circle.</summary>
 public sealed class UIMaskPanel : WObject

@@ -1,7 +1,10 @@
 using Engine;
+using Game.board;
+using Game.input;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Esc on the board: the level waits under the panel. Continue, restart, how to play, level select, settings,
@@ -16,8 +19,8 @@ public sealed class UIPausePanel : WObject
     public UIButtonExtension? setting_btn;
     public UIButtonExtension? home_btn;
 
-    private static GameManager gm => GameManager.Singleton;
-    private static UIMainWindow? window => main.Singleton?.UIMainWindow;
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+    private static UIMainWindow? window => UIWindows.Singleton.mainWindow;
 
     protected override void InitUI()
     {
@@ -47,7 +50,7 @@ public sealed class UIPausePanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("暂停");
-        gm.isInGame = false;
+        LevelState.Singleton.isInGame = false;
         window?.m_GamePanel?.hideAllbtns(null);
         Show();
     }
@@ -62,7 +65,7 @@ public sealed class UIPausePanel : WObject
     private void Resume()
     {
         Hide();
-        gm.isInGame = true;
+        LevelState.Singleton.isInGame = true;
         window?.m_GamePanel?.showAllbtns(null);
     }
 
@@ -71,7 +74,7 @@ public sealed class UIPausePanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击重新开始");
         Resume();
-        gm.resetLevel(true);
+        Flow?.resetLevel(true);
     }
 
     public void onClickHelp()
@@ -97,6 +100,6 @@ public sealed class UIPausePanel : WObject
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
-        gm.loadScene("start", null);
+        Flow?.loadScene("start", null);
     }
 }

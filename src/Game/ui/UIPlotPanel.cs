@@ -1,10 +1,15 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.input;
+using Game.services;
+using Game.ui.plot;
 using LSave;
 using SharedLibary;
 using Tarn.Common;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Plays the game's story: groups of text lines and pictures that fade in, stay and fade out, one group per
@@ -55,10 +60,10 @@ public sealed class UIPlotPanel : WObject
     private Action? _afterReplay;
     private bool _replayFoundInGame;
 
-    private static GameManager Game => GameManager.Singleton;
+    private static IGameFlow? Flow => GameController.Singleton.flow;
     private static BaseDataInfo Saved => LGameData.Singleton._BaseDataInfo;
     private static ChapterDataInfo Chapters => LGameData.Singleton._ChapterDataInfo;
-    private static UIMaskPanel? Mask => main.Singleton?.UIMainWindow?.m_MaskPanel;
+    private static UIMaskPanel? Mask => UIWindows.Singleton.mainWindow?.m_MaskPanel;
 
     protected override void InitUI()
     {
@@ -111,8 +116,8 @@ public sealed class UIPlotPanel : WObject
         _story += 1;
         _closing = false;
         _afterReplay = afterReplay;
-        _replayFoundInGame = Game.isInGame;
-        Game.isInGame = false;
+        _replayFoundInGame = LevelState.Singleton.isInGame;
+        LevelState.Singleton.isInGame = false;
         Show();
         // A page left open by the last story (the game-over page after a finished game) would cover this one.
         chapter_start_page?.SetActive(false);
@@ -153,8 +158,8 @@ public sealed class UIPlotPanel : WObject
             skip_btn?.sceneObject.SetActive(false);
             showSkipHold(0);
             if (_afterReplay != null) EndReplay();
-            else if (Game.isEnd) showGameOverPage();
-            else if (Game.isSuccess) showChapterEndPage();
+            else if (LevelState.Singleton.isEnd) showGameOverPage();
+            else if (LevelState.Singleton.isSuccess) showChapterEndPage();
             else showChapterStartPage();
             return;
         }
@@ -398,7 +403,7 @@ public sealed class UIPlotPanel : WObject
         FadeInMask(0.5f, () =>
         {
             Hide();
-            Game.isInGame = _replayFoundInGame;
+            LevelState.Singleton.isInGame = _replayFoundInGame;
             AudioManager.Singleton.PlayMusic(SceneManager.activeSceneName == "game" ? "game" : "start", 1);
             Mask?.Transition_FadeOut(0.5f, null);
             then();
@@ -447,7 +452,7 @@ public sealed class UIPlotPanel : WObject
     /// <summary>"第一章", "1-1" and the chapter's emblem for level 101: the chapter and level as the player counts them.</summary>
     private void SetChapterTitle()
     {
-        var level = Game.level;
+        var level = LevelState.Singleton.level;
         if (level <= 0) return;
         var chapter = level / 100;
         if (GetComponent<Text>("chapter_start/title") is { } title && LevelNames.Chapter(level) is { Length: > 0 } name) title.text = name;
@@ -491,14 +496,14 @@ public sealed class UIPlotPanel : WObject
             Tweener.DelayedCall(4, () => production?.FadeTo(0, 0.5f));
             Tweener.DelayedCall(4.5f, () => end?.FadeTo(1, 0.5f));
             Tweener.DelayedCall(7, () => end?.FadeTo(0, 0.5f));
-            Tweener.DelayedCall(7.5f, () => Game.loadScene("start", () =>
+            Tweener.DelayedCall(7.5f, () => Flow?.loadScene("start", () =>
             {
                 if (black?.GetComponent<Image>() is { } image) image.color = new Color(0, 0, 0, 0);
                 Hide();
                 // The game starts over from the first level; every level reached stays open.
                 Chapters.RaiseHighest(Saved.CurrentLevel);
-                Game.level = 0;
-                Game.cur_level_info = null;
+                LevelState.Singleton.level = 0;
+                LevelState.Singleton.cur_level_info = null;
                 Saved.CurrentLevel = 0;
                 Saved.isViewPreviousPlot = false;
                 Saved.isPlaying = false;
@@ -521,9 +526,9 @@ public sealed class UIPlotPanel : WObject
             StopTrembling();
             chapter_start_page.SetActive(false);
             Saved.isViewPreviousPlot = true;
-            Chapters.MarkOpeningSeen(Game.level);
-            Game.isInGame = true;
-            Game.changeLevel_state(true);
+            Chapters.MarkOpeningSeen(LevelState.Singleton.level);
+            LevelState.Singleton.isInGame = true;
+            Flow?.changeLevel_state(true);
             Hide();
             Mask?.Transition_FadeOut(1, null);
         }));
@@ -533,14 +538,14 @@ public sealed class UIPlotPanel : WObject
     {
         if (nextChapter_btn is not { } button || chapter_end_page == null) return;
         button.interactable = false;
-        Chapters.MarkClosingSeen(Game.level);
+        Chapters.MarkClosingSeen(LevelState.Singleton.level);
         Tools.AlphaText(FindObject("chapter_end/title"), 1, 0, 0.5f);
         FadeButton(button.sceneObject, 1, 0, 0.5f)?.OnComplete(() => chapter_end_page.SetActive(false));
         Tweener.DelayedCall(0.3f, () => FadeInMask(0.5f, () =>
         {
             // The next level may open without a story: the panel must not cover its board.
             Hide();
-            Game.InitNewLevel();
+            Flow?.InitNewLevel();
         }));
     }
 

@@ -1,6 +1,7 @@
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>The credits panel of the title screen; it only closes.</summary>
 public sealed class UIProductionPanel : WObject

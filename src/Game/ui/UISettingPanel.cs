@@ -1,8 +1,11 @@
 using Engine;
+using Game.board;
+using Game.input;
+using Game.services;
 using SharedLibary;
 using Tarn.Common;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// Music and effect volume (kept in the save and shown where they were left), the how-to-play page, and during
@@ -10,6 +13,8 @@ namespace Game;
 /// </summary>
 public sealed class UISettingPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     public Slider? music_slider;
     public Slider? audio_slider;
     public UIButtonExtension? close_btn;
@@ -17,7 +22,7 @@ public sealed class UISettingPanel : WObject
     public UIButtonExtension? help_btn;
 
     // The game manager leaves isInGame set after a return to the title, so the scene tells whether a level is open.
-    private static bool inLevel => GameManager.Singleton.isInGame && SceneManager.activeSceneName == "game";
+    private static bool inLevel => LevelState.Singleton.isInGame && SceneManager.activeSceneName == "game";
 
     protected override void InitUI()
     {
@@ -66,19 +71,19 @@ public sealed class UISettingPanel : WObject
     public void onClickHelp()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        main.Singleton?.UIMainWindow?.m_HelpPanel?.Show();
+        UIWindows.Singleton.mainWindow?.m_HelpPanel?.Show();
     }
 
     public void onClickClosePanel()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
-        if (inLevel) main.Singleton?.UIMainWindow?.m_GamePanel?.showAllbtns(null);
+        if (inLevel) UIWindows.Singleton.mainWindow?.m_GamePanel?.showAllbtns(null);
     }
 
     public void onClickRetunHome()
     {
         Hide();
-        GameManager.Singleton.loadScene("start", null);
+        Flow?.loadScene("start", null);
     }
 }

@@ -1,9 +1,12 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.input;
+using Game.services;
 using LSave;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>
 /// The title picture and its four buttons: the shoes' entrance, the highlight of the last pressed button, and
@@ -11,6 +14,8 @@ namespace Game;
 /// </summary>
 public sealed class UIStartPanel : WObject
 {
+    private static IGameFlow? Flow => GameController.Singleton.flow;
+
     /// <summary>The picture's moves are given in camera units; the canvas has 108 reference pixels per unit.</summary>
     public const float PixelsPerUnit = Canvas.ReferenceHeight / 10f;
     private const string LightFloat = "_light_float";
@@ -151,7 +156,7 @@ public sealed class UIStartPanel : WObject
         var fade = Ripple();
         void Leave()
         {
-            GameManager.Singleton.loadScene("game", () => ResetPicture(s, shoesAt, shadow, shadowAt));
+            Flow?.loadScene("game", () => ResetPicture(s, shoesAt, shadow, shadowAt));
             LGameData.Singleton._BaseDataInfo.isPlaying = true;
         }
         if (fade != null) fade.OnComplete(Leave);
@@ -170,7 +175,7 @@ public sealed class UIStartPanel : WObject
         s.position = shoesAt;
         shadow.position = shadowAt;
         s.localEulerAngles = Vec3.zero;
-        GameManager.Singleton.level = LGameData.Singleton._BaseDataInfo.CurrentLevel;
+        LevelState.Singleton.level = LGameData.Singleton._BaseDataInfo.CurrentLevel;
     }
 
     public void onClickProduction()
@@ -179,7 +184,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击展示制作组");
         chooseBtn(production_btn);
-        main.Singleton?.UIStartWindow?.m_ProductionPanel?.Show();
+        UIWindows.Singleton.startWindow?.m_ProductionPanel?.Show();
     }
 
     public void onClickSetting()
@@ -188,7 +193,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击设置按钮");
         chooseBtn(setting_btn);
-        main.Singleton?.UIMainWindow?.m_SettingPanel?.showPage();
+        UIWindows.Singleton.mainWindow?.m_SettingPanel?.showPage();
     }
 
     /// <summary>Ends the game: the progress is written at once, then the run stops after this frame.</summary>
@@ -199,7 +204,7 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击退出游戏");
         chooseBtn(quit_btn);
-        GameBoot.RequestQuit();
+        Flow?.Quit();
     }
 
     public void onClickChooseChapter()
@@ -208,6 +213,6 @@ public sealed class UIStartPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Log.Info("点击选关按钮");
         chooseBtn(chapter_btn);
-        main.Singleton?.UIMainWindow?.m_ChapterPanel?.showPage();
+        UIWindows.Singleton.mainWindow?.m_ChapterPanel?.showPage();
     }
 }

@@ -1,6 +1,6 @@
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui;
 
 /// <summary>The title scene's window: the title panel and the credits panel.</summary>
 public sealed class UIStartWindow : WObject

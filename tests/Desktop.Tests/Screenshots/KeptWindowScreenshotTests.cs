@@ -14,7 +14,7 @@ public class KeptWindowScreenshotTests
     public void The_window_opens_at_the_kept_size()
     {
         var dir = Directory.CreateTempSubdirectory("lamplit-window-").FullName;
-        HeadlessHost.Start(dataDir: dir);
+        HeadlessGame.Boot(dir);
         LGameData.Singleton._SystemSettingInfo.SetWindow(1000, 600, false);
         GameBoot.Shutdown();
 

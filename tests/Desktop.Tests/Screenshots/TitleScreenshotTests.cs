@@ -55,10 +55,10 @@ public class TitleScreenshotTests
     private static (int x0, int y0, int x1, int y1) LaidOut(string path)
     {
         var dir = Directory.CreateTempSubdirectory("lamplit-layout-").FullName;
-        HeadlessHost.Start(dataDir: dir);
+        HeadlessGame.Boot(dir);
         var r = UiLayout.ScreenRect(SceneObject.Find("UIStartWindow")!.transform.Find(path)!);
         GameBoot.Shutdown();
-        return ((int)r.x, HeadlessHost.Height - (int)r.yMax, (int)r.xMax, HeadlessHost.Height - (int)r.y);
+        return ((int)r.x, HeadlessLoop.Height - (int)r.yMax, (int)r.xMax, HeadlessLoop.Height - (int)r.y);
     }
 
     [WindowFact]

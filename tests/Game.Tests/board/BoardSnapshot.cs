@@ -25,7 +25,7 @@ public static class BoardSnapshot
         }
         foreach (var m in items.sidemirrors.OrderBy(m => Cells(m.occupy_blocks), StringComparer.Ordinal))
             text.Append($"mirror {m.mySceneObject?.name} at {Cells(m.occupy_blocks)}\n");
-        foreach (var h in items.underfloorheats.OrderBy(h => Cells(h.occupy_blocks), StringComparer.Ordinal))
+        foreach (var h in items.underfloorheats.Cast<UnderFloorHeatCtr>().OrderBy(h => Cells(h.occupy_blocks), StringComparer.Ordinal))
             text.Append($"heat at {Cells(h.occupy_blocks)} lights {Cells(h.light_blocks.Select(b => b.map_pos).OrderBy(c => c.x).ThenBy(c => c.y))}\n");
         return text.ToString();
     }

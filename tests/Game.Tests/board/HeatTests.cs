@@ -24,7 +24,7 @@ public class HeatTests : BoardTest
     {
         Fixture(Rows(4, 7), new[] { Heat(1, 3) });
         Play();
-        var tile = Items.underfloorheats.Single();
+        var tile = (UnderFloorHeatCtr)Items.underfloorheats.Single();
         Assert.Equal(Cells((1, 1), (1, 5), (3, 3)), tile.acceptNotifyFrom_blocks.Select(b => b.map_pos).ToList());
         Assert.Contains(tile, Block(1, 5).notify_items);
     }
@@ -70,7 +70,7 @@ public class HeatTests : BoardTest
     {
         Fixture(Rows(4, 7), new[] { Heat(2, 2) }, heats: 1);
         Play();
-        var tile = Items.underfloorheats.Single();
+        var tile = (UnderFloorHeatCtr)Items.underfloorheats.Single();
         DragCells((2, 2), (2, 5));
         Assert.Equal(Cells((2, 2)), tile.occupy_blocks);
         Key(Engine.Key.H);
@@ -107,7 +107,7 @@ public class HeatTests : BoardTest
         Fixture(Rows(5, 7), new[] { Lamp(3, 6, 4, 1) }, heats: 1);
         Play();
         PlaceHeat(3, 3);
-        var tile = Items.underfloorheats.Single();
+        var tile = (UnderFloorHeatCtr)Items.underfloorheats.Single();
         Key(Engine.Key.H);
         TapCell(3, 3);
         Key(Engine.Key.Escape);

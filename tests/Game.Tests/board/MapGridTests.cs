@@ -32,10 +32,10 @@ public class MapGridTests : BoardTest
         Assert.True(Map.checkBlockCanWalk(Block(2, 3)));
         Assert.False(Map.checkBlockCanWalk(null));
         // a lamp may join a heating tile but not another lamp
-        Assert.True(Map.checkBlockCanMove(Block(2, 3), 5));
-        Assert.False(Map.checkBlockCanMove(Block(2, 3), 9));
-        Assert.False(Map.checkBlockCanMove(Block(1, 2), 4));
-        Assert.False(Map.checkBlockCanMove(null, 5));
+        Assert.True(Map.checkBlockCanMove(Block(2, 3), ItemKind.Lamp));
+        Assert.False(Map.checkBlockCanMove(Block(2, 3), ItemKind.Heat));
+        Assert.False(Map.checkBlockCanMove(Block(1, 2), ItemKind.Flashlight));
+        Assert.False(Map.checkBlockCanMove(null, ItemKind.Lamp));
     }
 
     [Fact]

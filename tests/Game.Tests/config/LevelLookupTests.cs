@@ -61,9 +61,7 @@ public class LevelLookupTests
         csvCtr.Singleton.LoadLevelTable(1);
         Assert.Single(MapTable.GetConfigs());
 
-        csvCtr.CurrentLevelSource = () => 2;
-        try { csvCtr.Singleton.LoadLevelTable(); }
-        finally { csvCtr.CurrentLevelSource = null; }
+        csvCtr.Singleton.LoadLevelTable(2);
 
         Assert.Empty(MapTable.GetConfigs());
         Assert.Empty(ItemTable.GetConfigs());

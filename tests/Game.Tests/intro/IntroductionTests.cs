@@ -105,7 +105,7 @@ public class IntroductionTests : UiTest
         OpenLevel(106);
         Assert.Equal(Mechanic.ScoreBlock, intro.current);
         host.Step(30);
-        var score = MapManager.Singleton.map.Values.First(b => b.type == 3);
+        var score = MapManager.Singleton.map.Values.First(b => b.type == BlockKind.Score);
         var blockOnScreen = HeadlessHost.ScreenPositionOf(score.sceneObject!);
         Assert.True(Vec2.Distance(blockOnScreen, intro.arrowTarget!.Value) < 40, $"arrow at {intro.arrowTarget}, block at {blockOnScreen}");
     }

@@ -11,7 +11,7 @@ public class RoleManagerTests : BoardTest
     /// <summary>The story panel's start page holder; made by hand if the panel's layout has none.</summary>
     private static Transform MakeStartPageHolder()
     {
-        if (window.FindObject(RoleManager.StartPageRolePath) is { } laidOut) return laidOut.transform;
+        if (window.FindObject(UIMainWindow.StartPageRolePath) is { } laidOut) return laidOut.transform;
         var plot = window.FindObject("UIPlotPanel")!.transform;
         var page = new SceneObject("chapter_start");
         page.transform.SetParent(plot);

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// One player action: on a table item (Target is its index) or on a cell (placing and taking back). A move of

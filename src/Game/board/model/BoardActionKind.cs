@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>The player's actions on a board, as the rules model takes them.</summary>
 public enum BoardActionKind

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.board.model;
 
 /// <summary>
 /// The fixed part of a level for the rules model: its blocks by index, their kinds, the character's start and

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Game.core;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// The lighting rule, on plain data; the rules model and the board both ask it. Steady lights (beams, fans lit
@@ -104,12 +105,11 @@ public static class BoardLighting
         var p = origin;
         for (var i = 0; i < length;)
         {
-            switch (d)
+            if ((Direction)d is Direction.Up or Direction.Left or Direction.Right or Direction.Down)
             {
-                case 2: step = new(-1, 0); leftHand = new(0, -1); rightHand = new(0, 1); break;
-                case 4: step = new(0, -1); leftHand = new(1, 0); rightHand = new(-1, 0); break;
-                case 6: step = new(0, 1); leftHand = new(-1, 0); rightHand = new(1, 0); break;
-                case 8: step = new(1, 0); leftHand = new(0, 1); rightHand = new(0, -1); break;
+                step = Directions.Step(d);
+                leftHand = Directions.Step(Directions.LeftOf(d));
+                rightHand = Directions.Step(Directions.RightOf(d));
             }
             p = i == 0 ? (light.LightSelf ? origin : origin + step) : p + step;
             var at = grid.IndexOf(p);

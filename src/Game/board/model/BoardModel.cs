@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Game.core;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// A level's rules on plain data: its grid, its table items and stocks, and every action a player can take
@@ -183,7 +184,7 @@ public sealed class BoardModel
             case BoardActionKind.Move:
             {
                 if (!Items[i].Movable) return false;
-                var to = Grid.IndexOf(Grid.Cells[s.Cell[i]] + CellPos.Step(a.Value));
+                var to = Grid.IndexOf(Grid.Cells[s.Cell[i]] + Directions.Step(a.Value));
                 if (!CanEnter(s, to)) return false;
                 s.Cell[i] = to;
                 return true;

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.core;
+using Tarn.Config;
+
+namespace Game.board.model;
 
 /// <summary>
 /// Builds a level's rules model from the tables the game loads for it (the level row, "map_" and "items_"),
@@ -22,7 +25,7 @@ public static class BoardModelLoader
         var seen = new HashSet<CellPos>();
         foreach (var m in MapTable.GetConfigs())
         {
-            if (m.map_pos is not { Count: >= 2 } pos || m.type == 0) continue;
+            if (m.map_pos is not { Count: >= 2 } pos || (BlockKind)m.type == BlockKind.None) continue;
             var cell = new CellPos(pos[0], pos[1]);
             if (seen.Add(cell)) blocks.Add((cell, m.type));
         }

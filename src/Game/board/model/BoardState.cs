@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// One board as the rules model sees it: where the table's items stand, where they face and how long the

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>The kinds of answer a hint gives.</summary>
 public enum HintVerdict

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// Hints for one level: the next gesture of a shortest win from a board as it is now. Each search runs from

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>What the level check found for one level, and the faults that fail it.</summary>
 public sealed record LevelReport

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>The level check's report as lines for a person.</summary>
 public static class LevelReportText

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// Breadth-first search over every action a player can take on a level's rules model. Boards are kept as

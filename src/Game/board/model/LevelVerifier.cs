@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Tarn.Config;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// Checks levels with the solver: solvable, not won in one action or less, and each named mechanic needed.

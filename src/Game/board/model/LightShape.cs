@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>How a light reaches its blocks.</summary>
 public enum LightShape

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// One light as the lighting rule sees it, on plain data: its shape, the cell it stands on (by grid index),

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>What the rules model knows of one item of a level's item table; its changing parts are in <see cref="BoardState"/>.</summary>
 public sealed record ModelItem(

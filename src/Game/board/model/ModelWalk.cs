@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Game.core;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// The character's route rule on plain data: from its start it looks ahead, left and right; exactly one open

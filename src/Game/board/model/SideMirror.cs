@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.board.model;
 
 /// <summary>
 /// A placed side mirror: the pressed cell and the diagonal neighbour to its right, down-right for a

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>How a level is searched.</summary>
 public sealed record SolveOptions

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>What a breadth-first search of a level found.</summary>
 public sealed record SolveResult

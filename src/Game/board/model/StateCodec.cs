@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>
 /// Packs a level's boards into <see cref="StateKey"/>s and back: per item only what can change (a movable

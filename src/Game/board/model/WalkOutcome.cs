@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.board.model;
 
 /// <summary>How the character's walk over a board ends.</summary>
 public enum WalkOutcome

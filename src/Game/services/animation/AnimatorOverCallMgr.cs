@@ -1,5 +1,5 @@
 using Engine;
-using Game;
+using Game.core;
 
 namespace Bram.Extend.AnimatorOverCall;
 

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>The gesture a hint shows on the board.</summary>
 public enum HintGesture

@@ -1,6 +1,8 @@
 using Engine;
+using Game.board.model;
+using Game.core;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>
 /// What a hint shows: the line's words, the gesture, where it starts (the block that pulses), where a drag

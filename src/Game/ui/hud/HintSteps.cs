@@ -1,6 +1,8 @@
 using Engine;
+using Game.board.model;
+using Game.core;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>Turns a hint's answer into what the board shows for it: the gesture, its blocks and the line's words.</summary>
 public static class HintSteps
@@ -27,7 +29,7 @@ public static class HintSteps
             {
                 var from = Cell(board.Cell[a.Target]);
                 return new HintShown(HintVerdict.Step, $"按住{Name()}，沿箭头拖到那一格", HintGesture.Drag, from,
-                    from + CellPos.Step(a.Value) * a.Steps);
+                    from + Directions.Step(a.Value) * a.Steps);
             }
             case BoardActionKind.Tap:
                 return new HintShown(HintVerdict.Step, $"点一下{Name()}", HintGesture.Tap, Cell(board.Cell[a.Target]));

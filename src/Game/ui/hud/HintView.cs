@@ -1,7 +1,11 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.board.model;
+using Game.items;
+using Game.services;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>
 /// Shows a hint on the board: the block to act on pulses, an arrow shows a drag or a swipe, and the hint line
@@ -35,7 +39,7 @@ public sealed class HintView
 
     private HintShown Work()
     {
-        var gm = GameManager.Singleton;
+        var gm = LevelState.Singleton;
         try
         {
             if (_hints == null || _level != gm.level)

@@ -1,7 +1,7 @@
 using Engine;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>
 /// The screen rectangles the HUD may cover during a level: every button the level shows at its place on screen,

@@ -1,7 +1,9 @@
 using Engine;
+using Game.board;
+using Game.input;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui.hud;
 
 /// <summary>
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
@@ -16,9 +18,10 @@ public sealed class HudKeys : Behaviour
     public UIGamePanel? panel;
     private bool _escapeWaiting;
 
+    private static LevelState State => LevelState.Singleton;
+
     protected override void Update()
     {
-        var gm = GameManager.Singleton;
         // While the pointer holds a gesture (a press on the board, or the reset button held down) no key acts:
         // walking, undoing, switching mode or pausing then would act on a board the gesture is still changing.
         if (GameController.Singleton.isGestureUnderWay || panel?.isResetHeld == true)
@@ -27,36 +30,36 @@ public sealed class HudKeys : Behaviour
             return;
         }
         if (Input.GetKeyDown(Key.Escape)) _escapeWaiting = true;
-        var window = main.Singleton?.UIMainWindow;
+        var window = UIWindows.Singleton.mainWindow;
         // Under an open panel the board's keys would act on a board the player cannot see.
         if (panel is { activeInHierarchy: true } && window is not { isPanelOpen: true })
         {
             if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
             if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
-            if (Input.GetKeyDown(Key.M)) TogglePlacing(gm.isOnAddMirrorl, gm.isOnAddUnderFloorHeat, panel.addMirror_btn);
-            if (Input.GetKeyDown(Key.H)) TogglePlacing(gm.isOnAddUnderFloorHeat, gm.isOnAddMirrorl, panel.addUnder_btn);
+            if (Input.GetKeyDown(Key.M)) TogglePlacing(State.isOnAddMirrorl, State.isOnAddUnderFloorHeat, panel.addMirror_btn);
+            if (Input.GetKeyDown(Key.H)) TogglePlacing(State.isOnAddUnderFloorHeat, State.isOnAddMirrorl, panel.addUnder_btn);
             if (Input.GetKeyDown(Key.T)) PressIfShown(panel.hint_btn);
         }
         if (_escapeWaiting && !Input.pointerHeld)
         {
             _escapeWaiting = false;
-            Escape(gm);
+            Escape();
         }
     }
 
-    private void Escape(GameManager gm)
+    private void Escape()
     {
-        if (panel is { activeInHierarchy: true } && (gm.isOnAddMirrorl || gm.isOnAddUnderFloorHeat))
+        if (panel is { activeInHierarchy: true } && (State.isOnAddMirrorl || State.isOnAddUnderFloorHeat))
         {
             panel.exit_btn?.Press();
             return;
         }
-        var window = main.Singleton?.UIMainWindow;
+        var window = UIWindows.Singleton.mainWindow;
         if (window?.m_IntroPanel is { activeInHierarchy: true } intro) intro.closeAll();
         else if (window?.m_HelpPanel is { activeInHierarchy: true } help) help.closePanel();
         else if (window?.m_SettingPanel is { activeInHierarchy: true } settings) settings.onClickClosePanel();
         else if (window?.m_ChapterPanel is { activeInHierarchy: true } chapters) chapters.onClickClose();
-        else if (main.Singleton?.UIStartWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();
+        else if (UIWindows.Singleton.startWindow?.m_ProductionPanel is { activeInHierarchy: true } credits) credits.closePanel();
         else if (window?.m_PausePanel is { activeInHierarchy: true } pause) pause.onClickContinue();
         else if (window?.m_PausePanel is { } toOpen && panel is { activeInHierarchy: true } && !window.isPanelOpen
                  && GameController.Singleton.boardInputEnabled && SceneManager.activeSceneName == "game")

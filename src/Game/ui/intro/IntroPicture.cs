@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game;
+namespace Game.ui.intro;
 
 /// <summary>
 /// The small picture on a rule's card: the item it is about, moving the way the player moves it (slid for a

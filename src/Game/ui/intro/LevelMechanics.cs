@@ -1,6 +1,7 @@
+using Game.core;
 using Tarn.Config;
 
-namespace Game;
+namespace Game.ui.intro;
 
 /// <summary>
 /// Which rules a level asks of the player, read from its tables alone (its row, its item and map tables and
@@ -8,9 +9,6 @@ namespace Game;
 /// </summary>
 public static class LevelMechanics
 {
-    private const int Flashlight = 4, StreetLamp = 5, CornerLamp = 6, LinkedSpotlight = 7, Heating = 9;
-    private const int ScoreBlock = 3;
-
     /// <summary>The rules the level uses, in <see cref="Mechanic"/> order, each with the first thing showing it.</summary>
     public static List<MechanicUse> Find(LevelTable level, IEnumerable<ItemTable> items, IEnumerable<MapTable> blocks,
         Func<int, ItemTypeTable?> kindOf)
@@ -21,21 +19,21 @@ public static class LevelMechanics
         foreach (var row in items)
         {
             var movable = kindOf(row.type)?.isCanMove == 1;
-            var turnsAsLamp = row.type is Flashlight or StreetLamp or CornerLamp;
+            var turnsAsLamp = (ItemKind)row.type is ItemKind.Flashlight or ItemKind.Lamp or ItemKind.CornerLamp;
             if (movable) Add(new(Mechanic.LampDrag, row.ID));
             if (turnsAsLamp && row.isCanChangeDir == 1) Add(new(Mechanic.TurnByTap, row.ID));
             // A light that cannot be moved is turned by a swipe instead.
             if (turnsAsLamp && !movable) Add(new(Mechanic.TurnBySwipe, row.ID));
-            if (row.type == Flashlight) Add(new(Mechanic.Flashlight, row.ID));
-            if (row.type == CornerLamp) Add(new(Mechanic.CornerLamp, row.ID));
-            if (row.type == LinkedSpotlight) Add(new(Mechanic.LinkedSpotlight, row.ID));
-            if (row.type == Heating && level.underfloorheat_count <= 0) Add(new(Mechanic.HeatingTile, row.ID));
+            if ((ItemKind)row.type == ItemKind.Flashlight) Add(new(Mechanic.Flashlight, row.ID));
+            if ((ItemKind)row.type == ItemKind.CornerLamp) Add(new(Mechanic.CornerLamp, row.ID));
+            if ((ItemKind)row.type == ItemKind.Spotlight) Add(new(Mechanic.LinkedSpotlight, row.ID));
+            if ((ItemKind)row.type == ItemKind.Heat && level.underfloorheat_count <= 0) Add(new(Mechanic.HeatingTile, row.ID));
         }
         if (level.sidemirror_count > 0) Add(new(Mechanic.SideMirror));
         // Heating tiles to place are shown by their button, which comes before one the table puts down.
         if (level.underfloorheat_count > 0) found[Mechanic.HeatingTile] = new(Mechanic.HeatingTile);
         foreach (var block in blocks)
-            if (block.type == ScoreBlock && block.map_pos is [var x, var y, ..])
+            if ((BlockKind)block.type == BlockKind.Score && block.map_pos is [var x, var y, ..])
             {
                 Add(new(Mechanic.ScoreBlock, cell: new CellPos(x, y)));
                 break;

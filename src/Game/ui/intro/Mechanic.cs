@@ -1,4 +1,6 @@
-namespace Game;
+using Game.board.model;
+
+namespace Game.ui.intro;
 
 /// <summary>
 /// A rule the player meets for the first time somewhere in the levels, in the order its introductions are

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.core;
 using LSave;
 using Tarn.Config;
 
-namespace Game;
+namespace Game.ui.intro;
 
 /// <summary>
 /// Where each rule is met first: the earliest level, in the level table's order, whose tables use it. Its

@@ -1,4 +1,6 @@
-namespace Game;
+using Tarn.Config;
+
+namespace Game.ui.intro;
 
 /// <summary>The introduction card's texts of each rule, from the text table: a title and a few lines.</summary>
 public static class MechanicTexts

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.core;
+
+namespace Game.ui.intro;
 
 /// <summary>
 /// A level's use of a rule, and what on its board shows it: the first item row that does (0 for none), or the

@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Tweening;
+using Game.board;
+using Game.services;
 using SharedLibary;
 
-namespace Game;
+namespace Game.ui.intro;
 
 /// <summary>
 /// A rule's card. Before play it introduces each rule the level is the first to use, one card after another,
@@ -161,7 +163,7 @@ public sealed class UIIntroPanel : WObject
     /// <summary>What the arrow points at: the item, the block, or the placing button, as a screen position.</summary>
     private static Func<Vec2?>? TargetOf(MechanicUse use)
     {
-        var hud = main.Singleton?.UIMainWindow?.m_GamePanel;
+        var hud = UIWindows.Singleton.mainWindow?.m_GamePanel;
         if (use.itemId > 0)
         {
             var item = ItemManager.Singleton.getItemByID(use.itemId)?.sceneObject

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.ui.plot;
 
 /// <summary>
 /// On the story panel's root: a click on the story that no button of it takes (the backdrop, a picture, the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.ui.plot;
 
 /// <summary>
 /// The story's keys, on the story panel (so they act only while it is shown): Space or Enter does what a

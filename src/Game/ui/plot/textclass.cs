@@ -1,5 +1,7 @@
-namespace Game;
+namespace Game.ui.plot;
 
+// The design names this class textclass; the lower-case name is kept on purpose.
+#pragma warning disable CS8981
 /// <summary>A story line waiting for the line on screen to fade out: its text, box width and place.</summary>
 public sealed class textclass
 {

@@ -106,7 +106,7 @@ public class ModelDifferentialTests : BoardTest
             case BoardActionKind.Move:
             {
                 var from = Cell(s.Cell[a.Target]);
-                var to = from + CellPos.Step(a.Value);
+                var to = from + Directions.Step(a.Value);
                 if (grid.IndexOf(to) < 0) Drag(ScreenOf(from.x, from.y), ScreenOf(from.x, from.y) + Away(a.Value));
                 else DragCells((from.x, from.y), (to.x, to.y));
                 break;

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Engine.Testing;
 
 /// <summary>A pointer and keyboard driven by code: the headless host and tests play the game through it.</summary>
 public sealed class ScriptedInput : IInputSource

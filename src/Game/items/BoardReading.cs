@@ -1,4 +1,7 @@
-namespace Game;
+using Game.board;
+using Game.board.model;
+
+namespace Game.items;
 
 /// <summary>The board in play as the rules model sees it: where the items stand now, the placed mirrors and tiles.</summary>
 public static class BoardReading

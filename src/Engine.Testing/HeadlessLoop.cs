@@ -1,40 +1,34 @@
 using Engine;
 
-namespace Game;
+namespace Engine.Testing;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed 1280x720 screen, frames of exactly 1/60 s, and a scripted
-/// pointer and keyboard. Tests and the --headless option play the game through it.
+/// pointer and keyboard. What runs in it (a game, a test scene) is booted by whoever makes it.
 /// </summary>
-public sealed class HeadlessHost
+public class HeadlessLoop
 {
     public const int Width = 1280;
     public const int Height = 720;
     public const float FrameTime = 1f / 60;
 
-    private HeadlessHost() { }
+    private readonly Func<bool> _isOver;
 
-    public ScriptedInput input { get; } = new();
-
-    /// <summary>
-    /// Boots a fresh game. Every manager and object of a previous run is forgotten. Without options the rules'
-    /// introduction cards stay away, so a scripted run plays its levels at once; options can ask for them.
-    /// </summary>
-    public static HeadlessHost Start(string? assetsDir = null, GameOptions? options = null, string? dataDir = null)
+    /// <summary>Fixes the screen and the clock; <paramref name="isOver"/> tells when the run has ended (no more frames).</summary>
+    protected HeadlessLoop(Func<bool>? isOver = null)
     {
-        options ??= new GameOptions { introductions = false };
-        var host = new HeadlessHost();
+        _isOver = isOver ?? (() => false);
         Screen.SetSize(Width, Height);
         Screen.ResetWindow();
         Time.SetFixedRate(60);
-        if (!GameBoot.Start(assetsDir, options, dataDir)) throw new InvalidOperationException(GameBoot.startProblem ?? "the title scene could not be loaded");
-        return host;
     }
 
-    /// <summary>Runs frames; none once the player has quit (the run is over).</summary>
+    public ScriptedInput input { get; } = new();
+
+    /// <summary>Runs frames; none once the run is over.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames && !GameBoot.quitRequested; i++) GameLoop.Frame(FrameTime, input);
+        for (var i = 0; i < frames && !_isOver(); i++) GameLoop.Frame(FrameTime, input);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame limit.</summary>

@@ -1,6 +1,7 @@
 using Engine;
+using Game.input;
 
-namespace Game;
+namespace Game.app;
 
 /// <summary>
 /// Developer conveniences (the --dev option): the start level chosen on the command line opens as soon as the

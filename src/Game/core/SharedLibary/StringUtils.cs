@@ -45,7 +45,7 @@ public static class StringUtils
     public const char POINT_CHAR = '.';
     public const char MUL_CHAR = '*';
 
-    private static readonly StringBuilder stringBuilder = new();
+    private static readonly StringBuilder s_stringBuilder = new();
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // ---- number parsing: never throws, a sentinel marks text that is not a number ----
@@ -121,8 +121,8 @@ public static class StringUtils
 
     private static string Build(params string[] pieces)
     {
-        stringBuilder.Clear();
-        foreach (var p in pieces) stringBuilder.Append(p);
-        return stringBuilder.ToString();
+        s_stringBuilder.Clear();
+        foreach (var p in pieces) s_stringBuilder.Append(p);
+        return s_stringBuilder.ToString();
     }
 }

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.core;
 
 /// <summary>
 /// Remembers every manager singleton created, so that a new game run in the same process (the headless

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game;
+namespace Game.core;
 
 /// <summary>
 /// Base of every manager: one lazily created instance per manager class, made through its non-public
@@ -8,24 +8,24 @@ namespace Game;
 /// </summary>
 public abstract class IManager<T> where T : class
 {
-    private static T? sInstance;
+    private static T? s_instance;
     private static readonly Type[] EmptyTypes = Type.EmptyTypes;
 
     public static T Singleton
     {
         get
         {
-            if (sInstance != null) return sInstance;
+            if (s_instance != null) return s_instance;
             var ctor = typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, null, EmptyTypes, null);
             if (ctor == null || ctor.IsPublic) throw new InvalidOperationException("class must contain a private constructor");
-            sInstance = (T)ctor.Invoke(null);
+            s_instance = (T)ctor.Invoke(null);
             ManagerRegistry.Track(ResetInstance);
-            return sInstance;
+            return s_instance;
         }
     }
 
     /// <summary>Whether the instance exists yet (for code that must not create it).</summary>
-    public static bool HasInstance => sInstance != null;
+    public static bool HasInstance => s_instance != null;
 
-    private static void ResetInstance() => sInstance = null;
+    private static void ResetInstance() => s_instance = null;
 }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Engine.Testing;
 
 /// <summary>Collects log lines, debug lines included, while it is alive; tests use it to assert the decisions a run logged.</summary>
 public sealed class LogCapture : IDisposable
