@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweening;
 using Game.board;
+using Game.board.model;
 using Game.core;
 using Game.services;
 
@@ -60,8 +61,12 @@ public sealed class RoleCtr : Behaviour
     /// <summary>Whether the child is still running in onto its start block.</summary>
     public bool isRunningIn => _runIn is { isActive: true };
 
+    /// <summary>Why the last walk stopped on the board (a fork or a dead end); none while walking or after reaching the exit.</summary>
+    public WalkOutcome? stoppedBy { get; private set; }
+
     public void walk()
     {
+        stoppedBy = null;
         // A walk pressed during the entry run starts from the start block, not from wherever the run has got to.
         if (isRunningIn) _runIn!.Kill(complete: true);
         _runIn = null;
@@ -95,12 +100,14 @@ public sealed class RoleCtr : Behaviour
         if (count > 1)
         {
             Log.Info("岔路口，触发迷惑，前进失败！");
+            stoppedBy = WalkOutcome.Fork;
             playFailAinm();
             return;
         }
         if (count == 0)
         {
             Log.Info("无路可走了，前进失败！");
+            stoppedBy = WalkOutcome.DeadEnd;
             playFailAinm();
             return;
         }

@@ -32,23 +32,27 @@ public class WalkTests : BoardTest
         _ => throw new ArgumentException(name),
     };
 
-    /// <summary>"won" and "perfect" leave through the exit; "lost" stops on the board at the fork or the dead end.</summary>
+    /// <summary>
+    /// "won" and "perfect" leave through the exit; "lost" stops on the board, at a fork (two open ways) or a dead
+    /// end (none), which the child remembers.
+    /// </summary>
     [Theory]
-    [InlineData("straight", "won", "(2, 3) (2, 4) (2, 5)")]
-    [InlineData("grass", "won", "(2, 3) (2, 4) (2, 5)")]
-    [InlineData("score", "perfect", "(2, 3) (2, 4) (2, 5)")]
-    [InlineData("left then down", "won", "(0, 2) (1, 2) (2, 2) (3, 2)")]
-    [InlineData("fork", "lost", "(2, 3)")]
-    [InlineData("dead end", "lost", "(2, 3)")]
-    [InlineData("lamp in the way", "lost", "(2, 3)")]
-    [InlineData("wrong way out", "lost", "(1, 5)")]
-    public void A_walk_ends_as_its_road_decides(string board, string ending, string path)
+    [InlineData("straight", "won", "(2, 3) (2, 4) (2, 5)", null)]
+    [InlineData("grass", "won", "(2, 3) (2, 4) (2, 5)", null)]
+    [InlineData("score", "perfect", "(2, 3) (2, 4) (2, 5)", null)]
+    [InlineData("left then down", "won", "(0, 2) (1, 2) (2, 2) (3, 2)", null)]
+    [InlineData("fork", "lost", "(2, 3)", WalkOutcome.Fork)]
+    [InlineData("dead end", "lost", "(2, 3)", WalkOutcome.DeadEnd)]
+    [InlineData("lamp in the way", "lost", "(2, 3)", WalkOutcome.DeadEnd)]
+    [InlineData("wrong way out", "lost", "(1, 5)", WalkOutcome.DeadEnd)]
+    public void A_walk_ends_as_its_road_decides(string board, string ending, string path, WalkOutcome? stoppedBy)
     {
         Play(Board(board));
         Walk();
         var walked = StepToWalkEnding(60 * 6);
         Assert.Equal((ending, path), (walked.ending, string.Join(" ", walked.path)));
         Assert.True(Game.isOnWalk);
+        Assert.Equal(stoppedBy, role.stoppedBy);
     }
 
     [Fact]
