@@ -27,22 +27,21 @@ public class LevelTests : BoardTest
         switch (level)
         {
             case 101:
-                for (var i = 0; i < 3; i++) TapCell(1, 4);
+                for (var i = 0; i < 2; i++) TapCell(1, 4);
                 break;
             case 102:
                 DragCells((1, 0), (1, 1));
                 TapCell(2, 3);
                 break;
-            case 103:
+            case 103: // the lamp comes down to the road's row; the mirror bends its beam down to the start
+                DragCells((0, 5), (1, 5));
                 PlaceMirror((1, 1), (0, 2));
                 break;
-            case 104:
-                TapCell(2, 4);
-                TapCell(2, 4);
-                TapCell(3, 6);
-                PlaceHeat(1, 3);
+            case 104: // the corner lamp is swiped to light the bend; the flashlight turns back along the last row
+                DragCells((1, 3), (2, 2));
+                TapCell(2, 6);
                 break;
-            case 105:
+            case 105: // the flashlight turns along the upper road; a heating tile lights the block its beam falls short of
                 TapCell(1, 2);
                 PlaceHeat(1, 6);
                 break;
@@ -243,12 +242,12 @@ public class LevelTests : BoardTest
     }
 
     [Theory]
-    [InlineData(1, 1)]
+    [InlineData(1, 1, false)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
-    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks)
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, bool spotlights = true)
     {
         Boot();
         var kinds = new HashSet<int>();
@@ -263,7 +262,10 @@ public class LevelTests : BoardTest
         }
         // Heating tiles reach a board from its item table or from the player's stock.
         if (levels.Any(r => r.underfloorheat_count > 0)) kinds.Add(9);
-        Assert.Equal(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
+        // Chapter 1 teaches one kind a level and leaves the linked spotlights to chapter 2.
+        var expected = new HashSet<int> { 4, 5, 6, 9 };
+        if (spotlights) expected.Add(7);
+        Assert.Equal(expected, kinds);
         Assert.Equal(scoreBlocks, scores);
         Assert.Contains(levels, r => r.sidemirror_count > 0);
         Assert.Contains(levels, r => r.underfloorheat_count > 0);
