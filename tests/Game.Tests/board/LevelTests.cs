@@ -45,12 +45,10 @@ public class LevelTests : BoardTest
                 TapCell(1, 2);
                 PlaceHeat(1, 6);
                 break;
-            case 106:
-                DragCells((3, 1), (3, 3));
-                TapCell(2, 4);
+            case 106: // the mirror bends the lamp along the upper road; the corner lamp turns to the exit; a tile bridges to it
                 TapCell(0, 6);
-                TapCell(0, 6);
-                PlaceMirror((1, 2), (0, 3));
+                PlaceMirror((1, 0), (0, 1));
+                PlaceHeat(2, 7);
                 break;
             case 201: // the lamp goes back along the top row; one unit of length moves to the short spotlight
                 DragCells((0, 5), (0, 1));
@@ -235,8 +233,8 @@ public class LevelTests : BoardTest
         var end = Window.m_LevelPanel!;
         Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
         var pickup = end.GetComponent<Text>("pickup")!.text;
-        if (perfect) Assert.Equal(UILevelPanel.PerfectLine, pickup);
-        else Assert.Equal(Map.score_block != null ? UILevelPanel.MissedLine : UILevelPanel.NoPickupLine, pickup);
+        if (perfect) Assert.Equal(LevelEndLines.Perfect, pickup);
+        else Assert.Equal(Map.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(level), pickup);
         var marks = LSave.LGameData.Singleton._ChapterDataInfo;
         Assert.Equal((true, perfect), (marks.IsWon(level), marks.IsPerfect(level)));
     }
