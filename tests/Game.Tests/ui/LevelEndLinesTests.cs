@@ -1,0 +1,34 @@
+using Game;
+using SharedLibary;
+using Xunit;
+
+namespace Game.Tests.ui;
+
+/// <summary>The level-end line follows the story: each chapter names its own place, and only the last level reaches home.</summary>
+public class LevelEndLinesTests : IDisposable
+{
+    public LevelEndLinesTests()
+    {
+        ManagerRegistry.ResetAll();
+        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
+        csvCtr.Singleton.LoadTables();
+    }
+
+    public void Dispose()
+    {
+        PathUtils.SetStreamingAssetsPath(null);
+        ManagerRegistry.ResetAll();
+    }
+
+    [Fact]
+    public void Only_the_last_level_says_home_and_each_chapter_has_its_own_line()
+    {
+        var levels = LevelTable.GetConfigs().Select(r => r.ID).ToList();
+        Assert.Equal(LevelEndLines.Home, LevelEndLines.WayLit(levels[^1]));
+        var early = levels.SkipLast(1).ToList();
+        Assert.DoesNotContain(early, l => LevelEndLines.WayLit(l) == LevelEndLines.Home);
+        var perChapter = early.GroupBy(l => l / 100).Select(g => g.Select(LevelEndLines.WayLit).Distinct().Single()).ToList();
+        Assert.Equal(perChapter.Count, perChapter.Distinct().Count());
+        Assert.DoesNotContain("回家", LevelEndLines.Perfect);
+    }
+}
