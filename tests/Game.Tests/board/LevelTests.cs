@@ -85,7 +85,7 @@ public class LevelTests : BoardTest
                 DragCells((1, 3), (2, 4));
                 break;
             case 302: // the flashlight is carried to the end of the road and flipped; two tiles chain to it
-                DragCells((3, 1), (3, 5));
+                DragCells((3, 2), (3, 5));
                 TapCell(3, 5);
                 PlaceHeat(2, 1);
                 PlaceHeat(2, 3);
