@@ -45,10 +45,11 @@ public class LevelTests : BoardTest
                 TapCell(1, 2);
                 PlaceHeat(1, 6);
                 break;
-            case 106: // the mirror bends the lamp along the upper road; the corner lamp turns to the exit; a tile bridges to it
+            case 106: // the perfect way: the flashlight steps down off the road, the mirror bends the lamp along the upper road, the corner lamp turns and a tile closes the last corner
+                DragCells((2, 4), (3, 4));
                 TapCell(0, 6);
                 PlaceMirror((1, 0), (0, 1));
-                PlaceHeat(2, 7);
+                PlaceHeat(1, 7);
                 break;
             case 201: // the lamp goes back along the top row; one unit of length moves to the short spotlight
                 DragCells((0, 5), (0, 1));
@@ -74,11 +75,11 @@ public class LevelTests : BoardTest
                 TapCell(3, 2);
                 PlaceHeat(1, 6);
                 break;
-            case 206: // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
-                TapCell(2, 4);
-                DragCells((3, 7), (3, 4));
-                DragCells((0, 4), (1, 5));
-                PlaceHeat(1, 3);
+            case 206: // the perfect way along the lower road: the flashlight goes to its end and turns back, the lamp lights the bend, heat starts the road
+                DragCells((2, 4), (2, 6));
+                TapCell(2, 6);
+                DragCells((3, 7), (3, 5));
+                PlaceHeat(2, 1);
                 break;
             case 301: // the long spotlight passes under the corner lamp, which then turns down-right
                 DragCells((1, 0), (1, 6));
