@@ -91,28 +91,30 @@ public class LevelTests : BoardTest
                 PlaceHeat(2, 1);
                 PlaceHeat(2, 3);
                 break;
-            case 303: // the lamp moves under the mirror, its bent beam ends on the corner lamp
-                DragCells((3, 3), (3, 1));
+            case 303: // the lamp comes round to stand under the mirror, its bent beam ends on the corner lamp
+                DragCells((0, 3), (0, 1));
+                DragCells((0, 1), (3, 1));
                 PlaceMirror((1, 0), (0, 1));
                 DragCells((1, 4), (2, 3));
                 break;
-            case 304: // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
-                DragCells((3, 3), (3, 1));
-                PlaceMirror((1, 0), (0, 1));
+            case 304: // the lamp comes round to the middle column, a mirror bends its beam along the lower road; a tile bridges to the exit
+                DragCells((0, 3), (0, 4));
+                DragCells((0, 4), (3, 4));
                 PlaceMirror((0, 4), (1, 5));
                 PlaceHeat(2, 6);
                 break;
             case 305: // one corner lamp wakes the other; two tiles fill the rest
                 DragCells((1, 3), (2, 4));
+                TapCell(1, 4);
                 PlaceHeat(2, 1);
                 PlaceHeat(0, 5);
                 break;
-            case 306: // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
+            case 306: // the corner lamp is turned while the flashlight keeps it awake; the flashlight goes on to light the exit; all the length goes to the bent spotlight
+                DragCells((1, 6), (0, 5));
+                for (var i = 0; i < 5; i++) TapCell(3, 1);
+                DragCells((2, 6), (2, 7));
+                DragCells((2, 7), (1, 7));
                 PlaceMirror((1, 0), (0, 1));
-                TapCell(3, 1);
-                TapCell(3, 1);
-                PlaceHeat(1, 5);
-                DragCells((1, 6), (2, 5));
                 break;
             case 401: // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
                 DragCells((0, 1), (1, 1));
