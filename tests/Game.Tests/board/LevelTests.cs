@@ -133,8 +133,9 @@ public class LevelTests : BoardTest
                 PlaceHeat(2, 4);
                 PlaceHeat(0, 4);
                 break;
-            case 404: // the lamp is carried under the road; two mirrors send its beam up, left and down
-                DragCells((3, 7), (3, 5));
+            case 404: // the lamp is carried off the road and under it; two mirrors send its beam up, left and down
+                DragCells((1, 4), (1, 5));
+                DragCells((1, 5), (3, 5));
                 PlaceMirror((0, 5), (1, 6));
                 PlaceMirror((1, 1), (0, 2));
                 break;
@@ -143,9 +144,10 @@ public class LevelTests : BoardTest
                 DragCells((3, 7), (3, 5));
                 DragCells((1, 4), (2, 3));
                 break;
-            case 406: // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
+            case 406: // the lamp wakes the first corner lamp, its fan the second, which turns back up-left; the flashlight is carried and flipped; heat closes the turn
                 DragCells((0, 0), (0, 2));
                 DragCells((1, 2), (2, 3));
+                DragCells((3, 2), (2, 1));
                 DragCells((0, 7), (0, 3));
                 TapCell(0, 3);
                 PlaceHeat(2, 1);
