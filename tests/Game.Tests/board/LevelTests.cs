@@ -164,18 +164,17 @@ public class LevelTests : BoardTest
                 PlaceMirror((0, 4), (1, 5));
                 DragCells((3, 7), (3, 5));
                 break;
-            case 503: // the long spotlight spills past the turn: the flashlight is carried onto the spill; heat ends the road
+            case 503: // the long spotlight spills past the turn: the flashlight steps up and over onto the spill; heat ends the road
                 DragCells((1, 7), (1, 1));
-                DragCells((3, 2), (3, 6));
-                DragCells((3, 6), (1, 6));
+                DragCells((2, 5), (1, 5));
+                DragCells((1, 5), (1, 6));
                 PlaceHeat(3, 7);
                 break;
-            case 504: // the front lamp goes to the far end so the other can pass and go round to the bottom; heat bridges the rest
-                DragCells((0, 1), (0, 4));
-                DragCells((0, 0), (0, 3));
-                DragCells((0, 3), (3, 3));
+            case 504: // one lamp steps down and along to the bottom row, the other slides to stand above the bend; heat bridges the rest
+                DragCells((2, 3), (3, 3));
                 DragCells((3, 3), (3, 4));
-                PlaceHeat(1, 3);
+                DragCells((0, 1), (0, 3));
+                PlaceHeat(1, 4);
                 PlaceHeat(1, 6);
                 break;
             case 505: // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
