@@ -184,12 +184,13 @@ public class LevelTests : BoardTest
                 PlaceMirror((1, 4), (0, 5));
                 PlaceHeat(2, 3);
                 break;
-            case 506: // the mirror bends the spotlight under the corner lamp; five and three; the flashlight flips to light the exit; heat closes the bottom row
+            case 506: // all the length goes to the spotlight the mirror bends under the corner lamp; the flashlight comes down to light the upper road; heat closes the bottom row
+                for (var i = 0; i < 6; i++) TapCell(3, 1);
+                DragCells((0, 7), (1, 7));
+                DragCells((1, 7), (1, 5));
                 PlaceMirror((1, 0), (0, 1));
-                DragCells((0, 6), (3, 6));
                 DragCells((1, 4), (2, 3));
-                TapCell(0, 7);
-                PlaceHeat(3, 5);
+                PlaceHeat(3, 6);
                 break;
         }
     }
