@@ -164,11 +164,11 @@ public class LevelTests : BoardTest
                 PlaceMirror((0, 4), (1, 5));
                 DragCells((3, 7), (3, 5));
                 break;
-            case 503: // the long spotlight spills past the turn: the flashlight steps up and over onto the spill; heat ends the road
-                DragCells((1, 7), (1, 1));
-                DragCells((2, 5), (1, 5));
-                DragCells((1, 5), (1, 6));
-                PlaceHeat(3, 7);
+            case 503: // the perfect way: all the length to the row's spotlight, the flashlight goes to the end and turns down over the score block; heat closes the bottom row
+                for (var i = 0; i < 6; i++) TapCell(1, 7);
+                DragCells((2, 5), (2, 7));
+                TapCell(2, 7);
+                PlaceHeat(3, 6);
                 break;
             case 504: // one lamp steps down and along to the bottom row, the other slides to stand above the bend; heat bridges the rest
                 DragCells((2, 3), (3, 3));
