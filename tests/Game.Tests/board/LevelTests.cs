@@ -64,10 +64,10 @@ public class LevelTests : BoardTest
                 PlaceMirror((0, 3), (1, 4));
                 DragCells((0, 2), (2, 2));
                 break;
-            case 204: // two heating tiles chain across the gap and turn the corner to the lamp's block
-                TapCell(0, 4);
-                TapCell(0, 4);
-                PlaceHeat(2, 1);
+            case 204: // the perfect way: the lamp steps right and turns down onto the road; two tiles bridge over the score block and up the corner
+                DragCells((1, 0), (1, 1));
+                TapCell(1, 1);
+                PlaceHeat(0, 3);
                 PlaceHeat(2, 3);
                 break;
             case 205: // the mirror turns the upward spotlight along the row; a heating tile ends it
