@@ -177,7 +177,7 @@ public class LevelTests : BoardTest
                 PlaceHeat(1, 4);
                 PlaceHeat(1, 6);
                 break;
-            case 505: // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
+            case 505: // the perfect way: the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
                 DragCells((3, 0), (3, 2));
                 TapCell(3, 5);
                 PlaceMirror((0, 2), (1, 3));
