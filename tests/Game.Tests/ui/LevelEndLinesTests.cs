@@ -1,28 +1,15 @@
 using Game;
-using SharedLibary;
 using Xunit;
 
 namespace Game.Tests.ui;
 
 /// <summary>The level-end line follows the story: each chapter names its own place, and only the last level reaches home.</summary>
-public class LevelEndLinesTests : IDisposable
+public class LevelEndLinesTests : GameTest
 {
-    public LevelEndLinesTests()
-    {
-        ManagerRegistry.ResetAll();
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        csvCtr.Singleton.LoadTables();
-    }
-
-    public void Dispose()
-    {
-        PathUtils.SetStreamingAssetsPath(null);
-        ManagerRegistry.ResetAll();
-    }
-
     [Fact]
     public void Only_the_last_level_says_home_and_each_chapter_has_its_own_line()
     {
+        Boot();
         var levels = LevelTable.GetConfigs().Select(r => r.ID).ToList();
         Assert.Equal(LevelEndLines.Home, LevelEndLines.WayLit(levels[^1]));
         var early = levels.SkipLast(1).ToList();
