@@ -81,7 +81,7 @@ public static class GamePanelLayout
 
     private static Node Tips() =>
         new Node("tips").Inactive().Stretch().Add(
-            Tip("tip_mirror", "按住空地格，向右上或右下滑到相邻空格，放下镜子；点镜子可收回"),
+            Tip("tip_mirror", "按住空地格，向右上或右下滑到相邻的空地格，放下镜子；点镜子可收回"),
             Tip("tip_under", "点一下地格放下地暖；点地暖可收回"));
 
     /// <summary>The line that says what the hint on the board shows, between settings and the hint button.</summary>

@@ -30,10 +30,6 @@ public sealed class UILevelPanel : WObject
 
     public void SetData() { }
 
-    public const string PerfectLine = "积分块也带回家了：完美结局！";
-    public const string MissedLine = "积分块还留在路上，再走一次试试？";
-    public const string NoPickupLine = "路灯照亮了回家的路";
-
     /// <summary>Shown when the child got home: the win is recorded, and the panel names the level and the pickup.</summary>
     public override void Show()
     {
@@ -41,7 +37,7 @@ public sealed class UILevelPanel : WObject
         Flow?.recordWin(perfect);
         if (GetComponent<Text>("level_name") is { } name) name.text = (LevelNames.Chapter(LevelState.Singleton.level) + " " + LevelNames.Counted(LevelState.Singleton.level)).Trim();
         if (GetComponent<Text>("pickup") is { } pickup)
-            pickup.text = perfect ? PerfectLine : MapManager.Singleton.score_block != null ? MissedLine : NoPickupLine;
+            pickup.text = perfect ? LevelEndLines.Perfect : MapManager.Singleton.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(LevelState.Singleton.level);
         base.Show();
     }
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Desktop.Tests.CommandLine;
 
-/// <summary>`--verify-levels` on the shipped levels: one report per level, the time, and a failing exit while weak levels remain.</summary>
+/// <summary>`--verify-levels` on the shipped levels: one report per level, the time, and a clean exit now that every level passes.</summary>
 public class VerifyLevelsTests
 {
     [Fact]
@@ -15,16 +15,16 @@ public class VerifyLevelsTests
     }
 
     [Fact]
-    public void It_reports_every_shipped_level_and_exits_non_zero_on_the_weak_ones()
+    public void It_reports_every_shipped_level_and_exits_zero_when_all_pass()
     {
         var output = new StringWriter();
         var status = LevelCheck.Run(output);
         var text = output.ToString();
         var levels = text.Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
         Assert.Equal(30, levels);
-        Assert.Contains("level 103: FAIL (trivial)", text);
+        Assert.DoesNotContain(": FAIL", text);
         Assert.Contains("level 101: ok", text);
-        Assert.Matches(@"30 levels verified in [0-9.]+ s( \(unoptimised build\))?; 3 fail: 103, 104, 105", text);
-        Assert.Equal(1, status);
+        Assert.Matches(@"30 levels verified in [0-9.]+ s( \(unoptimised build\))?; all pass", text);
+        Assert.Equal(0, status);
     }
 }

@@ -58,6 +58,9 @@ public class ConsistencyTests : BoardTest
     {
         Play(204);
         var built = BoardSnapshot.Take();
+        // The lamp first goes up and along to stand between the two tiles' blocks.
+        DragCells((1, 0), (0, 0));
+        DragCells((0, 0), (0, 4));
         PlaceHeat(0, 3);
         PlaceHeat(0, 6);
         DragCells((0, 4), (0, 5));

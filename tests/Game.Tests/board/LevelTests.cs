@@ -49,60 +49,64 @@ public class LevelTests : BoardTest
     /// "tap r,c", "drag r,c r,c", "mirror r,c r,c" (placed from the first cell to the second) or "heat r,c".
     /// </summary>
     [Theory]
-    [InlineData(101, false, "tap 1,4; tap 1,4; tap 1,4")]
+    [InlineData(101, false, "tap 1,4; tap 1,4")]
     [InlineData(102, false, "drag 1,0 1,1; tap 2,3")]
-    [InlineData(103, false, "mirror 1,1 0,2")]
-    [InlineData(104, false, "tap 2,4; tap 2,4; tap 3,6; heat 1,3")]
+    // the lamp comes down to the road's row; the mirror bends its beam down to the start
+    [InlineData(103, false, "drag 0,5 1,5; mirror 1,1 0,2")]
+    // the corner lamp is swiped to light the bend; the flashlight turns back along the last row
+    [InlineData(104, false, "drag 1,3 2,2; tap 2,6")]
+    // the flashlight turns along the upper road; a heating tile lights the block its beam falls short of
     [InlineData(105, false, "tap 1,2; heat 1,6")]
-    [InlineData(106, true, "drag 3,1 3,3; tap 2,4; tap 0,6; tap 0,6; mirror 1,2 0,3")]
+    // the perfect way: the flashlight steps down off the road, the mirror bends the lamp along the upper road, the corner lamp turns and a tile closes the last corner
+    [InlineData(106, true, "drag 2,4 3,4; tap 0,6; mirror 1,0 0,1; heat 1,7")]
     // the lamp goes back along the top row; one unit of length moves to the short spotlight
     [InlineData(201, false, "drag 0,5 0,1; tap 2,3")]
     // the flashlight's beam wakes the corner lamp, which is then swiped up-left
     [InlineData(202, false, "tap 2,5; drag 2,3 1,2")]
     // the flashlight bends down at the mirror; the lamp comes down to light the last row
     [InlineData(203, false, "tap 1,0; mirror 0,3 1,4; drag 0,2 2,2")]
-    // two heating tiles chain across the gap and turn the corner to the lamp's block
-    [InlineData(204, true, "tap 0,4; tap 0,4; heat 2,1; heat 2,3")]
+    // the perfect way: the lamp steps right and turns down onto the road; two tiles bridge over the score block and up the corner
+    [InlineData(204, true, "drag 1,0 1,1; tap 1,1; heat 0,3; heat 2,3")]
     // the mirror turns the upward spotlight along the row; a heating tile ends it
     [InlineData(205, true, "mirror 1,1 0,2; tap 3,2; heat 1,6")]
-    // the lamp lights the corner lamp through the flashlight's block; heat closes the turn
-    [InlineData(206, true, "tap 2,4; drag 3,7 3,4; drag 0,4 1,5; heat 1,3")]
+    // the perfect way along the lower road: the flashlight goes to its end and turns back, the lamp lights the bend, heat starts the road
+    [InlineData(206, true, "drag 2,4 2,6; tap 2,6; drag 3,7 3,5; heat 2,1")]
     // the long spotlight passes under the corner lamp, which then turns down-right
     [InlineData(301, false, "drag 1,0 1,6; drag 1,3 2,4")]
     // the flashlight is carried to the end of the road and flipped; two tiles chain to it
-    [InlineData(302, true, "drag 3,1 3,5; tap 3,5; heat 2,1; heat 2,3")]
-    // the lamp moves under the mirror, its bent beam ends on the corner lamp
-    [InlineData(303, false, "drag 3,3 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
-    // two mirrors bend the lamp's beam up, along and down; a tile bridges to the exit
-    [InlineData(304, false, "drag 3,3 3,1; mirror 1,0 0,1; mirror 0,4 1,5; heat 2,6")]
+    [InlineData(302, true, "drag 3,2 3,5; tap 3,5; heat 2,1; heat 2,3")]
+    // the lamp comes round to stand under the mirror, its bent beam ends on the corner lamp
+    [InlineData(303, false, "drag 0,3 0,1; drag 0,1 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
+    // the lamp comes round to the middle column, a mirror bends its beam along the lower road; a tile bridges to the exit
+    [InlineData(304, false, "drag 0,3 0,4; drag 0,4 3,4; mirror 0,4 1,5; heat 2,6")]
     // one corner lamp wakes the other; two tiles fill the rest
-    [InlineData(305, true, "drag 1,3 2,4; heat 2,1; heat 0,5")]
-    // the bent spotlight and the exit spotlight share their length; heat reaches the corner lamp
-    [InlineData(306, true, "mirror 1,0 0,1; tap 3,1; tap 3,1; heat 1,5; drag 1,6 2,5")]
+    [InlineData(305, true, "drag 1,3 2,4; tap 1,4; heat 2,1; heat 0,5")]
+    // the corner lamp is turned while the flashlight keeps it awake; the flashlight goes on to light the exit; all the length goes to the bent spotlight
+    [InlineData(306, true, "drag 1,6 0,5; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 2,6 2,7; drag 2,7 1,7; mirror 1,0 0,1")]
     // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
     [InlineData(401, false, "drag 0,1 1,1; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
     // the mirror bends the upward spotlight along the row; the split is exact: five and three
     [InlineData(402, true, "mirror 0,3 1,4; drag 2,7 2,4")]
     // the lamp turns to light the start, the flashlight is carried up and flipped; heat turns both corners
     [InlineData(403, false, "tap 2,0; drag 3,6 1,6; tap 1,6; heat 2,4; heat 0,4")]
-    // the lamp is carried under the road; two mirrors send its beam up, left and down
-    [InlineData(404, true, "drag 3,7 3,5; mirror 0,5 1,6; mirror 1,1 0,2")]
+    // the lamp is carried off the road and under it; two mirrors send its beam up, left and down
+    [InlineData(404, true, "drag 1,4 1,5; drag 1,5 3,5; mirror 0,5 1,6; mirror 1,1 0,2")]
     // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
     [InlineData(405, true, "mirror 0,5 1,6; drag 3,7 3,5; drag 1,4 2,3")]
-    // the lamp wakes the first corner lamp, its fan the second; the flashlight is carried and flipped; heat closes the turn
-    [InlineData(406, true, "drag 0,0 0,2; drag 1,2 2,3; drag 0,7 0,3; tap 0,3; heat 2,1")]
+    // the lamp wakes the first corner lamp, its fan the second, which turns back up-left; the flashlight is carried and flipped; heat closes the turn
+    [InlineData(406, true, "drag 0,0 0,2; drag 1,2 2,3; drag 3,2 2,1; drag 0,7 0,3; tap 0,3; heat 2,1")]
     // the spotlight wakes the first of four corner lamps; each turned down-right wakes the next, the last turns back
     [InlineData(501, false, "drag 1,1 2,2; drag 1,2 2,3; drag 1,3 2,4; drag 1,4 2,3; tap 3,7")]
     // two mirrors bend the upward spotlight up, right and down; the bottom spotlight ends at the exit
     [InlineData(502, true, "mirror 1,0 0,1; mirror 0,4 1,5; drag 3,7 3,5")]
-    // the long spotlight spills past the turn: the flashlight is carried onto the spill; heat ends the road
-    [InlineData(503, true, "drag 1,7 1,1; drag 3,2 3,6; drag 3,6 1,6; heat 3,7")]
-    // the front lamp goes to the far end so the other can pass and go round to the bottom; heat bridges the rest
-    [InlineData(504, false, "drag 0,1 0,4; drag 0,0 0,3; drag 0,3 3,3; drag 3,3 3,4; heat 1,3; heat 1,6")]
-    // the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
+    // the perfect way: all the length to the row's spotlight, the flashlight goes to the end and turns down over the score block; heat closes the bottom row
+    [InlineData(503, true, "tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; drag 2,5 2,7; tap 2,7; heat 3,6")]
+    // one lamp steps down and along to the bottom row, the other slides to stand above the bend; heat bridges the rest
+    [InlineData(504, false, "drag 2,3 3,3; drag 3,3 3,4; drag 0,1 0,3; heat 1,4; heat 1,6")]
+    // the perfect way: the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
     [InlineData(505, true, "drag 3,0 3,2; tap 3,5; mirror 0,2 1,3; mirror 1,4 0,5; heat 2,3")]
-    // the mirror bends the spotlight under the corner lamp; five and three; the flashlight flips to light the exit; heat closes the bottom row
-    [InlineData(506, true, "mirror 1,0 0,1; drag 0,6 3,6; drag 1,4 2,3; tap 0,7; heat 3,5")]
+    // all the length goes to the spotlight the mirror bends under the corner lamp; the flashlight comes down to light the upper road; heat closes the bottom row
+    [InlineData(506, true, "tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 0,7 1,7; drag 1,7 1,5; mirror 1,0 0,1; drag 1,4 2,3; heat 3,6")]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect, string solution)
     {
         Play(level);
@@ -116,19 +120,19 @@ public class LevelTests : BoardTest
         var end = window.m_LevelPanel!;
         Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
         var pickup = end.GetComponent<Text>("pickup")!.text;
-        if (perfect) Assert.Equal(UILevelPanel.PerfectLine, pickup);
-        else Assert.Equal(Map.score_block != null ? UILevelPanel.MissedLine : UILevelPanel.NoPickupLine, pickup);
+        if (perfect) Assert.Equal(LevelEndLines.Perfect, pickup);
+        else Assert.Equal(Map.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(level), pickup);
         var marks = LSave.LGameData.Singleton._ChapterDataInfo;
         Assert.Equal((true, perfect), (marks.IsWon(level), marks.IsPerfect(level)));
     }
 
     [Theory]
-    [InlineData(1, 1)]
+    [InlineData(1, 1, false)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
-    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks)
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, bool spotlights = true)
     {
         Boot();
         var kinds = new HashSet<int>();
@@ -143,7 +147,10 @@ public class LevelTests : BoardTest
         }
         // Heating tiles reach a board from its item table or from the player's stock.
         if (levels.Any(r => r.underfloorheat_count > 0)) kinds.Add(9);
-        Assert.Equal(new HashSet<int> { 4, 5, 6, 7, 9 }, kinds);
+        // Chapter 1 teaches one kind a level and leaves the linked spotlights to chapter 2.
+        var expected = new HashSet<int> { 4, 5, 6, 9 };
+        if (spotlights) expected.Add(7);
+        Assert.Equal(expected, kinds);
         Assert.Equal(scoreBlocks, scores);
         Assert.Contains(levels, r => r.sidemirror_count > 0);
         Assert.Contains(levels, r => r.underfloorheat_count > 0);

@@ -11,6 +11,7 @@ public class SmokeTests : BoardTest
         Play(101);
         Assert.Equal(19, Map.map.Count);
         Assert.Single(Items.items);
-        Assert.Equal(Cells((0, 4)), Lit());
+        // The lamp starts facing off the board's end: the first level's lesson is to turn it.
+        Assert.Empty(Lit());
     }
 }

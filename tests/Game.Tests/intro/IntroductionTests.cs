@@ -21,8 +21,8 @@ public class IntroductionTests : UiTest
     [InlineData(Mechanic.SideMirror, 103)]
     [InlineData(Mechanic.TurnBySwipe, 104)]
     [InlineData(Mechanic.CornerLamp, 104)]
-    [InlineData(Mechanic.HeatingTile, 104)]
-    [InlineData(Mechanic.LinkedSpotlight, 105)]
+    [InlineData(Mechanic.HeatingTile, 105)]
+    [InlineData(Mechanic.LinkedSpotlight, 201)]
     [InlineData(Mechanic.ScoreBlock, 106)]
     public void Each_rule_is_introduced_on_the_first_level_whose_tables_use_it(Mechanic mechanic, int level) =>
         Assert.Equal(level, MechanicIntroductions.Singleton.FirstLevelOf(mechanic));
@@ -78,17 +78,17 @@ public class IntroductionTests : UiTest
         OpenLevel(104);
         host.Step(30);
         Assert.False(intro.activeInHierarchy);
-        Assert.True(MechanicIntroductions.IsSeen(Mechanic.HeatingTile));
+        Assert.True(MechanicIntroductions.IsSeen(Mechanic.CornerLamp));
     }
 
     [Fact]
     public void A_card_left_unread_when_the_game_ends_comes_up_again_next_time()
     {
         OpenLevel(105);
-        Assert.Equal(Mechanic.LinkedSpotlight, intro.current);
+        Assert.Equal(Mechanic.HeatingTile, intro.current);
         Restart();
         OpenLevel(105);
-        Assert.Equal(Mechanic.LinkedSpotlight, intro.current);
+        Assert.Equal(Mechanic.HeatingTile, intro.current);
     }
 
     [Fact]

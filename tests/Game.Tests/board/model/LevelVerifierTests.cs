@@ -4,21 +4,9 @@ using Xunit;
 
 namespace Game.Tests.board.model;
 
-/// <summary>The level check over every shipped level: all solvable, and the known weak levels reported as such.</summary>
+/// <summary>The level check over every shipped level: all solvable, none trivial, every named mechanic needed.</summary>
 public class LevelVerifierTests : IDisposable
 {
-    /// <summary>
-    /// The shipped levels the check fails today, with its faults. Redesigning a level removes it from here.
-    /// 103 and 105 are won in one action; 104's corner lamp and 105's spotlight pair, the kinds they bring, are
-    /// never needed.
-    /// </summary>
-    private static readonly Dictionary<int, string[]> KnownWeakLevels = new()
-    {
-        [103] = new[] { "trivial" },
-        [104] = new[] { "mechanic not needed: corner lamp" },
-        [105] = new[] { "trivial", "mechanic not needed: spotlight" },
-    };
-
     public LevelVerifierTests()
     {
         ManagerRegistry.ResetAll();
@@ -33,7 +21,7 @@ public class LevelVerifierTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_level_is_solvable_and_only_the_known_weak_levels_fail()
+    public void Every_shipped_level_passes_the_check()
     {
         var reports = LevelVerifier.VerifyAll();
         Assert.Equal(LevelTable.GetConfigs().Count, reports.Count);
@@ -43,9 +31,8 @@ public class LevelVerifierTests : IDisposable
             Assert.True(r.Actions!.Solvable, $"level {r.Level} is not solvable");
             Assert.False(r.Actions.StartOutcome.IsWin(), $"level {r.Level} is won without an action");
         }
-        var failing = reports.Where(r => r.Faults.Count > 0).ToDictionary(r => r.Level, r => r.Faults.ToArray());
-        Assert.Equal(KnownWeakLevels.Keys.Order(), failing.Keys.Order());
-        foreach (var (level, faults) in KnownWeakLevels) Assert.Equal(faults, failing[level]);
+        var failing = reports.Where(r => r.Faults.Count > 0).Select(r => $"{r.Level}: {string.Join(", ", r.Faults)}");
+        Assert.Empty(failing);
     }
 
     [Fact]
