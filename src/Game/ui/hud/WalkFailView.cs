@@ -44,8 +44,12 @@ public sealed class WalkFailView
         Log.Info("走不下去了：" + ReasonText(reason));
         if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = ReasonText(reason);
         line?.SetActive(true);
-        Mark(role.cur_block, StopMarkName, "blocks/choose_correct", new Color(1f, 0.9f, 0.55f, 0.95f));
-        foreach (var way in role.stopWays) Mark(way, WayMarkName, "blocks/choose_error", new Color(1f, 0.55f, 0.45f, 0.95f));
+        Mark(role.cur_block, StopMarkName, "blocks/block_light", new Color(0.78f, 0.92f, 1f, 0.7f));
+        // The ways of a fork are open, so they glow warm like a lit road; the gap of a dead end is crossed out.
+        var (sprite, color) = reason == WalkOutcome.Fork
+            ? ("blocks/choose_correct", new Color(1f, 0.9f, 0.55f, 0.95f))
+            : ("blocks/choose_error", new Color(1f, 0.55f, 0.45f, 0.95f));
+        foreach (var way in role.stopWays) Mark(way, WayMarkName, sprite, color);
     }
 
     public void Hide(SceneObject? line)
