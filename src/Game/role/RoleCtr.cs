@@ -61,12 +61,19 @@ public sealed class RoleCtr : Behaviour
     /// <summary>Whether the child is still running in onto its start block.</summary>
     public bool isRunningIn => _runIn is { isActive: true };
 
-    /// <summary>Why the last walk stopped on the board (a fork or a dead end); none while walking or after reaching the exit.</summary>
+    /// <summary>Why the last walk stopped on the board (a fork or a dead end); none while walking, after reaching the exit or once the child is put back.</summary>
     public WalkOutcome? stoppedBy { get; private set; }
+
+    /// <summary>
+    /// The blocks behind the stop: the open ways at a fork, the unlit block ahead at a dead end (none when the
+    /// way ahead leaves the board). Empty whenever <see cref="stoppedBy"/> is none.
+    /// </summary>
+    public IReadOnlyList<CellPos> stopWays { get; private set; } = Array.Empty<CellPos>();
 
     public void walk()
     {
         stoppedBy = null;
+        stopWays = Array.Empty<CellPos>();
         // A walk pressed during the entry run starts from the start block, not from wherever the run has got to.
         if (isRunningIn) _runIn!.Kill(complete: true);
         _runIn = null;
@@ -89,18 +96,21 @@ public sealed class RoleCtr : Behaviour
         var count = 0;
         var next = cur_block;
         var nextDir = dir;
+        var ways = new List<CellPos>();
         foreach (var (offset, move_dir) in Candidates(dir))
         {
             if (!IFCanWalk(offset, move_dir)) continue;
             count++;
             next = cur_block + offset;
             nextDir = move_dir;
+            ways.Add(next);
         }
         Log.Info("可以前进的道路数量有:" + count);
         if (count > 1)
         {
             Log.Info("岔路口，触发迷惑，前进失败！");
             stoppedBy = WalkOutcome.Fork;
+            stopWays = ways;
             playFailAinm();
             return;
         }
@@ -108,6 +118,8 @@ public sealed class RoleCtr : Behaviour
         {
             Log.Info("无路可走了，前进失败！");
             stoppedBy = WalkOutcome.DeadEnd;
+            var ahead = cur_block + Directions.Step(dir);
+            stopWays = MapManager.Singleton.getBlock(ahead) != null ? new[] { ahead } : Array.Empty<CellPos>();
             playFailAinm();
             return;
         }
@@ -165,6 +177,8 @@ public sealed class RoleCtr : Behaviour
         cur_block = init_block;
         dir = init_dir;
         isScore = false;
+        stoppedBy = null;
+        stopWays = Array.Empty<CellPos>();
         transform.localPosition = PositionOf(cur_block);
         tweens.Clear();
         SetAnim(isRun, false);

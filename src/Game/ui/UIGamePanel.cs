@@ -35,6 +35,8 @@ public sealed class UIGamePanel : WObject
     public SceneObject? hint_tip;
     /// <summary>The hint on the board (pulse, arrow) and what it shows.</summary>
     public HintView hint { get; } = new();
+    /// <summary>Why the last walk failed, on the tip line and the board, until the board is put back.</summary>
+    public WalkFailView walkFail { get; } = new();
     public SceneObject? tips;
 
     public Vec3 walk_btn_in_pos, walk_btn_out_pos;
@@ -207,6 +209,7 @@ public sealed class UIGamePanel : WObject
         SetTipY(tip_under, _tipUnderRestY);
         exit_btn?.sceneObject.SetActive(false);
         hideHint();
+        walkFail.Hide(hint_tip);
         showAllbtns(null);
     }
 

@@ -54,7 +54,11 @@ public sealed class UIMainWindow : WObject
         ItemManager.Singleton.UndoChanged += canUndo => m_GamePanel?.changeBackOutBtnState(canUndo);
         LevelState.Singleton.LevelBuilt += SetData;
         RoleManager.Singleton.RoleCreated += createRoleInLevelStartPage;
-        RoleManager.Singleton.OutcomeBegan += () => m_GamePanel?.hideAllbtns(null);
+        RoleManager.Singleton.OutcomeBegan += () =>
+        {
+            m_GamePanel?.hideAllbtns(null);
+            m_GamePanel?.walkFail.Show(m_GamePanel.hint_tip);
+        };
         RoleManager.Singleton.WalkEnded += end =>
         {
             if (end != WalkEnd.Failed) m_LevelPanel?.Show();

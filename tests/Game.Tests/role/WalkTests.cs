@@ -13,7 +13,7 @@ public class WalkTests : BoardTest
     /// The boards of the route cases. Start (2, 2) facing right, exit (2, 5) off the board to the right, unless
     /// a case says otherwise. The lamp at (2, 1) lights the row ahead; its length decides how far.
     /// </summary>
-    private static TestLevel Board(string name) => name switch
+    internal static TestLevel Board(string name) => name switch
     {
         // Also lights the start block, which is behind the child after its first step and never counts.
         "straight" => new TestLevel().Road("2,2 2,3 2,4").Lamp(new(2, 1), 6, 3),
