@@ -14,7 +14,10 @@ public static class HelpPanelLayout
 
     public const string Keys =
         "空格：出发或停下      Ctrl+Z：撤销      M：镜子      H：地暖      F11：全屏\n" +
-        "Esc：暂停、离开放置模式、关闭面板\n" +
+        "Esc：暂停、离开放置模式、关闭面板      面板里：方向键选按钮，回车按下\n" +
+        "Tab 或方向键：选一盏灯（Shift+Tab 往回）      选中的灯：方向键移动一格（固定的灯转向）\n" +
+        "R 或回车：转向      Q / E：联动射灯的长度让给它 / 另一盏\n" +
+        "放置模式：方向键移动格子上的光标，回车放下（镜子朝右上，Shift+回车朝右下），在已放的上面回车收回\n" +
         "剧情里：点一下、空格或回车继续；按住 Esc 或点“跳过”跳过整段";
 
     /// <summary>The rules with a card of their own, in the game's order of them; the code labels each from the text table.</summary>
@@ -29,11 +32,11 @@ public static class HelpPanelLayout
             Widgets.Plate(1800, 1030),
             Widgets.Label("title", "玩法", Look.TitleSize, Look.Title, 800, 90).At(0, 455),
             Widgets.Label("rules", Rules, Look.SmallSize, Look.Body, 1560, 370, "Left").At(0, 215),
-            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, 0),
-            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1560, 150, "Left").At(0, -105),
-            Widgets.Label("intros_title", "再看一遍新玩法", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, -210),
-            IntroButtons().At(0, -290),
-            Widgets.Button("close_btn", "关闭", 320, 90).At(0, -420));
+            Widgets.Label("keys_title", "按键", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, 20),
+            Widgets.Label("keys", Keys, Look.SmallSize, Look.Body, 1560, 300, "Left").At(0, -150),
+            Widgets.Label("intros_title", "再看一遍新玩法", Look.BodySize, Look.Title, 1560, 56, "Left").At(0, -320),
+            IntroButtons().At(0, -390),
+            Widgets.Button("close_btn", "关闭", 320, 70).At(0, -470));
 
     private static Node IntroButtons()
     {

@@ -180,6 +180,22 @@ public sealed class blockCtr : WObject, IRayCastEvent
         placeInTheBlock(valid);
     }
 
+    /// <summary>
+    /// The keyboard's mirror: this block and its upper-right (row above, column right) or lower-right neighbour,
+    /// checked and placed exactly as the matching swipe would; false when nothing was placed.
+    /// </summary>
+    public bool placeMirrorTowards(bool upRight)
+    {
+        var (x, y) = (map_pos.x, map_pos.y);
+        var valid = upRight ? !HoldsMirror(new(x - 1, y), "sidemirror_left") : true;
+        bind_block = MapManager.Singleton.getBlock(upRight ? new CellPos(x - 1, y + 1) : new CellPos(x + 1, y + 1));
+        placeInTheBlock(valid);
+        var placed = isPlaceMirror && bind_block != null;
+        unchooseBlock(Vec2.zero);
+        isPlaceMirror = false;
+        return placed;
+    }
+
     private static bool HoldsMirror(CellPos pos, string name) =>
         MapManager.Singleton.getBlock(pos)?.items.Exists(i => i.mySceneObject?.name == name) == true;
 

@@ -178,6 +178,21 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         turnBySwipe(to);
     }
 
+    /// <summary>
+    /// An arrow key's turn of an item that turns by a swipe: a straight light faces the arrow's way; a corner
+    /// lamp goes round its diagonals, right and down clockwise, left and up the other way.
+    /// </summary>
+    public void turnByKey(int arrow)
+    {
+        if (this is CornerLightCtr)
+        {
+            if (!lamp_state) return;
+            int[] order = arrow is 6 or 8 ? new[] { 1, 3, 9, 7 } : new[] { 1, 7, 9, 3 };
+            turnBySwipe(NextInTurn(order, dir));
+        }
+        else turnBySwipe(arrow);
+    }
+
     /// <summary>The swipe turn shared by the kinds: one record per gesture, from the direction before it.</summary>
     protected void turnBySwipe(int to)
     {

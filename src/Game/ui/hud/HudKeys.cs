@@ -9,7 +9,7 @@ namespace Game.ui.hud;
 /// The desktop keys, on the in-game window (which lives for the whole run). The HUD's keys press the button
 /// they stand for, so that a key does exactly what a click would and nothing while that button is out of
 /// sight: Space walks or stops, Ctrl+Z undoes, T shows a hint, M and H switch the placing modes on and off (or from
-/// one to the other). Esc leaves a placing mode, or else closes the open panel (a rule's card, how to play,
+/// one to the other), and the board's own keys (BoardKeyboard) choose, move and turn items and place pieces. Esc leaves a placing mode, or else closes the open panel (a rule's card, how to play,
 /// settings, chapters, credits, pause), or else, on the board in play, opens the pause panel. No key acts while a
 /// gesture holds the pointer; an Esc pressed while the pointer is held elsewhere takes effect when it is let go.
 /// </summary>
@@ -39,7 +39,9 @@ public sealed class HudKeys : Behaviour
             if (Input.GetKeyDown(Key.M)) TogglePlacing(State.isOnAddMirrorl, State.isOnAddUnderFloorHeat, panel.addMirror_btn);
             if (Input.GetKeyDown(Key.H)) TogglePlacing(State.isOnAddUnderFloorHeat, State.isOnAddMirrorl, panel.addUnder_btn);
             if (Input.GetKeyDown(Key.T)) PressIfShown(panel.hint_btn);
+            BoardKeyboard.Step();
         }
+        else BoardKeyboard.Clear();
         if (_escapeWaiting && !Input.pointerHeld)
         {
             _escapeWaiting = false;

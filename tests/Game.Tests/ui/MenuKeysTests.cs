@@ -1,0 +1,45 @@
+using Engine;
+using Xunit;
+
+namespace Game.Tests.ui;
+
+/// <summary>Menus by keys: arrows move the focus through a panel's buttons, Enter presses the focused one.</summary>
+public class MenuKeysTests : UiTest
+{
+    private UIPausePanel pause => window.m_PausePanel!;
+    private MenuKeys keys => window.sceneObject!.GetComponent<MenuKeys>()!;
+
+    [Fact]
+    public void Arrows_walk_the_pause_panel_round_and_Enter_presses_the_focused_button()
+    {
+        LSave.LGameData.Singleton._BaseDataInfo.CurrentLevel = 102;
+        OpenLevel(102);
+        host.Step(40);
+        host.PressKey(Key.Escape);
+        Assert.True(pause.activeInHierarchy);
+        // Enter with nothing focused presses nothing.
+        host.PressKey(Key.Enter);
+        Assert.True(pause.activeInHierarchy);
+
+        host.PressKey(Key.Down);
+        var first = keys.focused;
+        Assert.NotNull(first);
+        Assert.True(first!.transform.localScale.x > 1.05f, "the focused button does not stand out");
+        host.PressKey(Key.Down);
+        Assert.NotSame(first, keys.focused);
+        Assert.Equal(1f, first.transform.localScale.x, 3);
+        host.PressKey(Key.Up);
+        Assert.Same(first, keys.focused);
+        host.PressKey(Key.Up);
+        host.PressKey(Key.Down);
+        Assert.Same(first, keys.focused);
+
+        for (var guard = 0; guard < 10 && keys.focused != pause.continue_btn; guard++) host.PressKey(Key.Down);
+        Assert.Same(pause.continue_btn, keys.focused);
+        host.PressKey(Key.Enter);
+        host.Step(10);
+        Assert.False(pause.activeInHierarchy);
+        Assert.True(GameManager.Singleton.isInGame);
+        Assert.Null(keys.focused);
+    }
+}
