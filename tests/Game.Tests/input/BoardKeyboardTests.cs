@@ -36,9 +36,9 @@ public class BoardKeyboardTests : BoardTest
         Key(Engine.Key.Tab);
         Assert.Same(ItemAt<LightItemCtr>(1, 4), BoardKeyboard.selected);
         Assert.True(BoardKeyboard.selected!.mySceneObject!.transform.Find("ring")!.sceneObject.activeSelf, "no selection ring");
+        // The lamp starts facing off the board; two turns face it along the road.
         Key(Engine.Key.R);
         Key(Engine.Key.Enter);
-        Key(Engine.Key.R, Engine.Key.LeftShift);
         Assert.True(WalkByKeyAndWin());
     }
 
@@ -47,6 +47,11 @@ public class BoardKeyboardTests : BoardTest
     {
         Play(103);
         host.Step(70);
+        // The lamp comes down to the road's row first, one block by the arrow.
+        Key(Engine.Key.Tab);
+        Assert.Same(ItemAt<LightItemCtr>(0, 5), BoardKeyboard.selected);
+        Key(Engine.Key.Down);
+        Assert.Equal(Cells((1, 5)), BoardKeyboard.selected!.occupy_blocks);
         Key(Engine.Key.M);
         Assert.True(Game.isOnAddMirrorl);
         CursorTo(1, 1);
