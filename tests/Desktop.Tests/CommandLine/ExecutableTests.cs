@@ -8,16 +8,7 @@ namespace Desktop.Tests.CommandLine;
 /// <summary>The executable as a player or a script starts it: clear refusals, and a terminal that holds only the game's lines.</summary>
 public class ExecutableTests
 {
-    private static (int code, string stdout, string stderr) Run(string args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not exit");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int code, string stdout, string stderr) Run(string args) => DesktopProcess.Run(args);
 
     [Fact]
     public void Refused_options_exit_non_zero_with_a_message_and_write_nothing()

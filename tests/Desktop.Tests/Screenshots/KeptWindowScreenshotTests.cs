@@ -19,17 +19,8 @@ public class KeptWindowScreenshotTests
         GameBoot.Shutdown();
 
         var png = Path.Combine(dir, "window.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{dir}\" --screenshot \"{png}\" --frames 30")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not exit");
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}\n{stdout.Result}");
+        var (code, stdout, stderr) = DesktopProcess.Run($"--data-dir \"{dir}\" --screenshot \"{png}\" --frames 30");
+        Assert.True(code == 0, $"exit code {code}: {stderr}\n{stdout}");
         var image = RL.LoadImage(png);
         try
         {

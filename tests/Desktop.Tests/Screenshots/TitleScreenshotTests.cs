@@ -16,17 +16,8 @@ public class TitleScreenshotTests
     {
         var dir = Directory.CreateTempSubdirectory("lamplit-shot-").FullName;
         var png = Path.Combine(dir, "title.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{dir}\" --screenshot \"{png}\" --frames {frames}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not exit");
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}\n{stdout.Result}");
+        var (code, stdout, stderr) = DesktopProcess.Run($"--data-dir \"{dir}\" --screenshot \"{png}\" --frames {frames}");
+        Assert.True(code == 0, $"exit code {code}: {stderr}\n{stdout}");
         Assert.True(File.Exists(png), "no screenshot written");
         return png;
     }
