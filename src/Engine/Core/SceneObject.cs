@@ -39,6 +39,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        World.ActivityChanged(this);
         if (value) World.AwakeActivated(this);
     }
 

@@ -60,6 +60,7 @@ public sealed class Transform
         else World.RegisterRoot(sceneObject);
         ForceStale();
         if (worldPositionStays) position = world;
+        World.ActivityChanged(sceneObject);
         if (sceneObject.activeInHierarchy) World.AwakeActivated(sceneObject);
     }
 

@@ -80,6 +80,19 @@ public static class World
         b.InvokeAwake();
     }
 
+    /// <summary>
+    /// The object's activity in the hierarchy may have changed (activated, deactivated, moved): every component
+    /// below it takes its place in or out of the kept lists. A subtree switched off on its own stays out.
+    /// </summary>
+    internal static void ActivityChanged(SceneObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++) components[i].OnInPlayChanged();
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].sceneObject.activeSelf) ActivityChanged(children[i].sceneObject);
+    }
+
     internal static void AwakeActivated(SceneObject obj)
     {
         if (s_deferAwake > 0 || !obj.activeInHierarchy) return;
