@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<Vec2> _fill = new();
     private readonly List<Vec2> _opaqueQuad = new();
+    private readonly List<Sprite> _newSprites = new();
     private int _frames;
 
     /// <summary>Needs an open window (it compiles a shader).</summary>
@@ -38,6 +39,8 @@ public sealed class SceneRenderer : IDisposable
     public FontAtlas Font => _font;
     /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps (it was drawn much smaller than its pixels).</summary>
     internal bool IsMipmapped(Sprite sprite) => _textures.IsMipmapped(sprite);
+    /// <summary>Whether the picture of <paramref name="sprite"/> is loaded, drawn or not.</summary>
+    internal bool IsLoaded(Sprite sprite) => _textures.IsLoaded(sprite);
     public bool LightFloatShaderAvailable => _lightFloat.IsAvailable;
     /// <summary>How many pictures (world and canvas) the last frame copied from the kept still picture instead of drawing them.</summary>
     internal int keptDrawCount => _still?.keptCount ?? 0;
@@ -60,16 +63,78 @@ public sealed class SceneRenderer : IDisposable
         foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
 
+        var ui = ScreenMapping.ForCanvas(width, height);
+        // Under a picture that hides everything before it (a transition mask at its height) nothing before it is
+        // drawn, and the pictures not loaded yet are decoded meanwhile: a level built behind the mask shows loaded.
+        var cover = CoverIndex(ui, width, height);
+        if (cover >= 0) LoadHiddenAhead(cover);
+        LoadNewTextures(cover);
         _worldMapping = ScreenMapping.ForWorld(camera, width, height);
         _draws.Clear();
-        PrepareWorld();
-        PrepareUi(ScreenMapping.ForCanvas(width, height));
+        if (cover < 0) PrepareWorld();
+        PrepareUi(ui, Math.Max(cover, 0));
         var drawn = _still?.Draw(_draws, background, width, height, _drawOne) ?? 0;
         for (var i = drawn; i < _draws.Count; i++) DrawOne(_draws[i]);
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The pictures this frame shows for the first time (from canvas picture <paramref name="cover"/> on, when
+    /// something covers the rest) are loaded together: a level's first frame meets most of its own.
+    /// </summary>
+    private void LoadNewTextures(int cover)
+    {
+        _newSprites.Clear();
+        if (cover < 0) AddNewWorldSprites();
+        AddNewUiSprites(Math.Max(cover, 0), _ui.Count);
+        if (_newSprites.Count > 1) _textures.LoadAll(_newSprites);
+    }
+
+    private void LoadHiddenAhead(int cover)
+    {
+        _newSprites.Clear();
+        AddNewWorldSprites();
+        AddNewUiSprites(0, cover);
+        if (_newSprites.Count > 0) _textures.LoadAhead(_newSprites);
+    }
+
+    private void AddNewWorldSprites()
+    {
+        for (var i = 0; i < _world.Count; i++)
+            if (_world[i] is SpriteRenderer { sprite: { nativeTexture: null } s }) _newSprites.Add(s);
+    }
+
+    private void AddNewUiSprites(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (_ui[i] is Image { sprite: { nativeTexture: null } image }) _newSprites.Add(image);
+            else if (_ui[i] is SpriteRenderer { sprite: { nativeTexture: null } s }) _newSprites.Add(s);
+        }
+    }
+
+    /// <summary>
+    /// The last canvas picture that hides everything drawn before it, or -1: a plain colour, fully opaque, unturned,
+    /// over the whole window. Drawn over with full opacity, it leaves none of the pixels under it.
+    /// </summary>
+    private int CoverIndex(ScreenMapping ui, int width, int height)
+    {
+        for (var i = _ui.Count - 1; i >= 0; i--)
+        {
+            if (_ui[i] is not Image { sprite: null } image || image.fillAmount < 1 || MaterialStyle.Of(image.material) != DrawStyle.Alpha) continue;
+            var t = image.transform;
+            if (MaterialStyle.Tint(image.color, image.material).a * UiLayout.GroupAlpha(t) < 1) continue;
+            var place = UiLayout.Place(t);
+            if (place.rotation != 0) continue;
+            var r = place.rect;
+            var low = ui.Point(new Vector2(r.x, r.y));
+            var high = ui.Point(new Vector2(r.xMax, r.yMax));
+            if (low.X <= 0 && high.X >= width && high.Y <= 0 && low.Y >= height) return i;
+        }
+        return -1;
     }
 
     // Every text of the frame is known before the first is drawn, so the atlas grows at most once a frame.
@@ -93,10 +158,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Works out every canvas picture of the frame after the world's, in drawing order; one that shows nothing is left out.</summary>
-    private void PrepareUi(ScreenMapping ui)
+    private void PrepareUi(ScreenMapping ui, int from)
     {
-        foreach (var g in _ui)
+        for (var i = from; i < _ui.Count; i++)
         {
+            var g = _ui[i];
             var ok = false;
             var draw = default(FrameDraw);
             if (g is Image image) ok = PrepareImage(image, ui, out draw);
