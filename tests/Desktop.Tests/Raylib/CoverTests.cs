@@ -64,7 +64,7 @@ public class CoverTests : IClassFixture<HiddenWindowFixture>
         Assert.True(renderer.IsLoaded(_logo.sprite!), "the hidden canvas picture was not loaded under the mask");
     }
 
-    /// <summary>The mask's opacity, and how far at least the lamp's colour shows through it.</summary>
+    /// <summary>The mask's opacity, and how far at least the lamp stands out from the backdrop through it.</summary>
     public static TheoryData<float, int> Openings => new() { { 0.5f, 60 }, { 0.99f, 1 }, { 0f, 150 } };
 
     [WindowTheory]
@@ -83,7 +83,9 @@ public class CoverTests : IClassFixture<HiddenWindowFixture>
         Raylib_cs.Raylib.EndDrawing();
         Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
         Assert.True(MaxDifference(reference, opened) <= 1, $"at opacity {1 - alpha} the frame differs from drawing it all");
-        Assert.True(MaxDifferenceFrom(opened, MaskColour) >= showing, "the pictures under the mask do not show");
+        // The lamp is at the window's centre; the corner shows the camera's backdrop.
+        var lamp = Raylib_cs.Raylib.GetImageColor(opened, 640, 360);
+        Assert.True(MaxDifferenceFrom(opened, lamp, 1200, 700) >= showing, "the pictures under the mask do not show");
         Raylib_cs.Raylib.UnloadImage(reference);
         Raylib_cs.Raylib.UnloadImage(opened);
     }
@@ -98,6 +100,12 @@ public class CoverTests : IClassFixture<HiddenWindowFixture>
                 worst = Math.Max(worst, Math.Max(Math.Abs(p.R - c.R), Math.Max(Math.Abs(p.G - c.G), Math.Abs(p.B - c.B))));
             }
         return worst;
+    }
+
+    private static int MaxDifferenceFrom(Raylib_cs.Image a, RColor c, int x, int y)
+    {
+        var p = Raylib_cs.Raylib.GetImageColor(a, x, y);
+        return Math.Max(Math.Abs(p.R - c.R), Math.Max(Math.Abs(p.G - c.G), Math.Abs(p.B - c.B)));
     }
 
     private static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
