@@ -290,6 +290,12 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.SetBlendMode(BlendMode.Additive);
                 Emit(textureId, screen, flipX, flipY, quads, color);
                 break;
+            // Not lit at all, the look is the picture as painted: the plain path draws the same pixels without
+            // running the shader over them (a full-screen backdrop on a software GL pays for every one).
+            case DrawStyle.LightFloat when amount <= 0:
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Emit(textureId, screen, flipX, flipY, quads, color);
+                break;
             case DrawStyle.LightFloat:
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 if (_lightFloat.IsAvailable)
