@@ -75,14 +75,8 @@ public class CoverTests : IClassFixture<HiddenWindowFixture>
         _group.alpha = alpha;
         var opened = _f.Shoot("cover-opened");
 
-        using var fresh = new SceneRenderer(_f.window.Font);
-        Raylib_cs.Raylib.BeginDrawing();
-        fresh.Render();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var reference = Raylib_cs.Raylib.LoadImageFromScreen();
-        Raylib_cs.Raylib.EndDrawing();
-        Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
-        Assert.True(MaxDifference(reference, opened) <= 1, $"at opacity {1 - alpha} the frame differs from drawing it all");
+        var reference = _f.FreshRender();
+        Assert.True(HiddenWindowFixture.MaxDifference(reference, opened) <= 1, $"at opacity {1 - alpha} the frame differs from drawing it all");
         // The lamp is at the window's centre; the corner shows the camera's backdrop.
         var lamp = Raylib_cs.Raylib.GetImageColor(opened, 640, 360);
         Assert.True(MaxDifferenceFrom(opened, lamp, 1200, 700) >= showing, "the pictures under the mask do not show");
@@ -106,18 +100,5 @@ public class CoverTests : IClassFixture<HiddenWindowFixture>
     {
         var p = Raylib_cs.Raylib.GetImageColor(a, x, y);
         return Math.Max(Math.Abs(p.R - c.R), Math.Max(Math.Abs(p.G - c.G), Math.Abs(p.B - c.B)));
-    }
-
-    private static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var worst = 0;
-        for (var y = 0; y < a.Height; y += 2)
-            for (var x = 0; x < a.Width; x += 2)
-            {
-                RColor p = Raylib_cs.Raylib.GetImageColor(a, x, y), q = Raylib_cs.Raylib.GetImageColor(b, x, y);
-                worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
-            }
-        return worst;
     }
 }

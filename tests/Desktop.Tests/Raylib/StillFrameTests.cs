@@ -72,7 +72,7 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
         Settle();
         var kept = _f.Shoot("still-kept");
         Assert.Equal(Pictures, _f.window.Renderer.keptDrawCount);
-        Assert.True(MaxDifference(drawn, kept) <= 1, "the kept picture differs from the drawn one");
+        Assert.True(HiddenWindowFixture.MaxDifference(drawn, kept) <= 1, "the kept picture differs from the drawn one");
         Raylib_cs.Raylib.UnloadImage(drawn);
         Raylib_cs.Raylib.UnloadImage(kept);
     }
@@ -114,14 +114,8 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
         var afterChange = _f.Shoot("still-" + change);
 
         // The same scene drawn by a renderer that has kept nothing.
-        using var fresh = new SceneRenderer(_f.window.Font);
-        Raylib_cs.Raylib.BeginDrawing();
-        fresh.Render();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var reference = Raylib_cs.Raylib.LoadImageFromScreen();
-        Raylib_cs.Raylib.EndDrawing();
-        Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
-        Assert.True(MaxDifference(reference, afterChange) <= 1, $"after '{change}' the frame still shows the old picture");
+        var reference = _f.FreshRender();
+        Assert.True(HiddenWindowFixture.MaxDifference(reference, afterChange) <= 1, $"after '{change}' the frame still shows the old picture");
         Raylib_cs.Raylib.UnloadImage(reference);
         Raylib_cs.Raylib.UnloadImage(afterChange);
     }
@@ -135,18 +129,5 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
             GameLoop.Frame(1 / 60f, null);
             _f.window.Draw();
         }
-    }
-
-    private static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var worst = 0;
-        for (var y = 0; y < a.Height; y += 2)
-            for (var x = 0; x < a.Width; x += 2)
-            {
-                RColor p = Raylib_cs.Raylib.GetImageColor(a, x, y), q = Raylib_cs.Raylib.GetImageColor(b, x, y);
-                worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
-            }
-        return worst;
     }
 }
