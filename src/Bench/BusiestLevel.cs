@@ -21,6 +21,17 @@ public static class BusiestLevel
         return best;
     }
 
+    /// <summary>The first level with a light the player drags from block to block, or 0.</summary>
+    public static int FirstWithMovableLight()
+    {
+        foreach (var level in LevelTable.GetConfigs())
+        {
+            csvCtr.Singleton.LoadLevelTable(level.ID);
+            if (ItemTable.GetConfigs().Any(r => ItemTypeTable.GetConfigByItemType(r.type) is { isCanMove: 1 } kind && IsLight(kind))) return level.ID;
+        }
+        return 0;
+    }
+
     private static bool IsLight(ItemTypeTable? kind) =>
         kind?.itemName_en is { } name && (name.Contains("lamp", StringComparison.Ordinal) || name.Contains("light", StringComparison.Ordinal));
 

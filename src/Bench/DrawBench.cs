@@ -29,6 +29,8 @@ public static class DrawBench
             var reference = PictureFrames(frames);
             BenchReport.Print(output, "bare frame: one full-screen picture", reference);
 
+            // As the game does while its window opens.
+            FullOptimizationWarmUp.Start(typeof(GameBoot).Assembly);
             if (!GameBoot.Start(dataDir: dir))
             {
                 output.WriteLine("drawn frames: skipped (the title did not load)");

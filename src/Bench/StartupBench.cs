@@ -4,7 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// Process start to first title frame: the game and the bare Raylib app started in turn, several rounds, each
-/// reporting its own time mark; the whole process (start to exit) is timed from outside as well.
+/// reporting its own time mark; the whole process (start to exit) is timed from outside as well. The game starts
+/// twice a round: a new player's first start, then a returning player's over the save the first one left.
 /// </summary>
 public static class StartupBench
 {
@@ -14,6 +15,7 @@ public static class StartupBench
         var game = new List<double>();
         var bare = new List<double>();
         var gameProcess = new List<double>();
+        var returning = new List<double>();
         var bareProcess = new List<double>();
         for (var round = 0; round < rounds; round++)
         {
@@ -24,6 +26,8 @@ public static class StartupBench
                 game.Add(g);
                 gameProcess.Add(wall);
             }
+            if (Start(executable, dir, out _, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } r)
+                returning.Add(r);
             if (Start(executable, dir, out wall, "--bare-reference", Path.Combine(dir, "bare.png")) is { } b)
             {
                 bare.Add(b);
@@ -33,6 +37,8 @@ public static class StartupBench
         BenchReport.Print(output, "process start to first title frame", game);
         BenchReport.Print(output, "  bare Raylib app, start to first frame", bare);
         BenchReport.Ratio(output, "  first title frame / bare app", game, bare);
+        BenchReport.Print(output, "  the same, returning player (a save to open)", returning);
+        BenchReport.Ratio(output, "  returning player's first title frame / bare app", returning, bare);
         BenchReport.Print(output, "whole --screenshot --frames 1 process", gameProcess);
         BenchReport.Print(output, "  whole bare app process", bareProcess);
     }

@@ -70,6 +70,8 @@ public static class GameRunner
         var (width, height) = options.size ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         // Compiling the save database's code takes longer than opening the window: do it alongside.
         var warm = SaveWarmUp.Start();
+        // Not waited for: it only has to be done before the first level is played.
+        FullOptimizationWarmUp.Start(typeof(GameBoot).Assembly);
         using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
         AudioSource.device = window.Audio;
         warm.Wait();

@@ -21,8 +21,12 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<uint, OpaqueArea> _opaque = new();
     private bool _mipmappedThisFrame;
 
-    /// <summary>Starts a frame: one more texture may be given mipmaps.</summary>
-    public void BeginFrame() => _mipmappedThisFrame = false;
+    /// <summary>Starts a frame: one more texture may be given mipmaps, and the pictures decoded ahead since the last one are uploaded.</summary>
+    public void BeginFrame()
+    {
+        _mipmappedThisFrame = false;
+        UploadDecodedAhead();
+    }
 
     /// <summary>The texture of <paramref name="sprite"/>, drawn <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels.</summary>
     public Texture2D? Get(Sprite sprite, float drawnWidth, float drawnHeight)
@@ -43,7 +47,8 @@ internal sealed class TextureCache : IDisposable
         if (sprite.nativeTexture is Texture2D bound) return bound;
         if (!_byPath.TryGetValue(sprite.path, out var texture))
         {
-            texture = Load(sprite.path);
+            // A picture still being decoded ahead is waited for rather than decoded twice.
+            texture = _ahead.Remove(sprite.path, out var decoding) ? Upload(sprite.path, decoding.Result) : Load(sprite.path);
             _byPath[sprite.path] = texture;
         }
         if (texture is { } t)
@@ -61,21 +66,84 @@ internal sealed class TextureCache : IDisposable
     public OpaqueArea Opaque(Texture2D texture) =>
         !_mipmapped.Contains(texture.Id) && _opaque.TryGetValue(texture.Id, out var area) ? area : OpaqueArea.Whole;
 
+    /// <summary>Whether the picture of <paramref name="sprite"/> is on the GPU (drawn, or decoded ahead and uploaded).</summary>
+    public bool IsLoaded(Sprite sprite) => sprite.nativeTexture != null || _byPath.ContainsKey(sprite.path);
+
     /// <summary>Whether the texture of <paramref name="sprite"/> has been given mipmaps.</summary>
     public bool IsMipmapped(Sprite sprite) => sprite.nativeTexture is Texture2D t && _mipmapped.Contains(t.Id);
 
-    private Texture2D? Load(string path)
+    /// <summary>
+    /// Loads the pictures of <paramref name="sprites"/> not loaded yet, decoding the files side by side on worker
+    /// threads and uploading them here: a level's first frame meets dozens of new pictures at once, and decoding
+    /// them one after another would stall it. A sprite already loaded, or tried, costs nothing.
+    /// </summary>
+    public void LoadAll(List<Sprite> sprites)
     {
-        if (!File.Exists(path))
+        _paths.Clear();
+        foreach (var sprite in sprites)
+            if (sprite.nativeTexture == null && !_byPath.ContainsKey(sprite.path) && !_ahead.ContainsKey(sprite.path) && !_paths.Contains(sprite.path))
+                _paths.Add(sprite.path);
+        if (_paths.Count < 2) return;
+        var decoded = new Decoded?[_paths.Count];
+        // Decoding touches no GL state and nothing of the game; the upload below stays on this thread.
+        Parallel.For(0, _paths.Count, i => decoded[i] = Decode(_paths[i]));
+        for (var i = 0; i < _paths.Count; i++) _byPath[_paths[i]] = Upload(_paths[i], decoded[i]);
+    }
+
+    private readonly List<string> _paths = new();
+    private readonly Dictionary<string, Task<Decoded?>> _ahead = new();
+    private readonly List<string> _decodedAhead = new();
+
+    /// <summary>
+    /// Starts decoding the pictures of <paramref name="sprites"/> not loaded yet on worker threads (they are hidden
+    /// this frame, under a transition mask); each is uploaded at the start of the first frame after it is ready,
+    /// or when it is first drawn, whichever comes first.
+    /// </summary>
+    public void LoadAhead(List<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            var path = sprite.path;
+            if (sprite.nativeTexture != null || _byPath.ContainsKey(path) || _ahead.ContainsKey(path)) continue;
+            _ahead[path] = Task.Run(() => Decode(path));
+        }
+    }
+
+    private void UploadDecodedAhead()
+    {
+        if (_ahead.Count == 0) return;
+        _decodedAhead.Clear();
+        foreach (var (path, decoding) in _ahead)
+            if (decoding.IsCompleted) _decodedAhead.Add(path);
+        foreach (var path in _decodedAhead)
+        {
+            _ahead.Remove(path, out var decoding);
+            _byPath[path] = Upload(path, decoding!.Result);
+        }
+    }
+
+    /// <summary>A picture read from its file, not yet on the GPU, with the rectangle of its non-transparent pixels.</summary>
+    private readonly record struct Decoded(Raylib_cs.Image image, Rectangle border);
+
+    private static Decoded? Decode(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var image = Raylib.LoadImage(path);
+        return new Decoded(image, Raylib.GetImageAlphaBorder(image, 0));
+    }
+
+    private Texture2D? Load(string path) => Upload(path, Decode(path));
+
+    private Texture2D? Upload(string path, Decoded? decoded)
+    {
+        if (decoded is not { } d)
         {
             Log.Error("texture missing: " + path);
             return null;
         }
-        var image = Raylib.LoadImage(path);
-        var border = Raylib.GetImageAlphaBorder(image, 0);
-        var texture = Raylib.LoadTextureFromImage(image);
-        var (width, height) = (image.Width, image.Height);
-        Raylib.UnloadImage(image);
+        var texture = Raylib.LoadTextureFromImage(d.image);
+        var (width, height) = (d.image.Width, d.image.Height);
+        Raylib.UnloadImage(d.image);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Error("texture unreadable: " + path);
@@ -83,12 +151,15 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _opaque[texture.Id] = OpaqueArea.FromPixels(border.X, border.Y, border.Width, border.Height, width, height);
+        _opaque[texture.Id] = OpaqueArea.FromPixels(d.border.X, d.border.Y, d.border.Width, d.border.Height, width, height);
         return texture;
     }
 
     public void Dispose()
     {
+        foreach (var decoding in _ahead.Values)
+            if (decoding.Result is { } d) Raylib.UnloadImage(d.image);
+        _ahead.Clear();
         foreach (var s in _bound) s.nativeTexture = null;
         _bound.Clear();
         foreach (var t in _byPath.Values)

@@ -41,7 +41,8 @@ internal sealed class WorldDrawList
         _items.Sort(s_drawOrder);
     }
 
-    private static bool IsDrawn(Component c) => c.enabled && !c.sceneObject.isDestroyed && c.sceneObject.activeInHierarchy;
+    // The kept lists hold only enabled components on active objects.
+    private static bool IsDrawn(Component c) => !c.sceneObject.isDestroyed;
 
     private void Add(DrawOrder order, Component item) => _items.Add((order, IndexOn(item), item));
 

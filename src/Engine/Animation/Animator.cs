@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly LiveList<Animator> s_live = new();
+    internal static readonly LiveList<Animator> live = new();
     private readonly Dictionary<string, bool> _bools = new();
     private AnimatorState? _state;
     private float _time;
@@ -50,17 +50,19 @@ public sealed class Animator : Component
         ShowFrame();
     }
 
-    internal override void OnAdded() => s_live.Add(this);
-    internal override void OnRemoved() => s_live.Remove(this);
-    internal static void ResetAll() => s_live.Clear();
+    internal override void OnAdded() => live.Add(this);
+    internal override void OnRemoved() => live.Remove(this);
+    internal override void OnInPlayChanged() => live.Refresh(this);
+    internal static void ResetAll() => live.Clear();
 
     /// <summary>Advances every active animator; run by the frame loop after tweens.</summary>
     internal static void AdvanceAll(float dt)
     {
-        var live = s_live.Snapshot(out var count);
+        var inPlay = live.Snapshot(out var count);
         for (var i = 0; i < count; i++)
         {
-            var a = live[i];
+            var a = inPlay[i];
+            // The kept list holds those in play; a clip event earlier in this pass may have switched one off.
             if (a.isRemoved || !a.enabled || !a.sceneObject.activeInHierarchy) continue;
             try { a.Advance(dt); }
             catch (Exception e) { FrameGuard.Report("animator on " + a.sceneObject, e); }

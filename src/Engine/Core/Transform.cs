@@ -26,7 +26,7 @@ public sealed class Transform
     /// <summary>Euler angles in degrees; drawing uses z.</summary>
     public Vec3 localEulerAngles { get => _localEulerAngles; set { _localEulerAngles = value; MarkStale(); } }
     public Transform? parent => _parent;
-    public IReadOnlyList<Transform> children => _children;
+    public ListView<Transform> children => new(_children);
     public int childCount => _children.Count;
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
@@ -60,6 +60,7 @@ public sealed class Transform
         else World.RegisterRoot(sceneObject);
         ForceStale();
         if (worldPositionStays) position = world;
+        World.ActivityChanged(sceneObject);
         if (sceneObject.activeInHierarchy) World.AwakeActivated(sceneObject);
     }
 
@@ -136,12 +137,14 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        // Walked as spans: a lookup runs on every look change of a block, so it must not allocate.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in current._children)
-                if (c.sceneObject.name == part && !c.sceneObject.destroyQueued) { next = c; break; }
+                if (part.SequenceEqual(c.sceneObject.name) && !c.sceneObject.destroyQueued) { next = c; break; }
             if (next == null) return null;
             current = next;
         }

@@ -10,12 +10,13 @@ public static class World
     private static readonly List<Behaviour> s_behaviours = new();
     private static readonly List<Behaviour> s_pendingAwake = new();
     private static readonly List<SceneObject> s_destroyQueue = new();
+    private static readonly List<Behaviour> s_toAwake = new();
     private static Behaviour[] s_buffer = new Behaviour[64];
     private static int s_deferAwake;
     private static bool s_behavioursDirty;
 
     /// <summary>Root objects of the loaded scene and the persistent ones, in creation order.</summary>
-    public static IReadOnlyList<SceneObject> roots => s_roots;
+    public static ListView<SceneObject> roots => new(s_roots);
     public static int behaviourCount => s_behaviours.Count;
 
     /// <summary>Forgets every object; the headless host calls it so that each run starts empty.</summary>
@@ -25,6 +26,7 @@ public static class World
         s_behaviours.Clear();
         s_pendingAwake.Clear();
         s_destroyQueue.Clear();
+        s_toAwake.Clear();
         s_deferAwake = 0;
         SpriteRenderer.live.Clear();
         Collider2D.live.Clear();
@@ -78,11 +80,45 @@ public static class World
         b.InvokeAwake();
     }
 
+    /// <summary>
+    /// The object's activity in the hierarchy may have changed (activated, deactivated, moved): every component
+    /// below it takes its place in or out of the kept lists. A subtree switched off on its own stays out.
+    /// </summary>
+    internal static void ActivityChanged(SceneObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++) components[i].OnInPlayChanged();
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].sceneObject.activeSelf) ActivityChanged(children[i].sceneObject);
+    }
+
     internal static void AwakeActivated(SceneObject obj)
     {
         if (s_deferAwake > 0 || !obj.activeInHierarchy) return;
-        foreach (var b in obj.GetComponentsInChildren<Behaviour>(includeInactive: false))
-            TryAwake(b);
+        // Gathered first, as a snapshot, into a list kept for it (showing parts of the board happens on drag
+        // frames); an Awake that activates more appends after this range and takes its own part off again.
+        var start = s_toAwake.Count;
+        GatherActive(obj);
+        var end = s_toAwake.Count;
+        try
+        {
+            for (var i = start; i < end; i++) TryAwake(s_toAwake[i]);
+        }
+        finally
+        {
+            s_toAwake.RemoveRange(start, s_toAwake.Count - start);
+        }
+    }
+
+    private static void GatherActive(SceneObject obj)
+    {
+        if (!obj.activeSelf) return;
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.isRemoved) s_toAwake.Add(b);
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++) GatherActive(children[i].sceneObject);
     }
 
     internal static void UpdateBehaviours(bool late)
@@ -120,7 +156,8 @@ public static class World
     private static void MarkQueued(SceneObject obj)
     {
         obj.destroyQueued = true;
-        foreach (var c in obj.transform.children) MarkQueued(c.sceneObject);
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++) MarkQueued(children[i].sceneObject);
     }
 
     /// <summary>Carries out the destructions queued during the frame.</summary>

@@ -7,6 +7,7 @@ public abstract class Collider2D : Component
     internal static readonly LiveList<Collider2D> live = new();
     internal override void OnAdded() => live.Add(this);
     internal override void OnRemoved() => live.Remove(this);
+    internal override void OnInPlayChanged() => live.Refresh(this);
 
     public Vec2 offset { get; set; }
 

@@ -28,7 +28,8 @@ public static class Physics2D
         {
             var col = colliders[i];
             var obj = col.sceneObject;
-            if (!col.enabled || col.isRemoved || obj.destroyQueued || !obj.activeInHierarchy) continue;
+            // The kept list holds only enabled colliders on active objects.
+            if (col.isRemoved || obj.destroyQueued) continue;
             if (!col.OverlapPoint(world)) continue;
             var r = obj.GetComponentInParent<SpriteRenderer>();
             // Hierarchy order breaks ties in the comparison; the index is left at zero.

@@ -7,6 +7,7 @@ public sealed class SpriteRenderer : Component
     internal static readonly LiveList<SpriteRenderer> live = new();
     internal override void OnAdded() => live.Add(this);
     internal override void OnRemoved() => live.Remove(this);
+    internal override void OnInPlayChanged() => live.Refresh(this);
 
     public const string DefaultLayer = "Default";
     public const string UiLayer = "UI";

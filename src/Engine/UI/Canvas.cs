@@ -10,6 +10,7 @@ public sealed class Canvas : Component
     internal static readonly LiveList<Canvas> live = new();
     internal override void OnAdded() => live.Add(this);
     internal override void OnRemoved() => live.Remove(this);
+    internal override void OnInPlayChanged() => live.Refresh(this);
 
     public const float ReferenceWidth = 1920;
     public const float ReferenceHeight = 1080;

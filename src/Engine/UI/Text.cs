@@ -12,6 +12,7 @@ public sealed class Text : Graphic
     internal static readonly LiveList<Text> live = new();
     internal override void OnAdded() => live.Add(this);
     internal override void OnRemoved() => live.Remove(this);
+    internal override void OnInPlayChanged() => live.Refresh(this);
 
     public string text { get; set; } = "";
     public float fontSize { get; set; } = 36;

@@ -89,7 +89,7 @@ public static class UiLayout
             var c = canvases[i];
             var obj = c.sceneObject;
             // A canvas inside another canvas is drawn as part of the outer one; the first canvas of an object speaks for it.
-            if (obj.isDestroyed || !obj.activeInHierarchy || obj.GetComponent<Canvas>() != c) continue;
+            if (obj.isDestroyed || obj.GetComponent<Canvas>() != c) continue;
             if (obj.transform.parent != null && CanvasOf(obj.transform.parent) != null) continue;
             into.Add(c);
         }

@@ -17,6 +17,14 @@ public static class BoardLight
     private static bool _running;
     private static bool _again;
 
+    // Kept between recasts: a turn recasts the board on every frame of a swipe, and such a frame allocates nothing.
+    // Only the outermost recast uses them (a recast asked for while one runs waits for it to end).
+    private static readonly List<IBoardLight> s_lights = new();
+    private static LightSource[] s_sources = new LightSource[8];
+    private static readonly List<Cast> s_casts = new();
+    private static readonly List<(int cell, int into, int outOf)> s_path = new();
+    private static readonly Dictionary<blockCtr, int> s_counts = new();
+
     /// <summary>Recasts every light; <paramref name="held"/> is the item in the player's hand, whose blocks show whitened.</summary>
     public static void Recompute(IBoardLight? held = null)
     {
@@ -32,50 +40,78 @@ public static class BoardLight
             do
             {
                 _again = false;
-                Apply(Solve(Lights()), held);
+                GatherLights();
+                Solve();
+                Apply(held);
             } while (_again);
         }
         finally
         {
             _running = false;
+            // Nothing of a level outlives its recast.
+            s_lights.Clear();
+            s_counts.Clear();
+            foreach (var cast in s_casts) cast.Clear();
         }
     }
 
     /// <summary>The lights on the board now: the table's lights and the heating tiles in play.</summary>
-    public static List<IBoardLight> Lights()
+    private static void GatherLights()
     {
         var items = ItemManager.Singleton;
-        var lights = new List<IBoardLight>();
+        s_lights.Clear();
         foreach (var item in items.items.Values)
-            if (item is IBoardLight light && item.sceneObject is { destroyQueued: false }) lights.Add(light);
+            if (item is IBoardLight light && item.sceneObject is { destroyQueued: false }) s_lights.Add(light);
         foreach (var tile in items.underfloorheats)
-            if (tile is IBoardLight light) lights.Add(light);
-        return lights;
+            if (tile is IBoardLight light) s_lights.Add(light);
     }
 
-    /// <summary>What one light takes once the board is worked out.</summary>
-    public sealed record Cast(List<blockCtr> Blocks, List<(int into, int outOf)> Dirs, bool On);
+    /// <summary>What one light takes once the board is worked out (kept and refilled by each recast; lights copy it).</summary>
+    public sealed class Cast
+    {
+        public List<blockCtr> Blocks { get; } = new();
+        public List<(int into, int outOf)> Dirs { get; } = new();
+        public bool On { get; private set; }
 
-    /// <summary>Each light's blocks, in the order it reaches them, once the lit set holds still.</summary>
-    public static Dictionary<IBoardLight, Cast> Solve(List<IBoardLight> lights)
+        internal void Fill(MapManager map, List<(int cell, int into, int outOf)> path, bool on)
+        {
+            Clear();
+            foreach (var (cell, into, outOf) in path)
+            {
+                Blocks.Add(map.gridBlock(cell));
+                Dirs.Add((into, outOf));
+            }
+            On = on;
+        }
+
+        internal void Clear()
+        {
+            Blocks.Clear();
+            Dirs.Clear();
+            On = false;
+        }
+    }
+
+    /// <summary>Each light's blocks, in the order it reaches them, once the lit set holds still (into <see cref="s_casts"/>, by light).</summary>
+    private static void Solve()
     {
         var map = MapManager.Singleton;
         var grid = map.grid;
-        var sources = new LightSource[lights.Count];
-        for (var i = 0; i < lights.Count; i++) sources[i] = lights[i].ToSource(grid);
+        var count = s_lights.Count;
+        if (s_sources.Length < count) s_sources = new LightSource[Math.Max(count, s_sources.Length * 2)];
+        var sources = s_sources.AsSpan(0, count);
+        for (var i = 0; i < count; i++) sources[i] = s_lights[i].ToSource(grid);
         var (downRight, upRight) = MirrorCells(grid);
         var lit = BoardLighting.Light(grid, sources, downRight, upRight);
 
-        var casts = new Dictionary<IBoardLight, Cast>();
-        var path = new List<(int cell, int into, int outOf)>();
-        for (var i = 0; i < lights.Count; i++)
+        while (s_casts.Count < count) s_casts.Add(new Cast());
+        for (var i = 0; i < count; i++)
         {
-            path.Clear();
-            BoardLighting.Cast(grid, sources[i], lit, downRight, upRight, path);
-            casts[lights[i]] = new Cast(path.Select(p => map.gridBlock(p.cell)).ToList(),
-                path.Select(p => (p.into, p.outOf)).ToList(), BoardLighting.Shines(sources[i], lit));
+            s_path.Clear();
+            BoardLighting.Cast(grid, sources[i], lit, downRight, upRight, s_path);
+            s_casts[i].Fill(map, s_path, BoardLighting.Shines(sources[i], lit));
         }
-        return casts;
+        s_path.Clear();
     }
 
     /// <summary>The cells under placed side mirrors, by the way they turn a beam.</summary>
@@ -93,15 +129,16 @@ public static class BoardLight
         return (downRight, upRight);
     }
 
-    private static void Apply(Dictionary<IBoardLight, Cast> casts, IBoardLight? held)
+    private static void Apply(IBoardLight? held)
     {
-        var counts = new Dictionary<blockCtr, int>();
-        foreach (var cast in casts.Values)
-            foreach (var b in cast.Blocks)
-                counts[b] = counts.GetValueOrDefault(b) + 1;
+        var count = s_lights.Count;
+        s_counts.Clear();
+        for (var i = 0; i < count; i++)
+            foreach (var b in s_casts[i].Blocks)
+                s_counts[b] = s_counts.GetValueOrDefault(b) + 1;
 
-        foreach (var (light, cast) in casts) light.TakeLight(cast);
-        foreach (var block in MapManager.Singleton.map.Values) block.setLightCount(counts.GetValueOrDefault(block));
+        for (var i = 0; i < count; i++) s_lights[i].TakeLight(s_casts[i]);
+        foreach (var block in MapManager.Singleton.map.Values) block.setLightCount(s_counts.GetValueOrDefault(block));
         ShowItemsLit();
         if (held != null)
             foreach (var b in held.litBlocks) b.beWhitedBlockState();

@@ -104,7 +104,7 @@ public sealed class CornerLightCtr : LightItemCtr
             showDirMark();
             return;
         }
-        showSprite("item", name_en + middle + length);
+        showSprite("item", PictureName(name_en, middle, "", length));
         // Switched off, the lamp stands dim.
         if (GetComponent<SpriteRenderer>("item") is { } r) r.color = lamp_state ? Color.white : new Color(0.55f, 0.58f, 0.68f, 1);
         showDirMark();

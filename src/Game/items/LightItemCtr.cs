@@ -93,8 +93,19 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     {
         var suffix = DirSuffix(dir);
         if (suffix == null) clearSprite("item");
-        else showSprite("item", name_en + "_" + (isCanChangeDir ? "True" : "False") + suffix);
+        else showSprite("item", PictureName(name_en, isCanChangeDir ? "_True" : "_False", suffix));
         showDirMark();
+    }
+
+    // Each name is built once: a light changes its picture on every frame of a swipe turn, which allocates nothing.
+    private static readonly Dictionary<(string, string, string, int), string> s_pictureNames = new();
+
+    /// <summary>The picture name <paramref name="kind"/> + <paramref name="middle"/> + <paramref name="suffix"/>, then <paramref name="number"/> unless it is negative.</summary>
+    protected static string PictureName(string kind, string middle, string suffix, int number = -1)
+    {
+        if (!s_pictureNames.TryGetValue((kind, middle, suffix, number), out var name))
+            s_pictureNames[(kind, middle, suffix, number)] = name = kind + middle + suffix + (number >= 0 ? number.ToString() : "");
+        return name;
     }
 
     public static string? DirSuffix(int dir) => dir switch

@@ -46,14 +46,15 @@ public sealed class AudioManager : IManager<AudioManager>
     /// </summary>
     private static Sound? Lookup(List<Sound> cache, string name, string folder, string notLoaded)
     {
-        var sound = cache.FirstOrDefault(s => s.name == name);
-        if (sound != null) return sound;
+        // A plain loop: sounds play on drag frames, which allocate nothing.
+        foreach (var cached in cache)
+            if (cached.name == name) return cached;
         if (ResourceManager.Singleton.loadResource(folder + name, "Sound") is not AudioClip clip)
         {
             Log.Info(notLoaded + " " + folder + name);
             return null;
         }
-        sound = new Sound(clip.name, clip);
+        var sound = new Sound(clip.name, clip);
         cache.Add(sound);
         return sound;
     }

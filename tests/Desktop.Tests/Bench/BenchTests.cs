@@ -21,7 +21,9 @@ public class BenchTests
             l => Assert.StartsWith("drag frame logic ", l),
             l => Assert.StartsWith("idle board frame logic", l),
             l => Assert.StartsWith("bytes allocated per idle board frame", l),
-            l => Assert.StartsWith("bytes allocated per drag frame", l),
+            l => Assert.StartsWith("bytes allocated per drag frame, turning a light", l),
+            l => Assert.StartsWith("bytes allocated per tap", l),
+            l => Assert.StartsWith("bytes allocated per drag frame, moving a lamp (level 101)", l),
             l => Assert.StartsWith("updateAllLights (level 501,", l),
             l => Assert.StartsWith("build level 501,", l));
         Assert.All(lines, l => Assert.Contains(" p99 ", l));

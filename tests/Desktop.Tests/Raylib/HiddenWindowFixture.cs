@@ -33,6 +33,33 @@ public sealed class HiddenWindowFixture : IDisposable
         return Raylib_cs.Raylib.LoadImage(path);
     }
 
+    /// <summary>The loaded scene drawn by a renderer that has kept and loaded nothing yet, read back as RGB.</summary>
+    public Raylib_cs.Image FreshRender()
+    {
+        using var fresh = new SceneRenderer(window.Font);
+        Raylib_cs.Raylib.BeginDrawing();
+        fresh.Render();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var reference = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.EndDrawing();
+        Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
+        return reference;
+    }
+
+    /// <summary>The largest difference of one colour channel between two pictures of one size, over every other pixel.</summary>
+    public static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        if ((a.Width, a.Height) != (b.Width, b.Height)) throw new ArgumentException("the pictures differ in size");
+        var worst = 0;
+        for (var y = 0; y < a.Height; y += 2)
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                Raylib_cs.Color p = Raylib_cs.Raylib.GetImageColor(a, x, y), q = Raylib_cs.Raylib.GetImageColor(b, x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
+            }
+        return worst;
+    }
+
     public void Dispose()
     {
         _window?.Dispose();

@@ -55,6 +55,29 @@ public class SceneRendererTests : IClassFixture<HiddenWindowFixture>
     }
 
     [WindowFact]
+    public void A_light_float_picture_not_lit_looks_as_painted_and_lit_it_warms()
+    {
+        var painted = _f.SolidSprite("light-float-painted", new RColor(90, 120, 200, 200));
+        var plain = Sprite(painted, -3, 0);
+        plain.transform.localScale = new Vec3(2, 2, 1);
+        var unlit = Sprite(painted, 3, 0);
+        unlit.transform.localScale = new Vec3(2, 2, 1);
+        var material = new Engine.Material("title_light", "light-float");
+        material.SetFloat(Engine.RaylibBackend.MaterialStyle.LightFloatProperty, 0);
+        unlit.sharedMaterial = material;
+        var shot = _f.Shoot("light-float-0");
+        // The same texels at the same place within each picture.
+        Assert.Equal(Pixel(shot, 640 - 216, 360), Pixel(shot, 640 + 216, 360));
+        Assert.Equal(Pixel(shot, 640 - 216 - 50, 360 + 40), Pixel(shot, 640 + 216 - 50, 360 + 40));
+        Raylib_cs.Raylib.UnloadImage(shot);
+
+        material.SetFloat(Engine.RaylibBackend.MaterialStyle.LightFloatProperty, 0.6f);
+        shot = _f.Shoot("light-float-06");
+        Assert.True(Pixel(shot, 640 + 216, 360).r > Pixel(shot, 640 - 216, 360).r + 40, "a lit picture does not warm");
+        Raylib_cs.Raylib.UnloadImage(shot);
+    }
+
+    [WindowFact]
     public void Sorting_order_then_depth_decide_what_is_on_top()
     {
         var red = _f.SolidSprite("red", Red);

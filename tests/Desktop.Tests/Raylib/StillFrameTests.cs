@@ -7,15 +7,18 @@ using RColor = Raylib_cs.Color;
 namespace Desktop.Tests.Raylib;
 
 /// <summary>
-/// The still start of the world is copied from a kept picture: the copy must look exactly like drawing it, and
-/// any change to what it holds must show on the next frame.
+/// The still start of the frame (the world, then the canvases) is copied from a kept picture: the copy must look
+/// exactly like drawing it, and any change to what it holds must show on the next frame.
 /// </summary>
-public class StillWorldTests : IClassFixture<HiddenWindowFixture>
+public class StillFrameTests : IClassFixture<HiddenWindowFixture>
 {
     private readonly HiddenWindowFixture _f;
     private readonly List<SpriteRenderer> _board = new();
+    private readonly SceneObject _panel;
+    private readonly Image _frame;
+    private readonly Text _label;
 
-    public StillWorldTests(HiddenWindowFixture fixture)
+    public StillFrameTests(HiddenWindowFixture fixture)
     {
         _f = fixture;
         GameLoop.Reset();
@@ -41,29 +44,51 @@ public class StillWorldTests : IClassFixture<HiddenWindowFixture>
             if (i % 4 == 3) r.sharedMaterial = lit;
             _board.Add(r);
         }
+        // A panel over the board, as the title's and the HUD's are: a half-transparent frame and a line of text.
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        _panel = new SceneObject("panel");
+        _panel.transform.SetParent(canvas.transform);
+        _panel.AddComponent<RectTransform>().sizeDelta = new Vec2(700, 300);
+        _panel.AddComponent<CanvasGroup>();
+        _frame = _panel.AddComponent<Image>();
+        _frame.color = new Color(0.9f, 0.8f, 0.4f, 0.6f);
+        var label = new SceneObject("label");
+        label.transform.SetParent(_panel.transform);
+        label.AddComponent<RectTransform>().sizeDelta = new Vec2(700, 300);
+        _label = label.AddComponent<Text>();
+        _label.text = "开始游戏 静水";
+        _label.fontSize = 72;
+        _label.color = new Color(0.1f, 0.1f, 0.3f, 1);
     }
+
+    private int Pictures => _board.Count + 2;
 
     [WindowFact]
     public void A_kept_still_world_looks_exactly_as_drawing_it()
     {
         var drawn = _f.Shoot("still-drawn");
-        Assert.Equal(0, _f.window.Renderer.keptWorldCount);
+        Assert.Equal(0, _f.window.Renderer.keptDrawCount);
         Settle();
         var kept = _f.Shoot("still-kept");
-        Assert.Equal(_board.Count, _f.window.Renderer.keptWorldCount);
-        Assert.True(MaxDifference(drawn, kept) <= 1, "the kept picture differs from the drawn one");
+        Assert.Equal(Pictures, _f.window.Renderer.keptDrawCount);
+        Assert.True(HiddenWindowFixture.MaxDifference(drawn, kept) <= 1, "the kept picture differs from the drawn one");
         Raylib_cs.Raylib.UnloadImage(drawn);
         Raylib_cs.Raylib.UnloadImage(kept);
     }
 
-    public static TheoryData<string> Changes => new() { "move", "recolour", "light", "disable", "deactivate", "destroy", "add" };
+    public static TheoryData<string> Changes => new()
+    {
+        "move", "recolour", "light", "disable", "deactivate", "destroy", "add",
+        "retext", "fade the panel", "move the panel", "fill the frame", "hide the label",
+    };
 
     [WindowTheory]
     [MemberData(nameof(Changes))]
     public void A_change_to_a_kept_picture_shows_on_the_next_frame(string change)
     {
         Settle();
-        Assert.True(_f.window.Renderer.keptWorldCount > 0);
+        Assert.Equal(Pictures, _f.window.Renderer.keptDrawCount);
         var target = _board[5];
         switch (change)
         {
@@ -80,18 +105,17 @@ public class StillWorldTests : IClassFixture<HiddenWindowFixture>
                 r.sprite = target.sprite;
                 r.sortingOrder = -1;
                 break;
+            case "retext": _label.text = "设置 静水"; break;
+            case "fade the panel": _panel.GetComponent<CanvasGroup>()!.alpha = 0.3f; break;
+            case "move the panel": _panel.transform.localPosition = new Vec3(120, -40, 0); break;
+            case "fill the frame": _frame.fillAmount = 0.4f; break;
+            case "hide the label": _label.sceneObject.SetActive(false); break;
         }
         var afterChange = _f.Shoot("still-" + change);
 
         // The same scene drawn by a renderer that has kept nothing.
-        using var fresh = new SceneRenderer(_f.window.Font);
-        Raylib_cs.Raylib.BeginDrawing();
-        fresh.Render();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var reference = Raylib_cs.Raylib.LoadImageFromScreen();
-        Raylib_cs.Raylib.EndDrawing();
-        Raylib_cs.Raylib.ImageFormat(ref reference, Raylib_cs.PixelFormat.UncompressedR8G8B8);
-        Assert.True(MaxDifference(reference, afterChange) <= 1, $"after '{change}' the frame still shows the old picture");
+        var reference = _f.FreshRender();
+        Assert.True(HiddenWindowFixture.MaxDifference(reference, afterChange) <= 1, $"after '{change}' the frame still shows the old picture");
         Raylib_cs.Raylib.UnloadImage(reference);
         Raylib_cs.Raylib.UnloadImage(afterChange);
     }
@@ -99,24 +123,11 @@ public class StillWorldTests : IClassFixture<HiddenWindowFixture>
     /// <summary>Enough unchanged frames for the still start to be kept.</summary>
     private void Settle()
     {
-        for (var i = 0; i < StillWorld.SettleFrames + 2; i++)
+        for (var i = 0; i < StillFrame.SettleFrames + 2; i++)
         {
             _f.window.BeginFrame();
             GameLoop.Frame(1 / 60f, null);
             _f.window.Draw();
         }
-    }
-
-    private static int MaxDifference(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var worst = 0;
-        for (var y = 0; y < a.Height; y += 2)
-            for (var x = 0; x < a.Width; x += 2)
-            {
-                RColor p = Raylib_cs.Raylib.GetImageColor(a, x, y), q = Raylib_cs.Raylib.GetImageColor(b, x, y);
-                worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
-            }
-        return worst;
     }
 }

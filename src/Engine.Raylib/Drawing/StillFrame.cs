@@ -4,21 +4,22 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The start of the world's drawing that has stayed the same for a few frames (on a board between gestures: the
-/// backdrop, the blocks, their reflection, the lamps), kept in a texture of the window's size and copied onto the
-/// frame in one unblended draw. A still board then costs about one picture instead of a hundred overlapping
-/// ones on a software GL. The copy is exact: the same entries drawn the same way into a surface of the same size,
-/// copied pixel for pixel. Not for a multisampled window, whose edges an offscreen texture would not smooth.
+/// The start of the frame's drawing that has stayed the same for a few frames (on a board between gestures: the
+/// backdrop, the blocks, their reflection, the lamps; on the title or a panel that waits: the whole screen,
+/// canvases included), kept in a texture of the window's size and copied onto the frame in one unblended draw.
+/// A still board then costs about one picture instead of a hundred overlapping ones on a software GL. The copy
+/// is exact: the same entries drawn the same way into a surface of the same size, copied pixel for pixel. Not
+/// for a multisampled window, whose edges an offscreen texture would not smooth.
 /// </summary>
-internal sealed class StillWorld : IDisposable
+internal sealed class StillFrame : IDisposable
 {
     /// <summary>Frames the same start must be seen again before it is kept, so a moving board is not drawn twice a frame.</summary>
     public const int SettleFrames = 2;
     /// <summary>Fewer pictures than this are as cheap to draw as the copy.</summary>
     public const int MinimumEntries = 8;
 
-    private readonly List<WorldDraw> _kept = new();
-    private readonly List<WorldDraw> _previous = new();
+    private readonly List<FrameDraw> _kept = new();
+    private readonly List<FrameDraw> _previous = new();
     private RenderTexture2D _texture;
     private bool _hasTexture;
     private Raylib_cs.Color _background;
@@ -33,7 +34,7 @@ internal sealed class StillWorld : IDisposable
     /// settled, and returns how many entries it covered (0: none, the caller draws them all).
     /// Call right after the frame is cleared to <paramref name="background"/>.
     /// </summary>
-    public int Draw(List<WorldDraw> draws, Raylib_cs.Color background, int width, int height, Action<WorldDraw> drawOne)
+    public int Draw(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne)
     {
         var still = Settle(draws);
         var covered = KeptMatches(draws, background, width, height) ? _kept.Count : 0;
@@ -45,7 +46,7 @@ internal sealed class StillWorld : IDisposable
     }
 
     /// <summary>The length of the start unchanged since the last frame, and how many frames it has held.</summary>
-    private int Settle(List<WorldDraw> draws)
+    private int Settle(List<FrameDraw> draws)
     {
         var still = 0;
         while (still < draws.Count && still < _previous.Count && draws[still].SameAs(_previous[still])) still++;
@@ -56,7 +57,7 @@ internal sealed class StillWorld : IDisposable
         return still;
     }
 
-    private bool KeptMatches(List<WorldDraw> draws, Raylib_cs.Color background, int width, int height)
+    private bool KeptMatches(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height)
     {
         if (_kept.Count == 0 || !_hasTexture || _texture.Texture.Width != width || _texture.Texture.Height != height
             || !background.Equals(_background) || draws.Count < _kept.Count) return false;
@@ -66,7 +67,7 @@ internal sealed class StillWorld : IDisposable
     }
 
     /// <summary>Draws the first <paramref name="count"/> entries into the kept picture; false when the driver gives no render texture.</summary>
-    private bool Keep(List<WorldDraw> draws, int count, Raylib_cs.Color background, int width, int height, Action<WorldDraw> drawOne)
+    private bool Keep(List<FrameDraw> draws, int count, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne)
     {
         if (!_hasTexture || _texture.Texture.Width != width || _texture.Texture.Height != height)
         {
