@@ -32,7 +32,7 @@ public sealed class SpriteOutput(string spritesDir)
         var file = Path.Combine(spritesDir, path.Replace('/', Path.DirectorySeparatorChar));
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         using (var pixmap = image.PeekPixels())
-        using (var data = pixmap.Encode(Png))
+        using (var data = pixmap.Encode(Png) ?? throw new InvalidOperationException("cannot encode " + file))
         using (var stream = File.Create(file + ".png"))
             data.SaveTo(stream);
 

@@ -36,7 +36,7 @@ public class MissingResourceTests : EngineTest
             Assert.Null(Load(kind, "Kind/thing"));
             Assert.Null(Load(kind, "Kind/thing"));
 
-            var line = Assert.Single(cap.errors.Where(e => e.StartsWith("资源缺失") && e.Contains(Path.Combine(dir, "Kind/thing"))));
+            var line = Assert.Single(cap.errors, e => e.StartsWith("资源缺失") && e.Contains(Path.Combine(dir, "Kind/thing")));
             Assert.Contains(kind, line);
         }
         finally

@@ -154,7 +154,7 @@ public class TableSerializerTests
         var reader = Open(folder, $"ID,v\nINT,{type}\n1,{cell}\n");
         reader.SetCurrentLine(0);
         reader.SkipField();
-        object actual = type switch
+        object? actual = type switch
         {
             "INT" => Read<int>(reader),
             "UINT" => Read<uint>(reader),

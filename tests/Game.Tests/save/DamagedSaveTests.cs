@@ -45,7 +45,7 @@ public class DamagedSaveTests
         using var folder = new SaveFolder();
         folder.Prepare(105, playing: true);
         Damage(folder, how);
-        var before = Directory.GetFiles(folder.path).ToDictionary(Path.GetFileName, File.ReadAllBytes);
+        var before = Directory.GetFiles(folder.path).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
         using var cap = new LogCapture();
 
         folder.Start();
