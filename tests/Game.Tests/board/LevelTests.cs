@@ -59,6 +59,10 @@ public class LevelTests : BoardTest
     [InlineData(105, false, "tap 1,2; heat 1,6")]
     // the perfect way: the flashlight steps down off the road, the mirror bends the lamp along the upper road, the corner lamp turns and a tile closes the last corner
     [InlineData(106, true, "drag 2,4 3,4; tap 0,6; mirror 1,0 0,1; heat 1,7")]
+    // the perfect way: the corner lamp turns up the side, the lamp climbs to the top row, a tile bridges to it past the score block
+    [InlineData(107, true, "drag 1,1 0,0; drag 2,7 0,7; heat 0,1")]
+    // the perfect way: the corner lamp lights the first bend, the lamp goes right under the far mirror, whose bent beam runs back over the score block; a tile lights the last turn
+    [InlineData(108, true, "drag 1,1 2,2; drag 3,3 3,6; mirror 0,6 1,7; heat 2,7")]
     // the lamp goes back along the top row; one unit of length moves to the short spotlight
     [InlineData(201, false, "drag 0,5 0,1; tap 2,3")]
     // the flashlight's beam wakes the corner lamp, which is then swiped up-left
@@ -127,18 +131,18 @@ public class LevelTests : BoardTest
     }
 
     [Theory]
-    [InlineData(1, 1, false)]
+    [InlineData(1, 3, 8, false)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
-    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, bool spotlights = true)
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, int levelCount = 6, bool spotlights = true)
     {
         Boot();
         var kinds = new HashSet<int>();
         var scores = 0;
         var levels = LevelTable.GetConfigs().Where(l => l.ID / 100 == chapter).ToList();
-        Assert.Equal(6, levels.Count);
+        Assert.Equal(levelCount, levels.Count);
         foreach (var level in levels)
         {
             csvCtr.Singleton.LoadLevelTable(level.ID);
