@@ -75,6 +75,10 @@ public class LevelTests : BoardTest
     [InlineData(205, true, "mirror 1,1 0,2; tap 3,2; heat 1,6")]
     // the perfect way along the lower road: the flashlight goes to its end and turns back, the lamp lights the bend, heat starts the road
     [InlineData(206, true, "drag 2,4 2,6; tap 2,6; drag 3,7 3,5; heat 2,1")]
+    // the perfect way: one unit to the low spotlight, the lamp goes round the corner to the bottom row; a tile under the start turns the child down
+    [InlineData(207, true, "tap 3,6; drag 1,1 2,1; drag 2,1 2,0; drag 2,0 3,0; heat 1,1")]
+    // the perfect way: both units to the top spotlight, the lamp comes left above the flashlight's block, the flashlight steps aside and the lamp goes down to light the bend from below; a tile ends the road
+    [InlineData(208, true, "tap 0,3; tap 0,3; drag 1,4 1,2; drag 2,2 2,1; drag 1,2 3,2; heat 2,7")]
     // the long spotlight passes under the corner lamp, which then turns down-right
     [InlineData(301, false, "drag 1,0 1,6; drag 1,3 2,4")]
     // the flashlight is carried to the end of the road and flipped; two tiles chain to it
@@ -132,7 +136,7 @@ public class LevelTests : BoardTest
 
     [Theory]
     [InlineData(1, 3, 8, false)]
-    [InlineData(2, 3)]
+    [InlineData(2, 5, 8)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]

@@ -95,7 +95,7 @@ public class ChapterPanelTests : UiTest
         Assert.False(window.m_MaskPanel!.fade_mask!.activeSelf);
         Assert.Equal("先走完 2-3，才能打开 2-4", chapters.hint!.text);
         Click(Level(301));
-        Assert.Equal("先走完 2-6，才能打开 3-1", chapters.hint.text);
+        Assert.Equal("先走完 2-8，才能打开 3-1", chapters.hint.text);
 
         Click(Level(105));
         Click(Level(201));

@@ -48,6 +48,6 @@ public class QuitTests : UiTest
         Assert.False(LevelProgress.IsOpen(204));
         Assert.True(LevelProgress.OpeningSeen(201));
         Assert.True(LevelProgress.ClosingSeen(108));
-        Assert.False(LevelProgress.ClosingSeen(206));
+        Assert.False(LevelProgress.ClosingSeen(208));
     }
 }
