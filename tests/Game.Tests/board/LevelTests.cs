@@ -64,7 +64,7 @@ public class LevelTests : BoardTest
     // the perfect way: the corner lamp lights the first bend, the lamp goes right under the far mirror, whose bent beam runs back over the score block; a tile lights the last turn
     [InlineData(108, true, "drag 1,1 2,2; drag 3,3 3,6; mirror 0,6 1,7; heat 2,7")]
     // the lamp goes back along the top row; one unit of length moves to the short spotlight
-    [InlineData(201, false, "drag 0,5 0,1; tap 2,3")]
+    [InlineData(201, false, "drag 0,3 0,1; tap 2,3")]
     // the flashlight's beam wakes the corner lamp, which is then swiped up-left
     [InlineData(202, false, "tap 2,5; drag 2,3 1,2")]
     // the flashlight bends down at the mirror; the lamp comes down to light the last row
@@ -83,8 +83,8 @@ public class LevelTests : BoardTest
     [InlineData(301, false, "drag 1,0 1,6; drag 1,3 2,4")]
     // the flashlight is carried to the end of the road and flipped; two tiles chain to it
     [InlineData(302, true, "drag 3,2 3,5; tap 3,5; heat 2,1; heat 2,3")]
-    // the lamp comes round to stand under the mirror, its bent beam ends on the corner lamp
-    [InlineData(303, false, "drag 0,3 0,1; drag 0,1 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
+    // the lamp steps left and down to stand under the mirror, its bent beam ends on the corner lamp
+    [InlineData(303, false, "drag 2,2 2,1; drag 2,1 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
     // the lamp comes round to the middle column, a mirror bends its beam along the lower road; a tile bridges to the exit
     [InlineData(304, false, "drag 0,3 0,4; drag 0,4 3,4; mirror 0,4 1,5; heat 2,6")]
     // one corner lamp wakes the other; two tiles fill the rest

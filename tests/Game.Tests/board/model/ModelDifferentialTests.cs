@@ -124,7 +124,8 @@ public class ModelDifferentialTests : BoardTest
             {
                 // The pointer jumps straight to a block at the wanted reach, so no length in between is cast.
                 var own = Cell(s.Cell[a.Target]);
-                var target = grid.Cells.First(m => Reach(model.Items[a.Target].InitDir, own, m, s.Length[a.Target] + s.Length[model.Items[a.Target].Partner]) == a.Value);
+                // Not its own block: a press released where it began is a tap.
+                var target = grid.Cells.First(m => m != own && Reach(model.Items[a.Target].InitDir, own, m, s.Length[a.Target] + s.Length[model.Items[a.Target].Partner]) == a.Value);
                 host.input.Press(ScreenOf(own.x, own.y));
                 host.Step();
                 host.input.MoveTo(ScreenOf(target.x, target.y));
