@@ -91,6 +91,10 @@ public class LevelTests : BoardTest
     [InlineData(305, true, "drag 1,3 2,4; tap 1,4; heat 2,1; heat 0,5")]
     // the corner lamp is turned while the flashlight keeps it awake; the flashlight goes on to light the exit; all the length goes to the bent spotlight
     [InlineData(306, true, "drag 1,6 0,5; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 2,6 2,7; drag 2,7 1,7; mirror 1,0 0,1")]
+    // the perfect way: one unit to the upward spotlight, the lamp comes down the right side to the bottom row and lights the way up over the score block; the corner lamp turns to the bend, a tile joins the start
+    [InlineData(307, true, "drag 3,1 2,1; drag 0,6 0,5; drag 0,5 3,5; drag 2,3 3,4; heat 2,2")]
+    // all the length goes to the far spotlight, the lamp comes down to the middle row, the flashlight comes in and turns up; the corner lamp turns to the last bend and a tile starts the road
+    [InlineData(308, false, "drag 3,1 3,2; drag 0,4 2,4; drag 2,7 2,5; tap 2,5; drag 1,7 0,6; heat 2,1")]
     // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
     [InlineData(401, false, "drag 0,1 1,1; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
     // the mirror bends the upward spotlight along the row; the split is exact: five and three
@@ -137,7 +141,7 @@ public class LevelTests : BoardTest
     [Theory]
     [InlineData(1, 3, 8, false)]
     [InlineData(2, 5, 8)]
-    [InlineData(3, 3)]
+    [InlineData(3, 4, 8)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
     public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, int levelCount = 6, bool spotlights = true)
