@@ -92,7 +92,7 @@ public class LevelTests : BoardTest
     // the corner lamp is turned while the flashlight keeps it awake; the flashlight goes on to light the exit; all the length goes to the bent spotlight
     [InlineData(306, true, "drag 1,6 0,5; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 2,6 2,7; drag 2,7 1,7; mirror 1,0 0,1")]
     // the perfect way: one unit to the upward spotlight, the lamp comes down the right side to the bottom row and lights the way up over the score block; the corner lamp turns to the bend, a tile joins the start
-    [InlineData(307, true, "drag 3,1 2,1; drag 0,6 0,5; drag 0,5 3,5; drag 2,3 3,4; heat 2,2")]
+    [InlineData(307, true, "drag 3,2 2,2; drag 0,7 0,6; drag 0,6 3,6; drag 2,4 3,5; heat 2,3")]
     // all the length goes to the far spotlight, the lamp comes down to the middle row, the flashlight comes in and turns up; the corner lamp turns to the last bend and a tile starts the road
     [InlineData(308, false, "drag 3,1 3,2; drag 0,4 2,4; drag 2,7 2,5; tap 2,5; drag 1,7 0,6; heat 2,1")]
     // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
