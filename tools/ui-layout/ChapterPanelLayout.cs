@@ -2,15 +2,18 @@ namespace UiLayoutGen;
 
 /// <summary>
 /// The chapter panel: five chapter columns, each with its emblem, its name and the buttons of its levels.
-/// Level buttons are named "level_" + level id; the panel reads the id from the name.
+/// Level buttons are named "level_" + level id; the panel reads the id from the name and hides the buttons of
+/// levels the level table does not have, so a chapter with fewer levels keeps its grid.
 /// </summary>
 public static class ChapterPanelLayout
 {
     public const int Chapters = 5;
-    public const int LevelsPerChapter = 6;
+    public const int LevelsPerChapter = 8;
     private static readonly string[] s_names = { "第一章", "第二章", "第三章", "第四章", "第五章" };
     private const float ColumnW = 330;
-    private const float LevelW = 140, LevelH = 100;
+    private const float LevelW = 140, LevelH = 86;
+    // Two buttons a row, four rows between the chapter's name and the close button.
+    private const float LevelColumnX = 80, LevelRowPitch = 100;
 
     public static Node Panel() =>
         new Node("UIChapterPanel").Stretch().Add(
@@ -44,18 +47,19 @@ public static class ChapterPanelLayout
 
     private static Node Chapter(int chapter)
     {
-        var texts = new Node("texts").Rect(ColumnW, 380).At(0, -150);
+        const int rows = (LevelsPerChapter + 1) / 2;
+        var texts = new Node("texts").Rect(ColumnW, rows * LevelRowPitch).At(0, -108);
         for (var i = 1; i <= LevelsPerChapter; i++)
         {
             int col = (i - 1) % 2, row = (i - 1) / 2;
-            texts.Add(LevelButton(chapter, i).At(col == 0 ? -80 : 80, 125 - row * 125));
+            texts.Add(LevelButton(chapter, i).At(col == 0 ? -LevelColumnX : LevelColumnX, ((rows - 1) / 2f - row) * LevelRowPitch));
         }
         return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
-            new Node("image_" + chapter).At(0, 230).Rect(234, 171).Image("score_blocks/light_score_block_" + chapter, raycast: false)
-                .Add(Widgets.Lock(0, 0, 72)),
-            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, 180, 64).At(-55, 110),
+            new Node("image_" + chapter).At(0, 250).Rect(205, 150).Image("score_blocks/light_score_block_" + chapter, raycast: false)
+                .Add(Widgets.Lock(0, 0, 66)),
+            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, 180, 64).At(-55, 135),
             // Shown once a story of the chapter was seen: it plays them again.
-            Widgets.Button("story_btn", "剧情", 120, 60, size: Look.SmallSize).At(95, 110).Inactive(),
+            Widgets.Button("story_btn", "剧情", 120, 60, size: Look.SmallSize).At(95, 135).Inactive(),
             texts);
     }
 
@@ -64,7 +68,6 @@ public static class ChapterPanelLayout
         new Node("level_" + (chapter * 100 + index)).Rect(LevelW, LevelH).Image(Look.Frame).Button().Add(
             Widgets.ButtonText(chapter + "-" + index, 44),
             Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40),
-            // Won and perfect marks sit in the lower corners, clear of the label.
             // In the upper corners, clear of the label; the lock takes the right one only while nothing is won.
             Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-LevelW / 2 + 22, LevelH / 2 - 18).Inactive(),
             // The chapter's own pickup, as the level shows it.

@@ -91,6 +91,8 @@ public sealed class UIChapterPanel : WObject
             btn.transform.Find("lock")?.sceneObject.SetActive(locked);
             btn.transform.Find("won")?.sceneObject.SetActive(Chapters.IsWon(id));
             btn.transform.Find("perfect")?.sceneObject.SetActive(Chapters.IsPerfect(id));
+            // The layout has room for more levels than a chapter may have: those buttons stay out of sight.
+            btn.sceneObject.SetActive(LevelTable.GetConfigByID(id) != null);
         }
         foreach (var image in chapter_images)
         {

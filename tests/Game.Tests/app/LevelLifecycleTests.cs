@@ -128,9 +128,9 @@ public class LevelLifecycleTests : BoardTest
     }
 
     [Theory]
-    [InlineData(106, 201)]
-    [InlineData(206, 301)]
-    [InlineData(306, 401)]
+    [InlineData(108, 201)]
+    [InlineData(208, 301)]
+    [InlineData(308, 401)]
     public void The_last_level_of_a_chapter_goes_on_to_the_next_chapter(int from, int to)
     {
         Enter(from, from);

@@ -59,8 +59,12 @@ public class LevelTests : BoardTest
     [InlineData(105, false, "tap 1,2; heat 1,6")]
     // the perfect way: the flashlight steps down off the road, the mirror bends the lamp along the upper road, the corner lamp turns and a tile closes the last corner
     [InlineData(106, true, "drag 2,4 3,4; tap 0,6; mirror 1,0 0,1; heat 1,7")]
+    // the perfect way: the corner lamp turns up the side, the lamp climbs to the top row, a tile bridges to it past the score block
+    [InlineData(107, true, "drag 1,1 0,0; drag 2,7 0,7; heat 0,1")]
+    // the perfect way: the corner lamp lights the first bend, the lamp goes right under the far mirror, whose bent beam runs back over the score block; a tile lights the last turn
+    [InlineData(108, true, "drag 1,1 2,2; drag 3,3 3,6; mirror 0,6 1,7; heat 2,7")]
     // the lamp goes back along the top row; one unit of length moves to the short spotlight
-    [InlineData(201, false, "drag 0,5 0,1; tap 2,3")]
+    [InlineData(201, false, "drag 0,3 0,1; tap 2,3")]
     // the flashlight's beam wakes the corner lamp, which is then swiped up-left
     [InlineData(202, false, "tap 2,5; drag 2,3 1,2")]
     // the flashlight bends down at the mirror; the lamp comes down to light the last row
@@ -71,18 +75,26 @@ public class LevelTests : BoardTest
     [InlineData(205, true, "mirror 1,1 0,2; tap 3,2; heat 1,6")]
     // the perfect way along the lower road: the flashlight goes to its end and turns back, the lamp lights the bend, heat starts the road
     [InlineData(206, true, "drag 2,4 2,6; tap 2,6; drag 3,7 3,5; heat 2,1")]
+    // the perfect way: one unit to the low spotlight, the lamp goes round the corner to the bottom row; a tile under the start turns the child down
+    [InlineData(207, true, "tap 3,6; drag 1,1 2,1; drag 2,1 2,0; drag 2,0 3,0; heat 1,1")]
+    // the perfect way: both units to the top spotlight, the lamp comes left above the flashlight's block, the flashlight steps aside and the lamp goes down to light the bend from below; a tile ends the road
+    [InlineData(208, true, "tap 0,3; tap 0,3; drag 1,4 1,2; drag 2,2 2,1; drag 1,2 3,2; heat 2,7")]
     // the long spotlight passes under the corner lamp, which then turns down-right
     [InlineData(301, false, "drag 1,0 1,6; drag 1,3 2,4")]
     // the flashlight is carried to the end of the road and flipped; two tiles chain to it
     [InlineData(302, true, "drag 3,2 3,5; tap 3,5; heat 2,1; heat 2,3")]
-    // the lamp comes round to stand under the mirror, its bent beam ends on the corner lamp
-    [InlineData(303, false, "drag 0,3 0,1; drag 0,1 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
+    // the lamp steps left and down to stand under the mirror, its bent beam ends on the corner lamp
+    [InlineData(303, false, "drag 2,2 2,1; drag 2,1 3,1; mirror 1,0 0,1; drag 1,4 2,3")]
     // the lamp comes round to the middle column, a mirror bends its beam along the lower road; a tile bridges to the exit
     [InlineData(304, false, "drag 0,3 0,4; drag 0,4 3,4; mirror 0,4 1,5; heat 2,6")]
     // one corner lamp wakes the other; two tiles fill the rest
     [InlineData(305, true, "drag 1,3 2,4; tap 1,4; heat 2,1; heat 0,5")]
     // the corner lamp is turned while the flashlight keeps it awake; the flashlight goes on to light the exit; all the length goes to the bent spotlight
     [InlineData(306, true, "drag 1,6 0,5; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 2,6 2,7; drag 2,7 1,7; mirror 1,0 0,1")]
+    // the perfect way: one unit to the upward spotlight, the lamp comes down the right side to the bottom row and lights the way up over the score block; the corner lamp turns to the bend, a tile joins the start
+    [InlineData(307, true, "drag 3,2 2,2; drag 0,7 0,6; drag 0,6 3,6; drag 2,4 3,5; heat 2,3")]
+    // all the length goes to the far spotlight, the lamp comes down to the middle row, the flashlight comes in and turns up; the corner lamp turns to the last bend and a tile starts the road
+    [InlineData(308, false, "drag 3,1 3,2; drag 0,4 2,4; drag 2,7 2,5; tap 2,5; drag 1,7 0,6; heat 2,1")]
     // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
     [InlineData(401, false, "drag 0,1 1,1; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
     // the mirror bends the upward spotlight along the row; the split is exact: five and three
@@ -127,18 +139,18 @@ public class LevelTests : BoardTest
     }
 
     [Theory]
-    [InlineData(1, 1, false)]
-    [InlineData(2, 3)]
-    [InlineData(3, 3)]
+    [InlineData(1, 3, 8, false)]
+    [InlineData(2, 5, 8)]
+    [InlineData(3, 4, 8)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
-    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, bool spotlights = true)
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, int levelCount = 6, bool spotlights = true)
     {
         Boot();
         var kinds = new HashSet<int>();
         var scores = 0;
         var levels = LevelTable.GetConfigs().Where(l => l.ID / 100 == chapter).ToList();
-        Assert.Equal(6, levels.Count);
+        Assert.Equal(levelCount, levels.Count);
         foreach (var level in levels)
         {
             csvCtr.Singleton.LoadLevelTable(level.ID);

@@ -99,7 +99,7 @@ public class StoryFlowTests : GameTest
     [Fact]
     public void A_chapter_s_closing_story_and_end_page_lead_on_to_the_next_chapter_s_first_level()
     {
-        OpenSeen(106);
+        OpenSeen(108);
         // As after the child got home: the level-end panel's next button.
         gm.isSuccess = true;
         window.m_LevelPanel!.Show();

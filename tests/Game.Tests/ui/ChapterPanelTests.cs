@@ -27,14 +27,39 @@ public class ChapterPanelTests : UiTest
     private UIButtonExtension Level(int id) => chapters.choose_btns.Single(b => b.sceneObject.name == "level_" + id);
 
     [Fact]
-    public void The_layout_gives_five_chapters_of_level_buttons_in_chapter_order()
+    public void The_layout_gives_five_chapters_of_eight_level_buttons_in_chapter_order()
     {
         Assert.Equal(new[] { "image_1", "image_2", "image_3", "image_4", "image_5" }, chapters.chapter_images.Select(i => i.sceneObject.name));
         var ids = chapters.choose_btns.Select(b => int.Parse(UIChapterPanel.NumberPart(b.sceneObject.name))).ToList();
-        Assert.Equal(ids.OrderBy(i => i), ids);
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, ids.Select(i => i / 100).Distinct());
+        Assert.Equal(Enumerable.Range(1, 5).SelectMany(c => Enumerable.Range(c * 100 + 1, 8)), ids);
         // Every level of the game has its button.
         foreach (var row in LevelTable.GetConfigs()) Assert.Contains(row.ID, ids);
+    }
+
+    [Fact]
+    public void Only_the_levels_of_the_table_show_a_button_and_the_keys_pass_over_the_others()
+    {
+        marks.RaiseHighest(LevelTable.GetConfigs()[^1].ID);
+        OpenFromTitle(0);
+        foreach (var btn in chapters.choose_btns)
+        {
+            var id = int.Parse(UIChapterPanel.NumberPart(btn.sceneObject.name));
+            Assert.Equal(LevelTable.GetConfigByID(id) != null, btn.sceneObject.activeSelf);
+        }
+        // The buttons shown do not overlap one another, whatever their count.
+        var shown = chapters.choose_btns.Where(b => b.sceneObject.activeSelf).Select(b => UiLayout.ScreenRect(b.transform)).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            for (var k = i + 1; k < shown.Count; k++)
+                Assert.False(shown[i].x < shown[k].xMax && shown[k].x < shown[i].xMax && shown[i].y < shown[k].yMax && shown[k].y < shown[i].yMax,
+                    $"buttons {i} and {k} overlap");
+        var focused = new HashSet<string>();
+        var keys = window.sceneObject!.GetComponent<MenuKeys>()!;
+        for (var i = 0; i < chapters.choose_btns.Count + 3; i++)
+        {
+            host.PressKey(Key.Right);
+            if (keys.focused is { } f) focused.Add(f.sceneObject.name);
+        }
+        Assert.Equal(LevelTable.GetConfigs().Select(r => "level_" + r.ID).Order(), focused.Where(n => n.StartsWith("level_")).Order());
     }
 
     [Theory]
@@ -70,7 +95,7 @@ public class ChapterPanelTests : UiTest
         Assert.False(window.m_MaskPanel!.fade_mask!.activeSelf);
         Assert.Equal("先走完 2-3，才能打开 2-4", chapters.hint!.text);
         Click(Level(301));
-        Assert.Equal("先走完 2-6，才能打开 3-1", chapters.hint.text);
+        Assert.Equal("先走完 2-8，才能打开 3-1", chapters.hint.text);
 
         Click(Level(105));
         Click(Level(201));
@@ -122,10 +147,10 @@ public class ChapterPanelTests : UiTest
     [Fact]
     public void After_the_ending_every_reached_level_stays_open_though_the_current_level_starts_over()
     {
-        marks.RaiseHighest(506);
+        marks.RaiseHighest(LevelTable.GetConfigs()[^1].ID);
         OpenFromTitle(0);
         record.isPlaying = false;
-        Assert.All(chapters.choose_btns, b => Assert.False(b.transform.Find("lock")!.sceneObject.activeSelf));
+        Assert.All(chapters.choose_btns.Where(b => b.sceneObject.activeSelf), b => Assert.False(b.transform.Find("lock")!.sceneObject.activeSelf));
         Assert.All(chapters.chapter_images, i => Assert.Equal(Color.white, i.color));
         // The title keeps offering the choice even with no game under way.
         title.changeUIByRecord();

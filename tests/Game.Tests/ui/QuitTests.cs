@@ -47,7 +47,7 @@ public class QuitTests : UiTest
         Assert.True(LevelProgress.IsOpen(203));
         Assert.False(LevelProgress.IsOpen(204));
         Assert.True(LevelProgress.OpeningSeen(201));
-        Assert.True(LevelProgress.ClosingSeen(106));
-        Assert.False(LevelProgress.ClosingSeen(206));
+        Assert.True(LevelProgress.ClosingSeen(108));
+        Assert.False(LevelProgress.ClosingSeen(208));
     }
 }

@@ -16,7 +16,7 @@ public class ModelDifferentialTests : BoardTest
     private const int WalkEvery = 125;
 
     public static IEnumerable<object[]> Levels() =>
-        new[] { 101, 102, 103, 104, 105, 106, 201, 202, 203, 204, 205, 206, 301, 302, 303, 304, 305, 306,
+        new[] { 101, 102, 103, 104, 105, 106, 107, 108, 201, 202, 203, 204, 205, 206, 207, 208, 301, 302, 303, 304, 305, 306, 307, 308,
             401, 402, 403, 404, 405, 406, 501, 502, 503, 504, 505, 506 }.Select(l => new object[] { l });
 
     [Theory]
@@ -124,7 +124,8 @@ public class ModelDifferentialTests : BoardTest
             {
                 // The pointer jumps straight to a block at the wanted reach, so no length in between is cast.
                 var own = Cell(s.Cell[a.Target]);
-                var target = grid.Cells.First(m => Reach(model.Items[a.Target].InitDir, own, m, s.Length[a.Target] + s.Length[model.Items[a.Target].Partner]) == a.Value);
+                // Not its own block: a press released where it began is a tap.
+                var target = grid.Cells.First(m => m != own && Reach(model.Items[a.Target].InitDir, own, m, s.Length[a.Target] + s.Length[model.Items[a.Target].Partner]) == a.Value);
                 host.input.Press(ScreenOf(own.x, own.y));
                 host.Step();
                 host.input.MoveTo(ScreenOf(target.x, target.y));
