@@ -21,10 +21,12 @@ public class VerifyLevelsTests
         var status = LevelCheck.Run(output);
         var text = output.ToString();
         var levels = text.Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
-        Assert.Equal(30, levels);
+        var shipped = Tarn.Config.LevelTable.GetConfigs().Count;
+        Assert.True(shipped >= 30, $"only {shipped} levels were loaded");
+        Assert.Equal(shipped, levels);
         Assert.DoesNotContain(": FAIL", text);
         Assert.Contains("level 101: ok", text);
-        Assert.Matches(@"30 levels verified in [0-9.]+ s( \(unoptimised build\))?; all pass", text);
+        Assert.Matches(shipped + @" levels verified in [0-9.]+ s( \(unoptimised build\))?; all pass", text);
         Assert.Equal(0, status);
     }
 }

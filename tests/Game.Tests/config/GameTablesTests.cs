@@ -65,9 +65,8 @@ public class GameTablesTests : IDisposable
         var ids = LevelTable.GetConfigs().Select(r => r.ID).ToArray();
         var chapters = ids.Select(id => id / 100).Distinct().ToArray();
         Assert.Equal(Enumerable.Range(1, chapters.Length), chapters);
-        // Full chapters have six levels; the last one may still be growing.
-        var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1,
-            chapter == chapters[^1] ? ids.Count(id => id / 100 == chapter) : 6)).ToArray();
+        // Each chapter's levels are numbered from x01 without a gap.
+        var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, ids.Count(id => id / 100 == chapter))).ToArray();
         Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();

@@ -122,7 +122,7 @@ public class ChapterPanelTests : UiTest
     [Fact]
     public void After_the_ending_every_reached_level_stays_open_though_the_current_level_starts_over()
     {
-        marks.RaiseHighest(506);
+        marks.RaiseHighest(508);
         OpenFromTitle(0);
         record.isPlaying = false;
         Assert.All(chapters.choose_btns, b => Assert.False(b.transform.Find("lock")!.sceneObject.activeSelf));
