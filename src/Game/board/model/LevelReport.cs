@@ -14,6 +14,8 @@ public sealed record LevelReport
     /// <summary>Items (by id) and placing modes ("mirrors", "heat") without which the level cannot be won.</summary>
     public IReadOnlyList<string> Necessary { get; init; } = Array.Empty<string>();
     public IReadOnlyList<string> Unneeded { get; init; } = Array.Empty<string>();
+    /// <summary>Parts whose frozen search hit its bound: neither shown needed nor unneeded.</summary>
+    public IReadOnlyList<string> Undecided { get; init; } = Array.Empty<string>();
     public string? Crash { get; init; }
     public double Milliseconds { get; init; }
 

@@ -30,7 +30,8 @@ public static class LevelReportText
         else
             yield return "  perfect: " + (model != null && !model.Grid.Kinds.Contains(3) ? "no score block" : "none");
         yield return "  necessary: " + (r.Necessary.Count == 0 ? "nothing" : string.Join(", ", r.Necessary))
-            + (r.Unneeded.Count == 0 ? "" : "; not needed: " + string.Join(", ", r.Unneeded));
+            + (r.Unneeded.Count == 0 ? "" : "; not needed: " + string.Join(", ", r.Unneeded))
+            + (r.Undecided.Count == 0 ? "" : "; undecided (search bound): " + string.Join(", ", r.Undecided));
         yield return "  introduces: " + (r.Introduced.Count == 0 ? "nothing new" : string.Join(", ", r.Introduced.Select(LevelReport.KindName)));
         yield return $"  states searched: {a.StatesSearched}; {r.Milliseconds:0} ms";
     }

@@ -23,6 +23,9 @@ public static class LevelSolver
         var via = new List<BoardAction>();
         var paths = new List<long>();
         var outcomes = new List<WalkOutcome>();
+        // The board each kept board was last reached from: two actions from one board that lead to the same
+        // board count as one way there.
+        var reachedFrom = new List<int>();
 
         var start = options.Start ?? model.Initial();
         Add(codec.Encode(start), -1, default, 1, model.Walk(start));
@@ -53,7 +56,6 @@ public static class LevelSolver
         Judge(0, 1);
         var layerStart = 0;
         var capped = false;
-        var seen = new HashSet<StateKey>();
         // Boards reused for every action tried: only keys are kept.
         var next = new BoardState(model.Items.Count);
         var further = new BoardState(model.Items.Count);
@@ -61,10 +63,11 @@ public static class LevelSolver
         void Reach(int from, BoardAction action, BoardState board, int layerEnd)
         {
             var key = codec.Encode(board);
-            if (!seen.Add(key)) return;
             if (index.TryGetValue(key, out var j))
             {
-                if (j >= layerEnd) paths[j] = Saturate(paths[j] + paths[from]);
+                if (j < layerEnd || reachedFrom[j] == from) return;
+                reachedFrom[j] = from;
+                paths[j] = Saturate(paths[j] + paths[from]);
                 return;
             }
             Add(key, from, action, paths[from], model.Walk(board));
@@ -81,7 +84,6 @@ public static class LevelSolver
             for (var k = layerStart; k < layerEnd; k++)
             {
                 var state = codec.Decode(keys[k]);
-                seen.Clear();
                 foreach (var action in model.Actions(state))
                 {
                     if (!model.TryApply(state, action, next)) continue;
@@ -121,6 +123,7 @@ public static class LevelSolver
             via.Add(action);
             paths.Add(count);
             outcomes.Add(outcome);
+            reachedFrom.Add(from);
         }
 
         List<BoardAction> RouteTo(int k)

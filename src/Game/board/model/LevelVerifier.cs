@@ -21,13 +21,16 @@ public static class LevelVerifier
         return kinds;
     }
 
-    public static LevelReport Verify(BoardModel model, IReadOnlyList<int> introduced)
+    /// <summary>
+    /// Every search of a level runs as its own task and nothing waits on a pool thread, so all levels' searches
+    /// share the cores (a task blocked on another starves the pool and serialises them).
+    /// </summary>
+    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced)
     {
         var clock = Stopwatch.StartNew();
-        // The searches are independent: they run side by side.
         var full = Task.Run(() => LevelSolver.Solve(model));
         var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true }));
-        var parts = new List<(string name, Task<bool> needed)>();
+        var parts = new List<(string name, Task<bool?> needed)>();
         void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen))));
         // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
         var done = 0UL;
@@ -43,9 +46,12 @@ public static class LevelVerifier
         if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
         if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
         var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind))))).ToList();
-        var necessary = parts.Where(p => p.needed.Result).Select(p => p.name).ToList();
-        var unneeded = parts.Where(p => !p.needed.Result).Select(p => p.name).ToList();
-        var unneededKinds = kinds.Where(k => !k.needed.Result).Select(k => k.kind).ToList();
+        await Task.WhenAll(parts.Select(p => (Task)p.needed).Concat(kinds.Select(k => k.needed)).Append(full).Append(gestures));
+        var necessary = parts.Where(p => p.needed.Result == true).Select(p => p.name).ToList();
+        var unneeded = parts.Where(p => p.needed.Result == false).Select(p => p.name).ToList();
+        var undecided = parts.Where(p => p.needed.Result == null).Select(p => p.name).ToList();
+        // A kind not proven needed fails the level as surely as one proven unneeded.
+        var unneededKinds = kinds.Where(k => k.needed.Result != true).Select(k => k.kind).ToList();
         return new LevelReport
         {
             Level = model.Level,
@@ -56,15 +62,17 @@ public static class LevelVerifier
             UnneededMechanics = unneededKinds,
             Necessary = necessary,
             Unneeded = unneeded,
+            Undecided = undecided,
             Milliseconds = clock.Elapsed.TotalMilliseconds,
         };
     }
 
-    /// <summary>Needed when the level cannot be won without it (a search that hit its bound proves nothing).</summary>
-    private static bool Needs(BoardModel frozen)
+    /// <summary>Needed when the level cannot be won without it; none when the search hit its bound first.</summary>
+    private static bool? Needs(BoardModel frozen)
     {
         var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true });
-        return !r.Solvable && !r.Capped;
+        if (r.Solvable) return false;
+        return r.Capped ? null : true;
     }
 
     /// <summary>The item, with the spotlight it is linked to either way.</summary>
@@ -91,7 +99,7 @@ public static class LevelVerifier
     public static List<LevelReport> VerifyAll()
     {
         var shown = new HashSet<int>();
-        var jobs = new List<Func<LevelReport>>();
+        var jobs = new List<Func<Task<LevelReport>>>();
         foreach (var row in LevelTable.GetConfigs())
         {
             var id = row.ID;
@@ -101,21 +109,21 @@ public static class LevelVerifier
                 var kinds = KindsOf(model);
                 var introduced = kinds.Where(k => !shown.Contains(k)).ToList();
                 shown.UnionWith(kinds);
-                jobs.Add(() => Guarded(id, () => Verify(model, introduced)));
+                jobs.Add(() => Guarded(id, () => VerifyAsync(model, introduced)));
             }
             catch (Exception e)
             {
-                jobs.Add(() => Crashed(id, e, 0));
+                jobs.Add(() => Task.FromResult(Crashed(id, e, 0)));
             }
         }
-        var tasks = jobs.Select(job => Task.Run(job)).ToArray();
-        return tasks.Select(t => t.Result).ToList();
+        var tasks = jobs.Select(job => job()).ToArray();
+        return Task.WhenAll(tasks).GetAwaiter().GetResult().ToList();
     }
 
-    private static LevelReport Guarded(int level, Func<LevelReport> verify)
+    private static async Task<LevelReport> Guarded(int level, Func<Task<LevelReport>> verify)
     {
         var clock = Stopwatch.StartNew();
-        try { return verify(); }
+        try { return await verify(); }
         catch (Exception e) { return Crashed(level, (e as AggregateException)?.InnerException ?? e, clock.Elapsed.TotalMilliseconds); }
     }
 
