@@ -22,8 +22,8 @@ public class BenchTests
             l => Assert.StartsWith("idle board frame logic", l),
             l => Assert.StartsWith("bytes allocated per idle board frame", l),
             l => Assert.StartsWith("bytes allocated per drag frame", l),
-            l => Assert.StartsWith("updateAllLights (level 501,", l),
-            l => Assert.StartsWith("build level 501,", l));
+            l => Assert.StartsWith("updateAllLights (level 507,", l),
+            l => Assert.StartsWith("build level 507,", l));
         Assert.All(lines, l => Assert.Contains(" p99 ", l));
     }
 
