@@ -28,6 +28,6 @@ public static class LevelCheck
         output.WriteLine($"{reports.Count} levels verified in {seconds:0.00} s{(debug ? " (unoptimised build)" : "")}; "
             + (bad.Count == 0 ? "all pass" : $"{bad.Count} fail: {string.Join(", ", bad)}")
             + (setFaults.Count == 0 ? "; the set passes" : $"; the set fails {setFaults.Count} check(s)"));
-        return bad.Count == 0 && reports.Count > 0 ? 0 : 1;
+        return bad.Count == 0 && setFaults.Count == 0 && reports.Count > 0 ? 0 : 1;
     }
 }

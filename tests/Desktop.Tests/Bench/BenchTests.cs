@@ -24,8 +24,8 @@ public class BenchTests
             l => Assert.StartsWith("bytes allocated per drag frame, turning a light", l),
             l => Assert.StartsWith("bytes allocated per tap", l),
             l => Assert.StartsWith("bytes allocated per drag frame, moving a lamp (level 101)", l),
-            l => Assert.StartsWith("updateAllLights (level 501,", l),
-            l => Assert.StartsWith("build level 501,", l));
+            l => Assert.StartsWith("updateAllLights (level 507,", l),
+            l => Assert.StartsWith("build level 507,", l));
         Assert.All(lines, l => Assert.Contains(" p99 ", l));
     }
 

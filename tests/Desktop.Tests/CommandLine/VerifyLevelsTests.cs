@@ -27,7 +27,7 @@ public class VerifyLevelsTests
         Assert.Equal(shipped, levels);
         Assert.DoesNotContain(": FAIL", text);
         Assert.Contains("level 101: ok", text);
-        Assert.Matches(shipped + @" levels verified in [0-9.]+ s( \(unoptimised build\))?; all pass", text);
+        Assert.Matches(shipped + @" levels verified in [0-9.]+ s( \(unoptimised build\))?; all pass; the set passes", text);
         Assert.Equal(0, status);
     }
 }

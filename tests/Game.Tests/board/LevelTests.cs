@@ -97,28 +97,36 @@ public class LevelTests : BoardTest
     [InlineData(308, false, "drag 3,1 3,2; drag 0,4 2,4; drag 2,7 2,5; tap 2,5; drag 1,7 0,6; heat 2,1")]
     // the lamp comes down to wake the first corner lamp, whose fan wakes the second; heat starts the road
     [InlineData(401, false, "drag 0,1 1,1; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
-    // the mirror bends the upward spotlight along the row; the split is exact: five and three
-    [InlineData(402, true, "mirror 0,3 1,4; drag 2,7 2,4")]
+    // the perfect way: the flashlight leaves the mirror's place and comes down beside the upward spotlight, turned up; the mirror bends it along the upper row past the score block
+    [InlineData(402, true, "tap 3,3; drag 0,3 0,2; drag 0,2 3,2; tap 3,2; mirror 0,2 1,3")]
     // the lamp turns to light the start, the flashlight is carried up and flipped; heat turns both corners
     [InlineData(403, false, "tap 2,0; drag 3,6 1,6; tap 1,6; heat 2,4; heat 0,4")]
-    // the lamp is carried off the road and under it; two mirrors send its beam up, left and down
-    [InlineData(404, true, "drag 1,4 1,5; drag 1,5 3,5; mirror 0,5 1,6; mirror 1,1 0,2")]
-    // the mirror turns the upward spotlight along the row under the corner lamp; five and two, forks bound both
-    [InlineData(405, true, "mirror 0,5 1,6; drag 3,7 3,5; drag 1,4 2,3")]
+    // the perfect way: the lamp is carried under the road, two mirrors send its beam up, left and down; the flashlight goes round to light the score block
+    [InlineData(404, true, "drag 1,4 1,5; drag 1,5 3,5; drag 3,3 3,2; drag 3,2 2,2; drag 2,2 2,1; mirror 0,5 1,6; mirror 1,1 0,2")]
+    // the perfect way: the flashlight leaves the road for the row's end and turns back over the score block; the mirror turns the upward spotlight under the corner lamp
+    [InlineData(405, true, "drag 3,7 3,4; drag 1,2 1,0; tap 1,0; mirror 0,5 1,6; drag 1,4 2,3")]
     // the lamp wakes the first corner lamp, its fan the second, which turns back up-left; the flashlight is carried and flipped; heat closes the turn
     [InlineData(406, true, "drag 0,0 0,2; drag 1,2 2,3; drag 3,2 2,1; drag 0,7 0,3; tap 0,3; heat 2,1")]
+    // the perfect way: the lamp comes down over the score block; the flashlight steps down and turns back to wake the upper corner lamp, turned round to face up-left along the row; a tile on the bottom row wakes the lower one and bridges to the score block
+    [InlineData(407, true, "drag 0,4 2,4; drag 0,3 1,3; tap 1,3; tap 1,2; tap 1,2; tap 1,2; heat 3,2; drag 2,2 3,1")]
+    // the lamp comes down beside the first corner lamp and turns round to face it; its fan wakes the second, both turn down-right; heat starts the road
+    [InlineData(408, false, "drag 0,1 0,2; drag 0,2 1,2; tap 1,2; tap 1,2; drag 1,3 2,4; drag 2,3 3,4; heat 3,1")]
     // the spotlight wakes the first of four corner lamps; each turned down-right wakes the next, the last turns back
     [InlineData(501, false, "drag 1,1 2,2; drag 1,2 2,3; drag 1,3 2,4; drag 1,4 2,3; tap 3,7")]
-    // two mirrors bend the upward spotlight up, right and down; the bottom spotlight ends at the exit
-    [InlineData(502, true, "mirror 1,0 0,1; mirror 0,4 1,5; drag 3,7 3,5")]
-    // the perfect way: all the length to the row's spotlight, the flashlight goes to the end and turns down over the score block; heat closes the bottom row
-    [InlineData(503, true, "tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; drag 2,5 2,7; tap 2,7; heat 3,6")]
-    // one lamp steps down and along to the bottom row, the other slides to stand above the bend; heat bridges the rest
-    [InlineData(504, false, "drag 2,3 3,3; drag 3,3 3,4; drag 0,1 0,3; heat 1,4; heat 1,6")]
+    // the perfect way: two mirrors bend the upward spotlight up, right and down; the flashlight climbs to the middle row and goes to its end, lighting the score block
+    [InlineData(502, true, "drag 3,7 3,6; drag 3,4 2,4; drag 2,4 2,7; mirror 1,0 0,1; mirror 1,5 0,6")]
+    // the perfect way: all the length to the row's spotlight, the corner lamp turns its fan off the road, the flashlight goes to the end and turns back over the score block; heat closes the bottom row
+    [InlineData(503, true, "tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; tap 1,7; drag 2,5 2,7; tap 2,7; tap 3,1; heat 3,6")]
     // the perfect way: the lamp comes under one mirror, the flashlight flips under the other; the beams bend apart and heat joins them
-    [InlineData(505, true, "drag 3,0 3,2; tap 3,5; mirror 0,2 1,3; mirror 1,4 0,5; heat 2,3")]
+    [InlineData(504, true, "drag 3,0 3,2; tap 3,5; mirror 0,2 1,3; mirror 1,4 0,5; heat 2,3")]
+    // one lamp steps along the bottom row, the other comes over the bend and turns from the sky down onto the road; heat bridges the rest
+    [InlineData(505, false, "drag 3,3 3,4; drag 0,1 0,3; tap 0,3; tap 0,3; heat 1,4; heat 1,6")]
     // all the length goes to the spotlight the mirror bends under the corner lamp; the flashlight comes down to light the upper road; heat closes the bottom row
     [InlineData(506, true, "tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; tap 3,1; drag 0,7 1,7; drag 1,7 1,5; mirror 1,0 0,1; drag 1,4 2,3; heat 3,6")]
+    // the upper spotlight gives a unit to the lower one, which lights the road's end, and wakes only the first of four corner lamps; each turned wakes the next, the fourth also the one beside the road; a mirror walls off a block the fourth lights by the road
+    [InlineData(507, false, "tap 1,6; tap 1,5; tap 1,4; drag 1,3 2,4; drag 1,7 1,6; tap 2,4; mirror 1,2 2,3")]
+    // the perfect way: the two corner lamps by the exit turn down-right; the lamp and the flashlight come down to the middle row, the flashlight turned back over the score block; the last corner lamp turns down-right
+    [InlineData(508, true, "tap 1,3; drag 2,3 3,4; drag 0,1 0,0; drag 0,0 2,0; drag 0,2 0,1; drag 0,1 2,1; drag 2,1 2,2; drag 2,0 2,1; tap 2,2; drag 1,2 2,3")]
     public void A_level_is_not_won_at_its_start_and_is_won_by_its_solution(int level, bool perfect, string solution)
     {
         Play(level);
@@ -139,18 +147,18 @@ public class LevelTests : BoardTest
     }
 
     [Theory]
-    [InlineData(1, 3, 8, false)]
-    [InlineData(2, 5, 8)]
-    [InlineData(3, 4, 8)]
-    [InlineData(4, 4)]
-    [InlineData(5, 4)]
-    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, int levelCount = 6, bool spotlights = true)
+    [InlineData(1, 3, false)]
+    [InlineData(2, 5)]
+    [InlineData(3, 4)]
+    [InlineData(4, 5)]
+    [InlineData(5, 5)]
+    public void Each_chapter_shows_every_kind_the_item_table_creates_both_placing_modes_and_its_score_blocks(int chapter, int scoreBlocks, bool spotlights = true)
     {
         Boot();
         var kinds = new HashSet<int>();
         var scores = 0;
         var levels = LevelTable.GetConfigs().Where(l => l.ID / 100 == chapter).ToList();
-        Assert.Equal(levelCount, levels.Count);
+        Assert.Equal(8, levels.Count);
         foreach (var level in levels)
         {
             csvCtr.Singleton.LoadLevelTable(level.ID);

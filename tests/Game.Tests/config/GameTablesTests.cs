@@ -65,9 +65,9 @@ public class GameTablesTests : IDisposable
         var ids = LevelTable.GetConfigs().Select(r => r.ID).ToArray();
         var chapters = ids.Select(id => id / 100).Distinct().ToArray();
         Assert.Equal(Enumerable.Range(1, chapters.Length), chapters);
-        // Each chapter numbers its levels from x01 with no gap, eight at most (the chapter panel's room).
+        // Each chapter numbers its levels from x01 with no gap, eight of them (the chapter panel's room).
         var order = chapters.SelectMany(chapter => Enumerable.Range(chapter * 100 + 1, ids.Count(id => id / 100 == chapter))).ToArray();
-        Assert.All(chapters, chapter => Assert.InRange(ids.Count(id => id / 100 == chapter), 6, 8));
+        Assert.All(chapters, chapter => Assert.Equal(8, ids.Count(id => id / 100 == chapter)));
         Assert.Equal(order, LevelTable.GetConfigs().Select(r => r.ID));
         var id = 0;
         var seen = new List<int>();

@@ -21,7 +21,7 @@ public class LevelVerifierTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_level_passes_the_check()
+    public void Every_shipped_level_passes_the_check_and_the_chapters_ramp_up()
     {
         var reports = LevelVerifier.VerifyAll();
         Assert.Equal(LevelTable.GetConfigs().Count, reports.Count);
@@ -33,6 +33,17 @@ public class LevelVerifierTests : IDisposable
         }
         var failing = reports.Where(r => r.Faults.Count > 0).Select(r => $"{r.Level}: {string.Join(", ", r.Faults)}");
         Assert.Empty(failing);
+        Assert.Empty(ChapterSetCheck.Faults(reports));
+
+        // The same levels played in another order break the ramp, and the check says where.
+        var finale = reports.Single(r => r.Level == 208);
+        var reordered = reports.Where(r => r != finale).ToList();
+        reordered.Insert(reordered.FindIndex(r => r.Level == 201), finale);
+        var faults = ChapterSetCheck.Faults(reordered);
+        Assert.Contains(faults, f => f.StartsWith("chapter 2: 201 ", StringComparison.Ordinal) && f.Contains("easier than 208"));
+        Assert.Contains(faults, f => f.StartsWith("chapter 2: the finale 207 ", StringComparison.Ordinal));
+        // Without the score-block levels that need a detour, too few are left.
+        Assert.Contains(ChapterSetCheck.Faults(reports.Where(r => !ChapterSetCheck.NeedsDetour(r)).ToList()), f => f.Contains("need a detour"));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class ModelDifferentialTests : BoardTest
 
     public static IEnumerable<object[]> Levels() =>
         new[] { 101, 102, 103, 104, 105, 106, 107, 108, 201, 202, 203, 204, 205, 206, 207, 208, 301, 302, 303, 304, 305, 306, 307, 308,
-            401, 402, 403, 404, 405, 406, 501, 502, 503, 504, 505, 506 }.Select(l => new object[] { l });
+            401, 402, 403, 404, 405, 406, 407, 408, 501, 502, 503, 504, 505, 506, 507, 508 }.Select(l => new object[] { l });
 
     [Theory]
     [MemberData(nameof(Levels))]
