@@ -54,7 +54,8 @@ public class ChapterPanelTests : UiTest
                     $"buttons {i} and {k} overlap");
         var focused = new HashSet<string>();
         var keys = window.sceneObject!.GetComponent<MenuKeys>()!;
-        for (var i = 0; i < chapters.choose_btns.Count + 3; i++)
+        // Enough presses to pass every button of the panel, the chapters and the close button included.
+        for (var i = 0; i < chapters.choose_btns.Count * 2; i++)
         {
             host.PressKey(Key.Right);
             if (keys.focused is { } f) focused.Add(f.sceneObject.name);
