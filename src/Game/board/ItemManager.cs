@@ -203,7 +203,8 @@ public sealed class ItemManager : IManager<ItemManager>
     private void SetItemColliders(bool enabled)
     {
         foreach (var item in items.Values)
-            if (item.mySceneObject?.GetComponentInChildren<PolygonCollider2D>() is { } c) c.enabled = enabled;
+            if (item.mySceneObject is { } obj)
+                foreach (var c in obj.GetComponentsInChildren<Collider2D>()) c.enabled = enabled;
     }
 
     public ItemClass? getItemByID(int id) => items.TryGetValue(id, out var item) ? item : null;

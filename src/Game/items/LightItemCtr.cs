@@ -115,12 +115,14 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         if (GetComponent<SpriteRenderer>(path) is not { } r) return;
         r.sprite = ItemManager.Singleton.getSpriteByName(sprite_name) ?? ItemManager.Singleton.getSpriteByName(name_en);
         updateMirrorItem();
+        PictureCollider.Fit(mySceneObject, "item");
     }
 
     protected void clearSprite(string path)
     {
         if (GetComponent<SpriteRenderer>(path) is { } r) r.sprite = null;
         updateMirrorItem();
+        PictureCollider.Fit(mySceneObject, "item");
     }
 
     /// <summary>The small arrow on the item's cell that points where the item faces.</summary>
