@@ -125,9 +125,16 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         PictureCollider.Fit(mySceneObject, "item");
     }
 
-    /// <summary>The small arrow on the item's cell that points where the item faces.</summary>
+    /// <summary>Turns by a tap, or by a swipe when it cannot be dragged; kinds whose gestures do something else say no.</summary>
+    public virtual bool canTurn => isCanChangeDir || !isCanMove;
+
+    /// <summary>Whether a turn would do anything now (a dark corner lamp waits for light).</summary>
+    public virtual bool canTurnNow => canTurn;
+
+    /// <summary>The small arrow on the item's cell that points where the item faces, and the badges of what it can do.</summary>
     protected void showDirMark()
     {
+        RestMarks.Show(mySceneObject, isCanMove, canTurn, canTurnNow);
         if (FindObject("dir") is not { } mark) return;
         var valid = Directions.Step(dir) != new CellPos(0, 0);
         mark.SetActive(valid);

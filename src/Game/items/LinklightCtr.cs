@@ -29,6 +29,9 @@ public sealed class LinklightCtr : LightItemCtr
         init_length = config.length;
     }
 
+    // A tap or a drag trades length; its digits say so.
+    public override bool canTurn => false;
+
     public override void reset()
     {
         length = init_length;

@@ -18,6 +18,8 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     protected override void InitUI() { }
 
+    public override bool canTurn => false;
+
     public override void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
 
     public override void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
