@@ -32,6 +32,7 @@ public sealed class CornerLightCtr : LightItemCtr
     public override void ChangeDir(int to_dir)
     {
         if (!lamp_state) return;
+        noteChange();
         base.ChangeDir(to_dir);
         if (to_dir <= 0)
         {

@@ -146,6 +146,9 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         updateMirrorItem();
     }
 
+    /// <summary>The faint tick of a light taken in hand.</summary>
+    public const string PickSound = "item_pick";
+
     public override void clickItem()
     {
         if (isCanChangeDir) ChangeDir(0);
@@ -206,6 +209,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     protected void turnBySwipe(int to)
     {
         if (to == dir) return;
+        noteChange();
         last_operate ??= new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir };
         dir = to;
         AudioManager.Singleton.playAudio("light_turn", 1.0f);
@@ -232,6 +236,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     public virtual void OnTriggerEvent(BoardPointer e)
     {
         HandleMouseClick(e);
+        AudioManager.Singleton.playAudio(PickSound, 1);
         foreach (var b in light_blocks.ToArray()) b.beWhitedBlockState();
         FindObject("ring")?.SetActive(true);
     }

@@ -44,6 +44,7 @@ public sealed class LinklightCtr : LightItemCtr
         last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
         if (partner.length > 0)
         {
+            noteChange();
             AudioManager.Singleton.playAudio("light_twins", 1.0f);
             partner.length--;
             length++;
@@ -83,7 +84,11 @@ public sealed class LinklightCtr : LightItemCtr
         var reach = CellPos.Along(dir, c, m);
         var total = length + partner.length;
         var wanted = reach <= 0 ? 0 : reach > total ? total : reach;
-        if (wanted != length) AudioManager.Singleton.playAudio("light_twins", 1.0f);
+        if (wanted != length)
+        {
+            noteChange();
+            AudioManager.Singleton.playAudio("light_twins", 1.0f);
+        }
         length = wanted;
         partner.length = total - wanted;
         changeText();

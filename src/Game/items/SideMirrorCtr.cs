@@ -21,7 +21,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
     {
         pointer = e;
         startTouchPosition = endTouchPosition = e.screen;
-        last_operate = null;
+        beginGesture();
         touch_time = 0;
         isSwipe = true;
     }
@@ -42,7 +42,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         DetectSwipe(true);
-        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+        endGesture();
     }
 
     public override void DetectSwipe(bool checkIsClick)
@@ -66,7 +66,9 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 
     public override void clickItem()
     {
-        if (State.isOnAddMirrorl) clear(false);
+        if (!State.isOnAddMirrorl) return;
+        noteChange();
+        clear(false);
     }
 
     public override void updateLight(bool isChoose) => ItemManager.Singleton.updateAllLights();

@@ -28,7 +28,9 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     public override void clickItem()
     {
-        if (State.isOnAddUnderFloorHeat) clear(false);
+        if (!State.isOnAddUnderFloorHeat) return;
+        noteChange();
+        clear(false);
     }
 
     public override void updateLight(bool isChoose) => base.updateLight(false);
