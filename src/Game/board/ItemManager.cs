@@ -39,6 +39,11 @@ public sealed class ItemManager : IManager<ItemManager>
 
     public void RaiseStockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
 
+    /// <summary>A press or swipe in a placing mode put nothing down, for this reason.</summary>
+    public event Action<PlacingRefusal>? PlacingRefused;
+
+    public void RaisePlacingRefused(PlacingRefusal why) => PlacingRefused?.Invoke(why);
+
     public void Init()
     {
         if (!isInit)

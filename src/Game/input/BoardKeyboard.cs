@@ -169,7 +169,7 @@ public static class BoardKeyboard
         cursor?.hideChooseMarks();
         cursor = block;
         if (block == null) return;
-        var fits = State.isOnAddMirrorl ? block.items.Count == 0 && !MapManager.Singleton.isStartBlock(block) : block.checkIfCanSetUnderFloorHeat();
+        var fits = State.isOnAddMirrorl ? PlacingRules.WhyNoMirrorFrom(block) == null : PlacingRules.WhyNoTile(block) == null;
         if (fits) block.chooseCorrect();
         else block.chooseError();
     }

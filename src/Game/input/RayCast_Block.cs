@@ -94,7 +94,7 @@ public sealed class RayCast_Block
         }
         clickItem = null;
         // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
-        foreach (var b in _passed_blocks) b.hideChooseMarks();
+        foreach (var b in _passed_blocks) b.releasePassed();
         _passed_blocks.Clear();
     }
 
@@ -113,7 +113,8 @@ public sealed class RayCast_Block
             if (!isBlock) break;
             if (Receiver(hit) is blockCtr block) _passed_blocks.Add(block);
         }
-        if (clickItem != null && clickItem.sceneObject.tag == "block") _passed_blocks.Clear();
+        // The block that took the whole gesture gets its own release.
+        if (clickItem != null && clickItem.sceneObject.tag == "block" && Receiver(clickItem) is blockCtr taker) _passed_blocks.Remove(taker);
     }
 
     /// <summary>
