@@ -4,7 +4,8 @@ namespace ArtGen;
 
 /// <summary>
 /// The small badges that say at rest what a light lets the player do: a four-way handle on the lights that can
-/// be dragged, a curved arrow on the lights that turn. Dark enamel discs with a gold rim, like the HUD plates.
+/// be dragged, a curved arrow on the lights that turn. Dark enamel discs with a gold rim, like the HUD plates; and
+/// the plate a linked spotlight's length digits stand on, so they read over any block.
 /// </summary>
 public static class MarkArt
 {
@@ -15,6 +16,17 @@ public static class MarkArt
     {
         o.Save("items/mark_drag", S, S, "round enamel badge with a four-way arrow cross: this light can be dragged; centred", Drag);
         o.Save("items/mark_turn", S, S, "round enamel badge with a curved arrow: this light turns; centred", Turn);
+        o.Save("items/length_plate", 132, 88, "dark enamel plate with a gold rim under a linked spotlight's length digits; centred", LengthPlate);
+    }
+
+    private static void LengthPlate(SKCanvas c)
+    {
+        var box = new SKRect(10, 10, 122, 78);
+        using var plate = Fx.RoundRect(box, 20);
+        Fx.FillBlurred(c, plate, SKColors.Black.A(0.6f), 5);
+        Fx.FillShader(c, plate, Fx.Linear(new SKPoint(0, box.Top), new SKPoint(0, box.Bottom), [Palette.PlateLight, Palette.Plate]));
+        Fx.Outline(c, plate, Palette.Gold, 3);
+        Fx.Rim(c, plate, Palette.LampCore.A(0.4f), 1.5f, new SKPoint(box.MidX, box.Top), new SKPoint(box.MidX, box.MidY));
     }
 
     private static void Badge(SKCanvas c)

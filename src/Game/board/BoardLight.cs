@@ -39,7 +39,11 @@ public static class BoardLight
         {
             _running = false;
         }
+        Recomputed?.Invoke();
     }
+
+    /// <summary>The board has been recast and shown (labels that keep clear of pictures place themselves again).</summary>
+    public static event Action? Recomputed;
 
     /// <summary>The lights on the board now: the table's lights and the heating tiles in play.</summary>
     public static List<IBoardLight> Lights()

@@ -14,5 +14,9 @@ public static class ItemKinds
         ItemMakers.Register(ItemKind.Spotlight, () => new LinklightCtr());
         ItemMakers.Register(ItemKind.Heat, () => new UnderFloorHeatCtr());
         ItemMakers.Register(ItemKind.SideMirror, () => new SideMirrorCtr());
+        // Once per process for the board's static event, once per run for the level's (a run starts fresh managers).
+        BoardLight.Recomputed -= SpotlightLabels.PlaceAll;
+        BoardLight.Recomputed += SpotlightLabels.PlaceAll;
+        LevelState.Singleton.LevelBuilt += SpotlightLabels.PlaceAll;
     }
 }

@@ -120,17 +120,9 @@ public sealed class LinklightCtr : LightItemCtr
     public override void changeSpriteByDir()
     {
         var suffix = DirSuffix(dir);
-        var pos = dir switch
-        {
-            2 => new Vec2(-0.15f, -0.71f),
-            4 => new Vec2(-0.13f, -0.69f),
-            6 => new Vec2(-0.21f, -0.69f),
-            8 => new Vec2(0.21f, 0.78f),
-            _ => Vec2.zero,
-        };
         if (suffix == null) clearSprite("item");
         else showSprite("item", name_en + suffix);
-        if (FindObject("text") is { } text) text.transform.localPosition = new Vec3(pos.x, pos.y, text.transform.localPosition.z);
+        // Where the digits stand is worked out with the whole board (SpotlightLabels).
         changeText();
         showDirMark();
     }
