@@ -18,10 +18,11 @@ public static class PictureArea
             yield return whole;
             yield break;
         }
+        // A picture drawn mirrored left to right (flipped, or turned round by a negative scale) is solid on the mirrored side.
+        var mirrored = renderer.flipX != renderer.transform.lossyScale.x < 0;
         foreach (var p in parts)
         {
-            // A picture drawn mirrored left to right is solid on the mirrored side.
-            var left = renderer.flipX ? 1 - p.xMax : p.x;
+            var left = mirrored ? 1 - p.xMax : p.x;
             yield return new Rect(whole.x + left * whole.width, whole.y + p.y * whole.height, p.width * whole.width, p.height * whole.height);
         }
     }

@@ -14,9 +14,9 @@ public static class ItemKinds
         ItemMakers.Register(ItemKind.Spotlight, () => new LinklightCtr());
         ItemMakers.Register(ItemKind.Heat, () => new UnderFloorHeatCtr());
         ItemMakers.Register(ItemKind.SideMirror, () => new SideMirrorCtr());
-        // Once per process for the board's static event, once per run for the level's (a run starts fresh managers).
-        BoardLight.Recomputed -= SpotlightLabels.PlaceAll;
         BoardLight.Recomputed += SpotlightLabels.PlaceAll;
-        LevelState.Singleton.LevelBuilt += SpotlightLabels.PlaceAll;
     }
+
+    /// <summary>What the kinds hear of the level in play; once per run, as each run starts with fresh managers.</summary>
+    public static void ListenToLevel() => LevelState.Singleton.LevelBuilt += SpotlightLabels.PlaceAll;
 }

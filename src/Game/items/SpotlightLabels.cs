@@ -113,9 +113,11 @@ public static class SpotlightLabels
     private static IEnumerable<Rect> ChildAtStart()
     {
         var map = MapManager.Singleton;
-        if (ItemManager.Singleton.map_parent?.transform.Find("Role") is not { } holder || holder.childCount == 0) yield break;
+        if (ItemManager.Singleton.map_parent?.transform.Find("Role") is not { } holder) yield break;
         if (LevelState.Singleton.cur_level_info?.role_initBlock is not { Count: >= 2 } s || map.getBlock(new CellPos(s[0], s[1])) is not { } start) yield break;
-        var child = holder.GetChild(0);
+        // The character of this level: the one not on its way out with the last level.
+        var child = holder.children.LastOrDefault(c => !c.sceneObject.destroyQueued);
+        if (child == null) yield break;
         var shift = start.transform!.position - child.position;
         foreach (var r in child.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
             foreach (var rect in PictureArea.SolidRects(r))
