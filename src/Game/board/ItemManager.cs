@@ -155,6 +155,9 @@ public sealed class ItemManager : IManager<ItemManager>
         return CreateKind(ItemKind.SideMirror, cells, row, name);
     }
 
+    /// <summary>The sound of a placed mirror or tile taken back into the stock by the player.</summary>
+    public const string TakeBackSound = "items_back";
+
     /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
     public void createItem(ItemKind type, List<int> occupy_blocks_id)
     {

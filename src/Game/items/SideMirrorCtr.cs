@@ -1,6 +1,7 @@
 using Engine;
 using Game.board;
 using Game.core;
+using Game.services;
 
 namespace Game.items;
 
@@ -95,7 +96,11 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         mySceneObject?.SetActive(false);
         updateMirrorItem();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
+        else
+        {
+            AudioManager.Singleton.playAudio(ItemManager.TakeBackSound, 1);
+            manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
+        }
     }
 
     /// <summary>Brings a withdrawn mirror back (undo of the withdrawal).</summary>

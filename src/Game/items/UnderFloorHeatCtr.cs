@@ -2,6 +2,7 @@ using Engine;
 using Game.board;
 using Game.board.model;
 using Game.core;
+using Game.services;
 
 namespace Game.items;
 
@@ -75,7 +76,11 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         acceptNotifyFrom_blocks.Clear();
         manager.updateAllLights();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
+        else
+        {
+            AudioManager.Singleton.playAudio(ItemManager.TakeBackSound, 1);
+            manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
+        }
     }
 
     /// <summary>Brings a withdrawn tile back (undo of the withdrawal, or a level reset for the table's tiles).</summary>
