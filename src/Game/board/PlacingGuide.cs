@@ -6,15 +6,17 @@ namespace Game.board;
 
 /// <summary>
 /// While a block is pressed in a placing mode, the blocks where the gesture can put a piece glow softly: for a
-/// mirror the one or two neighbours a swipe may end on, for a heating tile every block that takes one.
+/// mirror the one or two neighbours a swipe may end on, each with an arrow from the pressed block, for a heating
+/// tile every block that takes one.
 /// </summary>
 public static class PlacingGuide
 {
     public const string RootName = "placing_guide";
     public const string MarkName = "target";
+    public const string ArrowName = "way";
     /// <summary>Above the blocks and their marks, under every item.</summary>
     public const int SortingOrder = 4;
-    private static readonly Color Glow = new(0.75f, 0.92f, 1f, 0.85f);
+    private static readonly Color Glow = new(0.78f, 0.93f, 1f, 1f);
 
     private static SceneObject? s_root;
     private static readonly List<blockCtr> s_shown = new();
@@ -22,22 +24,36 @@ public static class PlacingGuide
     /// <summary>The blocks glowing now.</summary>
     public static IReadOnlyList<blockCtr> Shown => s_shown;
 
-    public static void Show(IEnumerable<blockCtr> targets)
+    /// <summary>
+    /// Lights <paramref name="targets"/>; with <paramref name="from"/> (the pressed block of a swipe) an arrow from it
+    /// points at each, halfway along.
+    /// </summary>
+    public static void Show(IEnumerable<blockCtr> targets, blockCtr? from = null)
     {
         Hide();
         foreach (var block in targets)
         {
             if (block.transform?.position is not { } at || Root() is not { } root) continue;
             s_shown.Add(block);
-            var mark = new SceneObject(MarkName);
-            mark.transform.SetParent(root.transform);
-            mark.transform.position = at with { z = at.z - 0.3f };
-            var r = mark.AddComponent<SpriteRenderer>();
-            r.sprite = ResourceManager.Singleton.loadResource("blocks/block_light", "Sprite") as Sprite;
-            r.sortingOrder = SortingOrder;
-            r.color = Glow;
+            var mark = Picture(root, MarkName, "blocks/block_light", at with { z = at.z - 0.3f });
             mark.transform.ScaleTo(new Vec3(0.88f, 0.88f, 1), 0.45f).SetLoops(-1, LoopType.Yoyo).SetTarget(root);
+            if (from?.transform?.position is not { } start) continue;
+            var arrow = Picture(root, ArrowName, "arrows/arrow", new Vec3((start.x + at.x) / 2, (start.y + at.y) / 2, Math.Min(start.z, at.z) - 0.4f));
+            arrow.transform.localEulerAngles = new Vec3(0, 0, MathF.Atan2(at.y - start.y, at.x - start.x) * 180 / MathF.PI);
+            arrow.transform.localScale = new Vec3(0.55f, 0.55f, 1);
         }
+    }
+
+    private static SceneObject Picture(SceneObject root, string name, string sprite, Vec3 at)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(root.transform);
+        obj.transform.position = at;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.sprite = ResourceManager.Singleton.loadResource(sprite, "Sprite") as Sprite;
+        r.sortingOrder = SortingOrder;
+        r.color = Glow;
+        return obj;
     }
 
     public static void Hide()

@@ -125,7 +125,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
             if (PlacingRules.WhyNoMirrorFrom(this) == null) chooseCorrect();
             else chooseError();
             // The blocks a swipe from here may end on light up while the press is held.
-            PlacingGuide.Show(PlacingRules.WhyNoMirrorFrom(this) == null ? PlacingRules.MirrorTargets(this) : Array.Empty<blockCtr>());
+            PlacingGuide.Show(PlacingRules.WhyNoMirrorFrom(this) == null ? PlacingRules.MirrorTargets(this) : Array.Empty<blockCtr>(), this);
         }
         if (State.isOnAddUnderFloorHeat)
         {

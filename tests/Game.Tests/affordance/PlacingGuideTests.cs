@@ -35,7 +35,9 @@ public class PlacingGuideTests : BoardTest
         host.input.Press(ScreenOf(x, y));
         host.Step(2);
         Assert.Equal(targets, Cells(PlacingGuide.Shown));
-        Assert.Equal(PlacingGuide.Shown.Count, Items.map_parent!.transform.Find(PlacingGuide.RootName)?.childCount ?? 0);
+        var marks = Items.map_parent!.transform.Find(PlacingGuide.RootName)?.children.Select(c => c.sceneObject.name).ToList() ?? new();
+        Assert.Equal(PlacingGuide.Shown.Count, marks.Count(n => n == PlacingGuide.MarkName));
+        Assert.Equal(PlacingGuide.Shown.Count, marks.Count(n => n == PlacingGuide.ArrowName));
         host.input.Release();
         host.Step(2);
         Assert.Empty(PlacingGuide.Shown);
