@@ -16,7 +16,8 @@ public static class PlacingGuide
     public const string ArrowName = "way";
     /// <summary>Above the blocks and their marks, under every item.</summary>
     public const int SortingOrder = 4;
-    private static readonly Color Glow = new(0.78f, 0.93f, 1f, 1f);
+    // Cool, so the guide never reads as the warm light of a lit block.
+    private static readonly Color Glow = new(0.35f, 0.72f, 1f, 0.95f);
 
     private static SceneObject? s_root;
     private static readonly List<blockCtr> s_shown = new();
