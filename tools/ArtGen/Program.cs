@@ -32,6 +32,7 @@ CornerLampArt.Draw(output);
 SpotlightArt.Draw(output);
 SideMirrorArt.Draw(output);
 PropArt.Draw(output);
+MarkArt.Draw(output);
 RoleArt.Draw(output);
 IconArt.Draw(output);
 PanelArt.Draw(output);

@@ -99,6 +99,7 @@ public static class ResourceStore
         if (!FileHeaders.TryReadPngSize(png, out var w, out var h)) return null;
         float ppu = 100;
         Vec2? pivot = null;
+        List<Rect>? solid = null;
         var side = basePath + ".json";
         if (File.Exists(side))
         {
@@ -106,7 +107,13 @@ public static class ResourceStore
             var s = new ComponentSettings(doc.RootElement);
             ppu = s.Float("pixelsPerUnit", 100);
             pivot = s.Vec2("pivot", new Vec2(0.5f, 0.5f));
+            if (doc.RootElement.TryGetProperty("opaque", out _))
+            {
+                solid = new List<Rect>();
+                foreach (var e in s.Array("opaque"))
+                    if (ComponentSettings.ReadFloats(e, 4) is { } f) solid.Add(new Rect(f[0], f[1], f[2] - f[0], f[3] - f[1]));
+            }
         }
-        return new Sprite(name, png, w, h, ppu, pivot);
+        return new Sprite(name, png, w, h, ppu, pivot, solid);
     }
 }

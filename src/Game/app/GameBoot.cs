@@ -1,5 +1,6 @@
 using Engine;
 using Game.core;
+using Game.items;
 using SharedLibary;
 
 namespace Game.app;
@@ -27,6 +28,7 @@ public static class GameBoot
         ManagerRegistry.ResetAll();
         main.ResetForNewRun();
         GameComponents.Register();
+        ItemKinds.ListenToLevel();
         GameOptions.current = options ?? new GameOptions();
         var assets = assetsDir ?? DefaultAssetsDir;
         var missing = EssentialAssets.Missing(assets);

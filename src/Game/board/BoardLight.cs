@@ -53,7 +53,11 @@ public static class BoardLight
             s_counts.Clear();
             foreach (var cast in s_casts) cast.Clear();
         }
+        Recomputed?.Invoke();
     }
+
+    /// <summary>The board has been recast and shown (labels that keep clear of pictures place themselves again).</summary>
+    public static event Action? Recomputed;
 
     /// <summary>The lights on the board now: the table's lights and the heating tiles in play.</summary>
     private static void GatherLights()

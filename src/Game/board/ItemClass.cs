@@ -109,11 +109,37 @@ public abstract class ItemClass : WObject
     /// <summary>The pointer of the gesture frame being handled; a move aims at the block under it.</summary>
     protected BoardPointer? pointer;
 
+    /// <summary>The gesture under way has changed the board (moved, turned, traded, placed or taken back).</summary>
+    public bool gestureChanged { get; private set; }
+
+    /// <summary>A gesture begins: nothing of it recorded or changed yet.</summary>
+    public void beginGesture()
+    {
+        last_operate = null;
+        gestureChanged = false;
+    }
+
+    /// <summary>The gesture under way changed something; its end does not shake.</summary>
+    protected void noteChange() => gestureChanged = true;
+
+    /// <summary>
+    /// A gesture ends: its record goes on the undo stack as one step (a drag that moved nothing keeps its step, as
+    /// it always has); a gesture that changed nothing is also answered with a shake and a soft knock.
+    /// </summary>
+    public void endGesture()
+    {
+        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+        if (!gestureChanged) answerNothing();
+    }
+
+    /// <summary>The shake and knock of an item that can do nothing with the gesture.</summary>
+    public virtual void answerNothing() => ItemShake.Play(mySceneObject);
+
     public virtual void HandleMouseClick(BoardPointer e)
     {
         pointer = e;
         if (State.isOnAddMirrorl) return;
-        last_operate = null;
+        beginGesture();
         startTouchPosition = endTouchPosition = e.screen;
         // A gesture's hold time is its own.
         touch_time = 0;
@@ -137,7 +163,7 @@ public abstract class ItemClass : WObject
         endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         checkIfClick();
-        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+        endGesture();
     }
 
     /// <summary>
@@ -242,6 +268,7 @@ public abstract class ItemClass : WObject
 
     public virtual void MoveTween(CellPos target_block, int step, CellPos dir)
     {
+        noteChange();
         AudioManager.Singleton.playAudio("lightWalk", 1.0f);
         if (mySceneObject == null) return;
         // The reflection glides along with the item instead of jumping at the next full refresh.

@@ -39,6 +39,11 @@ public sealed class ItemManager : IManager<ItemManager>
 
     public void RaiseStockChanged(ItemKind kind) => StockChanged?.Invoke(kind);
 
+    /// <summary>A press or swipe in a placing mode put nothing down, for this reason.</summary>
+    public event Action<PlacingRefusal>? PlacingRefused;
+
+    public void RaisePlacingRefused(PlacingRefusal why) => PlacingRefused?.Invoke(why);
+
     public void Init()
     {
         if (!isInit)
@@ -150,6 +155,9 @@ public sealed class ItemManager : IManager<ItemManager>
         return CreateKind(ItemKind.SideMirror, cells, row, name);
     }
 
+    /// <summary>The sound of a placed mirror or tile taken back into the stock by the player.</summary>
+    public const string TakeBackSound = "items_back";
+
     /// <summary>A placement by the player from the level's stock: a side mirror or a heating tile.</summary>
     public void createItem(ItemKind type, List<int> occupy_blocks_id)
     {
@@ -203,7 +211,8 @@ public sealed class ItemManager : IManager<ItemManager>
     private void SetItemColliders(bool enabled)
     {
         foreach (var item in items.Values)
-            if (item.mySceneObject?.GetComponentInChildren<PolygonCollider2D>() is { } c) c.enabled = enabled;
+            if (item.mySceneObject is { } obj)
+                foreach (var c in obj.GetComponentsInChildren<Collider2D>()) c.enabled = enabled;
     }
 
     public ItemClass? getItemByID(int id) => items.TryGetValue(id, out var item) ? item : null;

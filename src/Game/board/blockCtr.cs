@@ -106,38 +106,81 @@ public sealed class blockCtr : WObject, IRayCastEvent
     /// <summary>How many presses have reached this block.</summary>
     public int timesPressed { get; private set; }
 
+    /// <summary>Where the current swipe in mirror mode points: none yet (a tap), one of the two mirror ways, or elsewhere.</summary>
+    private enum SwipeAim { None, UpRight, DownRight, Elsewhere }
+    private SwipeAim _aim;
+    /// <summary>This block took the press of the gesture under way (its partner of a swipe did not).</summary>
+    private bool _pressed;
+
     public void chooseBlock(Vec2 at)
     {
         timesPressed++;
         Log.Info("点到了地格：" + Id);
+        _pressed = true;
+        _aim = SwipeAim.None;
         if (State.isOnAddMirrorl)
         {
             startTouchPosition = at;
             isSwipe = true;
-            if (items.Count == 0) chooseCorrect();
+            if (PlacingRules.WhyNoMirrorFrom(this) == null) chooseCorrect();
             else chooseError();
+            // The blocks a swipe from here may end on light up while the press is held.
+            PlacingGuide.Show(PlacingRules.WhyNoMirrorFrom(this) == null ? PlacingRules.MirrorTargets(this) : Array.Empty<blockCtr>(), this);
         }
         if (State.isOnAddUnderFloorHeat)
         {
-            if (checkIfCanSetUnderFloorHeat()) chooseCorrect();
+            if (PlacingRules.WhyNoTile(this) == null) chooseCorrect();
             else chooseError();
+            PlacingGuide.Show(PlacingRules.TileTargets());
         }
     }
 
     public void unchooseBlock(Vec2 at)
     {
+        var pressed = _pressed;
+        _pressed = false;
         hideChooseMarks();
+        if (pressed) PlacingGuide.Hide();
         if (State.isOnAddMirrorl)
         {
             isSwipe = false;
             endTouchPosition = at;
+            if (pressed && !isPlaceMirror) Refuse(WhyNoMirrorHere());
             if (bind_block == null) return;
             if (isPlaceMirror) ItemManager.Singleton.createItem(ItemKind.SideMirror, new List<int> { Id, bind_block.Id });
             bind_block.unchooseBlock(at);
             bind_block = null;
+            isPlaceMirror = false;
         }
-        if (State.isOnAddUnderFloorHeat && checkIfCanSetUnderFloorHeat())
-            ItemManager.Singleton.createItem(ItemKind.Heat, new List<int> { Id });
+        if (State.isOnAddUnderFloorHeat && pressed)
+        {
+            if (PlacingRules.WhyNoTile(this) is { } refusal) Refuse(refusal);
+            else ItemManager.Singleton.createItem(ItemKind.Heat, new List<int> { Id });
+        }
+    }
+
+    /// <summary>Why the swipe from this block placed no mirror.</summary>
+    private PlacingRefusal WhyNoMirrorHere() => PlacingRules.WhyNoMirrorFrom(this) ?? _aim switch
+    {
+        SwipeAim.None => PlacingRefusal.MirrorNeedsSwipe,
+        SwipeAim.UpRight => PlacingRules.WhyNoMirror(this, upRight: true) ?? PlacingRefusal.NotUpOrDownRight,
+        SwipeAim.DownRight => PlacingRules.WhyNoMirror(this, upRight: false) ?? PlacingRefusal.NotUpOrDownRight,
+        _ => PlacingRefusal.NotUpOrDownRight,
+    };
+
+    private static void Refuse(PlacingRefusal refusal)
+    {
+        Log.Info("没有放下：" + refusal);
+        ItemManager.Singleton.RaisePlacingRefused(refusal);
+    }
+
+    /// <summary>The press this block passed on to an item (or another block) has ended: its marks and glow go.</summary>
+    public void releasePassed()
+    {
+        hideChooseMarks();
+        if (!_pressed) return;
+        _pressed = false;
+        PlacingGuide.Hide();
     }
 
     /// <summary>Hides both placement marks.</summary>
@@ -159,13 +202,13 @@ public sealed class blockCtr : WObject, IRayCastEvent
         }
         var (x, y) = (map_pos.x, map_pos.y);
         CellPos target;
-        var valid = false;
+        _aim = SwipeAim.Elsewhere;
         if (d.x > 0)
         {
             if (a < 30) target = new(x - 1, y);
-            else if (a < 70) { target = new(x - 1, y + 1); valid = !HoldsMirror(new(x - 1, y), "sidemirror_left"); }
+            else if (a < 70) { target = PlacingRules.MirrorPartner(map_pos, upRight: true); _aim = SwipeAim.UpRight; }
             else if (a < 110) target = new(x, y + 1);
-            else if (a < 170) { target = new(x + 1, y + 1); valid = true; }
+            else if (a < 170) { target = PlacingRules.MirrorPartner(map_pos, upRight: false); _aim = SwipeAim.DownRight; }
             else target = new(x + 1, y);
         }
         else
@@ -177,6 +220,7 @@ public sealed class blockCtr : WObject, IRayCastEvent
             else target = new(x + 1, y);
         }
         bind_block = MapManager.Singleton.getBlock(target);
+        var valid = _aim is SwipeAim.UpRight or SwipeAim.DownRight && PlacingRules.WhyNoMirror(this, _aim == SwipeAim.UpRight) == null;
         placeInTheBlock(valid);
     }
 
@@ -186,44 +230,35 @@ public sealed class blockCtr : WObject, IRayCastEvent
     /// </summary>
     public bool placeMirrorTowards(bool upRight)
     {
-        var (x, y) = (map_pos.x, map_pos.y);
-        var valid = upRight ? !HoldsMirror(new(x - 1, y), "sidemirror_left") : true;
-        bind_block = MapManager.Singleton.getBlock(upRight ? new CellPos(x - 1, y + 1) : new CellPos(x + 1, y + 1));
-        placeInTheBlock(valid);
+        var refusal = PlacingRules.WhyNoMirror(this, upRight);
+        bind_block = MapManager.Singleton.getBlock(PlacingRules.MirrorPartner(map_pos, upRight));
+        placeInTheBlock(refusal == null);
         var placed = isPlaceMirror && bind_block != null;
         unchooseBlock(Vec2.zero);
         isPlaceMirror = false;
+        if (refusal is { } why) Refuse(why);
         return placed;
     }
 
-    private static bool HoldsMirror(CellPos pos, string name) =>
-        MapManager.Singleton.getBlock(pos)?.items.Exists(i => i.mySceneObject?.name == name) == true;
-
+    /// <summary>Marks this block and the swipe's second block as a mirror's place (<paramref name="isCorrect"/>) or not.</summary>
     public void placeInTheBlock(bool isCorrect)
     {
         if (bind_block == null) return;
-        var map = MapManager.Singleton;
-        if (isCorrect && items.Count == 0 && bind_block.items.Count == 0 && !map.isStartBlock(this) && !map.isStartBlock(bind_block))
+        isPlaceMirror = isCorrect;
+        if (isCorrect)
         {
             bind_block.chooseCorrect();
-            isPlaceMirror = true;
             chooseCorrect();
         }
         else
         {
             bind_block.chooseError();
-            isPlaceMirror = false;
             chooseError();
         }
     }
 
-    public bool checkIfCanSetUnderFloorHeat()
-    {
-        if (MapManager.Singleton.isStartBlock(this)) return false;
-        foreach (var item in items)
-            if (!item.isCanStayWithOther || item.type == ItemKind.Heat) return false;
-        return true;
-    }
+    /// <summary>The block has room for a heating tile (the stock aside).</summary>
+    public bool checkIfCanSetUnderFloorHeat() => PlacingRules.WhyNoTileOn(this) == null;
 
     public void chooseCorrect()
     {

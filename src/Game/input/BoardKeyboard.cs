@@ -94,11 +94,11 @@ public static class BoardKeyboard
     }
 
     /// <summary>A key's action is one gesture: it starts with no record and keeps the one it made.</summary>
-    private static void BeginGesture(ItemClass item) => item.last_operate = null;
+    private static void BeginGesture(ItemClass item) => item.beginGesture();
 
     private static void EndGesture(ItemClass item)
     {
-        if (item.last_operate != null) ItemManager.Singleton.add_operate(item.last_operate);
+        item.endGesture();
         item.last_operate = null;
     }
 
@@ -169,7 +169,7 @@ public static class BoardKeyboard
         cursor?.hideChooseMarks();
         cursor = block;
         if (block == null) return;
-        var fits = State.isOnAddMirrorl ? block.items.Count == 0 && !MapManager.Singleton.isStartBlock(block) : block.checkIfCanSetUnderFloorHeat();
+        var fits = State.isOnAddMirrorl ? PlacingRules.WhyNoMirrorFrom(block) == null : PlacingRules.WhyNoTile(block) == null;
         if (fits) block.chooseCorrect();
         else block.chooseError();
     }

@@ -94,7 +94,7 @@ public sealed class RayCast_Block
         }
         clickItem = null;
         // Marks shown by blocks the press went through would otherwise stay up: their release went to the item.
-        foreach (var b in _passed_blocks) b.hideChooseMarks();
+        foreach (var b in _passed_blocks) b.releasePassed();
         _passed_blocks.Clear();
     }
 
@@ -103,15 +103,39 @@ public sealed class RayCast_Block
         // Nothing of an earlier gesture carries over to this one.
         clickItem = null;
         _passed_blocks.Clear();
+        var front = FrontItem(_hits);
         foreach (var hit in _hits)
         {
-            if (IsBesideMirror(hit, _hits)) continue;
+            var isBlock = hit.sceneObject.tag == "block";
+            if (!isBlock && hit != front) continue;
             Log.Info(hit.sceneObject.name);
             OnTriggerEvent(hit, e);
-            if (hit.sceneObject.tag != "block") break;
+            if (!isBlock) break;
             if (Receiver(hit) is blockCtr block) _passed_blocks.Add(block);
         }
-        if (clickItem != null && clickItem.sceneObject.tag == "block") _passed_blocks.Clear();
+        // The block that took the whole gesture gets its own release.
+        if (clickItem != null && clickItem.sceneObject.tag == "block" && Receiver(clickItem) is blockCtr taker) _passed_blocks.Remove(taker);
+    }
+
+    /// <summary>
+    /// The item that takes a press. An item's own touch area (its cell and a little above) comes first, the first
+    /// hit as before; only where no item's own area is hit does an item's picture take the press, the one drawn in
+    /// front (nearest), as the player sees a tall picture standing over the blocks behind it.
+    /// </summary>
+    private static Collider2D? FrontItem(List<Collider2D> hits)
+    {
+        Collider2D? front = null;
+        var nearest = float.MaxValue;
+        foreach (var hit in hits)
+        {
+            if (hit.sceneObject.tag == "block" || IsBesideMirror(hit, hits) || Receiver(hit) is not WObject item) continue;
+            if (hit.sceneObject.name != PictureCollider.ChildName) return hit;
+            var z = item.sceneObject?.transform.position.z ?? hit.transform.position.z;
+            if (z >= nearest) continue;
+            nearest = z;
+            front = hit;
+        }
+        return front;
     }
 
     /// <summary>

@@ -27,9 +27,12 @@ public sealed class CornerLightCtr : LightItemCtr
         init_lampState = config.lamp_state == 1;
     }
 
+    public override bool canTurnNow => lamp_state;
+
     public override void ChangeDir(int to_dir)
     {
         if (!lamp_state) return;
+        noteChange();
         base.ChangeDir(to_dir);
         if (to_dir <= 0)
         {

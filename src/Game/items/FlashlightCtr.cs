@@ -49,6 +49,7 @@ public sealed class FlashlightCtr : LightItemCtr
         };
         if (between != null && after != null)
         {
+            noteChange();
             Later(0.05f, () =>
             {
                 showSprite("item", between);

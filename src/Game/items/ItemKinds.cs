@@ -14,5 +14,9 @@ public static class ItemKinds
         ItemMakers.Register(ItemKind.Spotlight, () => new LinklightCtr());
         ItemMakers.Register(ItemKind.Heat, () => new UnderFloorHeatCtr());
         ItemMakers.Register(ItemKind.SideMirror, () => new SideMirrorCtr());
+        BoardLight.Recomputed += SpotlightLabels.PlaceAll;
     }
+
+    /// <summary>What the kinds hear of the level in play; once per run, as each run starts with fresh managers.</summary>
+    public static void ListenToLevel() => LevelState.Singleton.LevelBuilt += SpotlightLabels.PlaceAll;
 }

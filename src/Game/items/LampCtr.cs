@@ -13,6 +13,7 @@ public sealed class LampCtr : LightItemCtr
     public override void ChangeDir(int to_dir)
     {
         Log.Info("交换方向");
+        noteChange();
         var next = NextInTurn(TurnOrder, dir);
         if (to_dir <= 0 && last_operate == null)
             last_operate = new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir, to_dir = next };

@@ -126,17 +126,26 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         if (GetComponent<SpriteRenderer>(path) is not { } r) return;
         r.sprite = ItemManager.Singleton.getSpriteByName(sprite_name) ?? ItemManager.Singleton.getSpriteByName(name_en);
         updateMirrorItem();
+        PictureCollider.Fit(mySceneObject, "item");
     }
 
     protected void clearSprite(string path)
     {
         if (GetComponent<SpriteRenderer>(path) is { } r) r.sprite = null;
         updateMirrorItem();
+        PictureCollider.Fit(mySceneObject, "item");
     }
 
-    /// <summary>The small arrow on the item's cell that points where the item faces.</summary>
+    /// <summary>Turns by a tap, or by a swipe when it cannot be dragged; kinds whose gestures do something else say no.</summary>
+    public virtual bool canTurn => isCanChangeDir || !isCanMove;
+
+    /// <summary>Whether a turn would do anything now (a dark corner lamp waits for light).</summary>
+    public virtual bool canTurnNow => canTurn;
+
+    /// <summary>The small arrow on the item's cell that points where the item faces, and the badges of what it can do.</summary>
     protected void showDirMark()
     {
+        RestMarks.Show(mySceneObject, isCanMove, canTurn, canTurnNow);
         if (FindObject("dir") is not { } mark) return;
         var valid = Directions.Step(dir) != new CellPos(0, 0);
         mark.SetActive(valid);
@@ -147,6 +156,9 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
         mark.transform.localPosition = new Vec3(MathF.Cos(rad) * 0.5f, MathF.Sin(rad) * 0.42f, mark.transform.localPosition.z);
         updateMirrorItem();
     }
+
+    /// <summary>The faint tick of a light taken in hand.</summary>
+    public const string PickSound = "item_pick";
 
     public override void clickItem()
     {
@@ -208,6 +220,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     protected void turnBySwipe(int to)
     {
         if (to == dir) return;
+        noteChange();
         last_operate ??= new operate_changeDir { type = OperationKind.Turn, operate_item = this, from_dir = dir };
         dir = to;
         AudioManager.Singleton.playAudio("light_turn", 1.0f);
@@ -234,6 +247,7 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     public virtual void OnTriggerEvent(BoardPointer e)
     {
         HandleMouseClick(e);
+        AudioManager.Singleton.playAudio(PickSound, 1);
         foreach (var b in light_blocks.ToArray()) b.beWhitedBlockState();
         FindObject("ring")?.SetActive(true);
     }

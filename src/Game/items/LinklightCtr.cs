@@ -29,6 +29,9 @@ public sealed class LinklightCtr : LightItemCtr
         init_length = config.length;
     }
 
+    // A tap or a drag trades length; its digits say so.
+    public override bool canTurn => false;
+
     public override void reset()
     {
         length = init_length;
@@ -41,6 +44,7 @@ public sealed class LinklightCtr : LightItemCtr
         last_operate ??= new operate_changeLength { type = OperationKind.SpotlightLength, operate_item = this, from_length = length };
         if (partner.length > 0)
         {
+            noteChange();
             AudioManager.Singleton.playAudio("light_twins", 1.0f);
             partner.length--;
             length++;
@@ -80,7 +84,11 @@ public sealed class LinklightCtr : LightItemCtr
         var reach = CellPos.Along(dir, c, m);
         var total = length + partner.length;
         var wanted = reach <= 0 ? 0 : reach > total ? total : reach;
-        if (wanted != length) AudioManager.Singleton.playAudio("light_twins", 1.0f);
+        if (wanted != length)
+        {
+            noteChange();
+            AudioManager.Singleton.playAudio("light_twins", 1.0f);
+        }
         length = wanted;
         partner.length = total - wanted;
         changeText();
@@ -112,17 +120,9 @@ public sealed class LinklightCtr : LightItemCtr
     public override void changeSpriteByDir()
     {
         var suffix = DirSuffix(dir);
-        var pos = dir switch
-        {
-            2 => new Vec2(-0.15f, -0.71f),
-            4 => new Vec2(-0.13f, -0.69f),
-            6 => new Vec2(-0.21f, -0.69f),
-            8 => new Vec2(0.21f, 0.78f),
-            _ => Vec2.zero,
-        };
         if (suffix == null) clearSprite("item");
         else showSprite("item", name_en + suffix);
-        if (FindObject("text") is { } text) text.transform.localPosition = new Vec3(pos.x, pos.y, text.transform.localPosition.z);
+        // Where the digits stand is worked out with the whole board (SpotlightLabels).
         changeText();
         showDirMark();
     }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.board;
 using Game.core;
+using Game.services;
 
 namespace Game.items;
 
@@ -21,7 +22,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
     {
         pointer = e;
         startTouchPosition = endTouchPosition = e.screen;
-        last_operate = null;
+        beginGesture();
         touch_time = 0;
         isSwipe = true;
     }
@@ -42,7 +43,7 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         endTouchPosition = e.screen;
         Log.Info("触摸了" + Name + ",触摸时长为：" + touch_time);
         DetectSwipe(true);
-        if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
+        endGesture();
     }
 
     public override void DetectSwipe(bool checkIsClick)
@@ -66,7 +67,9 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
 
     public override void clickItem()
     {
-        if (State.isOnAddMirrorl) clear(false);
+        if (!State.isOnAddMirrorl) return;
+        noteChange();
+        clear(false);
     }
 
     public override void updateLight(bool isChoose) => ItemManager.Singleton.updateAllLights();
@@ -93,7 +96,11 @@ public sealed class SideMirrorCtr : ItemClass, IRayCastEvent
         mySceneObject?.SetActive(false);
         updateMirrorItem();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
+        else
+        {
+            AudioManager.Singleton.playAudio(ItemManager.TakeBackSound, 1);
+            manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.SideMirror, isPlace = false, operate_item = this });
+        }
     }
 
     /// <summary>Brings a withdrawn mirror back (undo of the withdrawal).</summary>

@@ -2,6 +2,7 @@ using Engine;
 using Game.board;
 using Game.board.model;
 using Game.core;
+using Game.services;
 
 namespace Game.items;
 
@@ -18,6 +19,8 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     protected override void InitUI() { }
 
+    public override bool canTurn => false;
+
     public override void OnTriggerEvent(BoardPointer e) => HandleMouseClick(e);
 
     public override void OnDragEndEvent(BoardPointer e) => HandleDragEnd(e);
@@ -26,7 +29,9 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
 
     public override void clickItem()
     {
-        if (State.isOnAddUnderFloorHeat) clear(false);
+        if (!State.isOnAddUnderFloorHeat) return;
+        noteChange();
+        clear(false);
     }
 
     public override void updateLight(bool isChoose) => base.updateLight(false);
@@ -71,7 +76,11 @@ public sealed class UnderFloorHeatCtr : LightItemCtr
         acceptNotifyFrom_blocks.Clear();
         manager.updateAllLights();
         if (isBackOut) clear();
-        else manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
+        else
+        {
+            AudioManager.Singleton.playAudio(ItemManager.TakeBackSound, 1);
+            manager.add_operate(new operate_setItem { type = OperationKind.PlaceOrWithdraw, item_type = ItemKind.Heat, isPlace = false, operate_item = this });
+        }
     }
 
     /// <summary>Brings a withdrawn tile back (undo of the withdrawal, or a level reset for the table's tiles).</summary>

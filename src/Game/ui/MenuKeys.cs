@@ -1,44 +1,62 @@
 using Engine;
 using Game.input;
+using Game.services;
+using Game.ui.intro;
 using SharedLibary;
 
 namespace Game.ui;
 
 /// <summary>
 /// Arrows and Enter on the panel on top (a rule's card, how to play, settings, chapters, the level's end,
-/// pause, the credits, the title): an arrow moves the focus through its buttons in reading order, shown by a
-/// slightly larger button, and Enter presses the focused one. Esc stays with HudKeys. Nothing acts while the
-/// pointer is held.
+/// pause, the credits, the title): an arrow moves the focus through its buttons and sliders in reading order,
+/// shown by a slightly larger control, and Enter presses the focused button. On a focused slider left and right
+/// move its value a step and up and down move the focus. On a rule's card Enter or Space with no button focused
+/// closes the card (as its next button does). Esc stays with HudKeys. Nothing acts while the pointer is held.
 /// </summary>
 public sealed class MenuKeys : Behaviour
 {
     /// <summary>How much larger the focused button is drawn.</summary>
     private const float FocusScale = 1.12f;
 
-    private UIButtonExtension? _focused;
+    /// <summary>How far one key moves a slider (its whole range is 0 to 1).</summary>
+    public const float SliderStep = 0.1f;
+
+    private Selectable? _focused;
     private Vec3 _focusedScale;
 
-    /// <summary>The button the keys have focused, or none.</summary>
-    public UIButtonExtension? focused => _focused;
+    /// <summary>The button or slider the keys have focused, or none.</summary>
+    public Selectable? focused => _focused;
 
     protected override void Update()
     {
         if (Input.pointerHeld || GameController.Singleton.isGestureUnderWay) return;
-        var back = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left);
-        var forth = Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right);
+        var (up, down) = (Input.GetKeyDown(Key.Up), Input.GetKeyDown(Key.Down));
+        var (left, right) = (Input.GetKeyDown(Key.Left), Input.GetKeyDown(Key.Right));
         var press = Input.GetKeyDown(Key.Enter);
+        var space = Input.GetKeyDown(Key.Space);
         if (_focused != null && !_focused.sceneObject.activeInHierarchy) Focus(null);
-        if (!back && !forth && !press) return;
+        if (!up && !down && !left && !right && !press && !space) return;
         if (TopPanel() is not { } top)
         {
             Focus(null);
             return;
         }
-        if (press)
+        var focusedHere = _focused != null && IsOn(top, _focused);
+        if (press || space)
         {
-            if (_focused != null && IsOn(top, _focused)) _focused.Press();
+            if (press && focusedHere && _focused is UIButtonExtension button) button.Press();
+            else if (top is UIIntroPanel card && !(press && focusedHere)) card.onClickNext();
             return;
         }
+        if (focusedHere && _focused is Slider slider && (left || right))
+        {
+            var before = slider.value;
+            slider.value = before + (right ? SliderStep : -SliderStep);
+            if (slider.value != before) AudioManager.Singleton.playAudio("click_btn", 1);
+            return;
+        }
+        var back = up || left;
+        var forth = down || right;
         var buttons = Buttons(top);
         if (buttons.Count == 0) return;
         var at = _focused == null ? -1 : buttons.IndexOf(_focused);
@@ -61,12 +79,13 @@ public sealed class MenuKeys : Behaviour
         return null;
     }
 
-    private static bool IsOn(WObject panel, UIButtonExtension button) => Buttons(panel).Contains(button);
+    private static bool IsOn(WObject panel, Selectable control) => Buttons(panel).Contains(control);
 
-    /// <summary>The panel's buttons in sight and usable, top row first, left to right.</summary>
-    private static List<UIButtonExtension> Buttons(WObject panel)
+    /// <summary>The panel's buttons and sliders in sight and usable, top row first, left to right.</summary>
+    private static List<Selectable> Buttons(WObject panel)
     {
-        var list = panel.sceneObject?.GetComponentsInChildren<UIButtonExtension>(includeInactive: false) ?? new();
+        var list = panel.sceneObject?.GetComponentsInChildren<Selectable>(includeInactive: false) ?? new();
+        list.RemoveAll(c => c is not (UIButtonExtension or Slider));
         list.RemoveAll(b => !b.sceneObject.activeInHierarchy || !b.IsInteractable());
         list.Sort((a, b) =>
         {
@@ -77,7 +96,7 @@ public sealed class MenuKeys : Behaviour
         return list;
     }
 
-    private void Focus(UIButtonExtension? button)
+    private void Focus(Selectable? button)
     {
         if (button == _focused) return;
         if (_focused != null) _focused.transform.localScale = _focusedScale;

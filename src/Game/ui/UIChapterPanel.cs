@@ -166,5 +166,9 @@ public sealed class UIChapterPanel : WObject
         plots.replayPlots(groups, showPage);
     }
 
-    public void onClickClose() => Hide();
+    public void onClickClose()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        Hide();
+    }
 }

@@ -37,6 +37,8 @@ public sealed class UIGamePanel : WObject
     public HintView hint { get; } = new();
     /// <summary>Why the last walk failed, on the tip line and the board, until the board is put back.</summary>
     public WalkFailView walkFail { get; } = new();
+    /// <summary>Why the last placing gesture put nothing down, on the tip line for a few seconds.</summary>
+    public PlacingTipView placingTip { get; } = new();
     public SceneObject? tips;
 
     public Vec3 walk_btn_in_pos, walk_btn_out_pos;
@@ -210,13 +212,22 @@ public sealed class UIGamePanel : WObject
         exit_btn?.sceneObject.SetActive(false);
         hideHint();
         walkFail.Hide(hint_tip);
+        placingTip.Hide(hint_tip);
         showAllbtns(null);
+    }
+
+    /// <summary>Why a placing gesture put nothing down; the hint that stood on the line gives way.</summary>
+    public void showPlacingRefusal(PlacingRefusal why)
+    {
+        hideHint();
+        placingTip.Show(hint_tip, why);
     }
 
     /// <summary>Shows the next step of a shortest win from the board as it stands; it costs nothing and plays nothing.</summary>
     public void onClickHint()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
+        placingTip.Hide(hint_tip);
         hint.Show(hint_tip);
     }
 

@@ -53,6 +53,7 @@ public sealed class UIMainWindow : WObject
             else m_GamePanel?.changeAddUnderFloorHeatBtnNum();
         };
         ItemManager.Singleton.UndoChanged += canUndo => m_GamePanel?.changeBackOutBtnState(canUndo);
+        ItemManager.Singleton.PlacingRefused += why => m_GamePanel?.showPlacingRefusal(why);
         LevelState.Singleton.LevelBuilt += SetData;
         RoleManager.Singleton.RoleCreated += createRoleInLevelStartPage;
         RoleManager.Singleton.OutcomeBegan += () =>

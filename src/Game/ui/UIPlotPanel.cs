@@ -351,12 +351,15 @@ public sealed class UIPlotPanel : WObject
         Tweener.Kill(_groupWait, complete: true);
     }
 
+    /// <summary>A page turning: the whole story is skipped.</summary>
+    public const string SkipSound = "plot_skip";
+
     /// <summary>The 跳过 button or a held Esc: the rest of the story is left and its closing page follows.</summary>
     public void skipStory()
     {
         if (!activeInHierarchy || _closing) return;
         Log.Info("跳过剧情");
-        AudioManager.Singleton.playAudio("click_btn", 1);
+        AudioManager.Singleton.playAudio(SkipSound, 1);
         _story += 1;
         Tweener.Kill(_groupWait);
         if (text != null)
@@ -537,6 +540,7 @@ public sealed class UIPlotPanel : WObject
     public void onClickNextChapter()
     {
         if (nextChapter_btn is not { } button || chapter_end_page == null) return;
+        AudioManager.Singleton.playAudio("click_btn", 1);
         button.interactable = false;
         Chapters.MarkClosingSeen(LevelState.Singleton.level);
         Tools.AlphaText(FindObject("chapter_end/title"), 1, 0, 0.5f);

@@ -83,6 +83,7 @@ public sealed class UISettingPanel : WObject
 
     public void onClickRetunHome()
     {
+        AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
         Flow?.loadScene("start", null);
     }

@@ -137,4 +137,23 @@ public class IntroductionTests : UiTest
         Assert.True(help.activeInHierarchy);
         Assert.False(MechanicIntroductions.IsSeen(Mechanic.TurnBySwipe));
     }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_Space_closes_the_card_on_screen_and_the_last_one_frees_the_board(Key key)
+    {
+        OpenLevel(101);
+        host.Step(30);
+        Assert.Equal(Mechanic.LampDrag, intro.current);
+        host.PressKey(key);
+        Assert.Equal(Mechanic.TurnByTap, intro.current);
+        host.PressKey(key);
+        Assert.Null(intro.current);
+        Assert.False(intro.activeInHierarchy);
+        // The key that closed the last card did not also start the walk.
+        host.Step(5);
+        Assert.False(GameManager.Singleton.isOnWalk);
+        Assert.True(MechanicIntroductions.Singleton.Unseen(101).Count == 0);
+    }
 }

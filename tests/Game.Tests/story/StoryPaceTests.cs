@@ -80,7 +80,7 @@ public class StoryPaceTests : UiTest
         host.Step(31);
         host.input.KeyUp(Key.Escape);
         Assert.True(plots.isClosing);
-        Assert.Equal("click_btn", AudioManager.Singleton.audioSource!.clip?.name);
+        Assert.Equal(UIPlotPanel.SkipSound, AudioManager.Singleton.audioSource!.clip?.name);
         Assert.Equal("", plots.text!.text);
         Assert.False(plots.skip_ring.sceneObject.activeSelf);
         Assert.False(plots.skip_btn!.sceneObject.activeSelf);

@@ -42,4 +42,28 @@ public class MenuKeysTests : UiTest
         Assert.True(GameManager.Singleton.isInGame);
         Assert.Null(keys.focused);
     }
+
+    [Fact]
+    public void A_focused_volume_slider_moves_by_left_and_right_and_up_and_down_leave_it()
+    {
+        var settings = window.m_SettingPanel!;
+        settings.showPage();
+        host.Step(5);
+        var slider = settings.music_slider!;
+        slider.value = 0.5f;
+        for (var guard = 0; guard < 12 && keys.focused != slider; guard++) host.PressKey(Key.Down);
+        Assert.Same(slider, keys.focused);
+        host.PressKey(Key.Right);
+        Assert.Equal(0.6f, slider.value, 3);
+        Assert.Equal(0.6f, AudioManager.Singleton.basic_music_volume, 3);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        Assert.Equal(0.4f, slider.value, 3);
+        Assert.Same(slider, keys.focused);
+        for (var i = 0; i < 8; i++) host.PressKey(Key.Left);
+        Assert.Equal(0f, slider.value, 3);
+        host.PressKey(Key.Down);
+        Assert.NotSame(slider, keys.focused);
+        Assert.Equal(0f, slider.value, 3);
+    }
 }

@@ -22,6 +22,10 @@ public static class EffectLibrary
         new("win", 1.9, -3, Win),
         new("points", 1.9, -3, Points),
         new("lose", 1.9, -4, Lose),
+        new("item_pick", 0.08, -12, ItemPick),
+        new("item_stuck", 0.3, -10, ItemStuck),
+        new("items_back", 0.7, -7, ItemsBack),
+        new("plot_skip", 0.5, -9, PlotSkip),
     };
 
     /// <summary>A soft rounded tap: a short falling blip on a small wooden body.</summary>
@@ -178,5 +182,35 @@ public static class EffectLibrary
             Pluck.Play(c, 0.26 * i, Pitch.Freq(notes[i]), i == 3 ? 0.8 : 0.3, 0.5, 0.5);
         foreach (var n in new[] { "A3", "C4", "E4" }) Pad.Play(c, 0.45, Pitch.Freq(n), 0.6, 0.35, rng, 0.4, 0.6);
         Strokes.Room(c, 0.6, 0.5, 0.4);
+    }
+
+    /// <summary>A light is taken in hand: the faintest high tick, so a press is felt without drowning what follows.</summary>
+    private static void ItemPick(Canvas c, Rng rng) => Tap(c, rng, 0, 2400, 1500, 900, 0.5);
+
+    /// <summary>The light cannot do that: two soft, muffled knocks, the second lower, like a latch that will not give.</summary>
+    private static void ItemStuck(Canvas c, Rng rng)
+    {
+        foreach (var (at, f) in new[] { (0.0, 240.0), (0.09, 190.0) })
+        {
+            Strokes.Tone(c, at, 0.12, t => f * (1 + 0.3 * Math.Exp(-t / 0.01)), t => Strike(t, 0.002, 0.035), 0.8);
+            Strokes.Noise(c, rng, at, 0.05, _ => 700, 1, t => Strike(t, 0.001, 0.01), 0.25);
+        }
+        Filters.LowPass(c.Data, c.Rate, 1400, loops: false);
+    }
+
+    /// <summary>A placed mirror or tile is taken back: the placing ping run backwards, falling and fading away.</summary>
+    private static void ItemsBack(Canvas c, Rng rng)
+    {
+        Strokes.Tone(c, 0, 0.5, t => Pitch.Freq("D6") * Math.Pow(2, -t / 0.6), t => Gate(t, 0.01, 0.1, 0.35), 0.6);
+        Strokes.Tone(c, 0, 0.4, t => Pitch.Freq("G5") * Math.Pow(2, -t / 0.6), t => Gate(t, 0.01, 0.08, 0.3), 0.35);
+        Strokes.Noise(c, rng, 0, 0.3, t => 3000 - 2000 * Rise(t, 0.3), 2, t => Gate(t, 0.02, 0.05, 0.2), 0.2);
+        Strokes.Room(c, 0.4, 0.4, 0.25);
+    }
+
+    /// <summary>A story is skipped: a soft page turn, a breath of air brushing past.</summary>
+    private static void PlotSkip(Canvas c, Rng rng)
+    {
+        Strokes.Noise(c, rng, 0, 0.35, t => 1800 + 2500 * Rise(t, 0.25), 1.5, t => Gate(t, 0.05, 0.08, 0.2), 1);
+        MusicBox.Play(c, 0.05, Pitch.Freq("B5"), 0.25, 0.25);
     }
 }

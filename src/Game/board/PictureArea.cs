@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Game.board;
+
+/// <summary>
+/// Where a picture on the board is solid, in world units: the solid bands its art measured (glows and haze left
+/// out), or its whole rectangle when the art says nothing. Presses on the picture and labels beside it use it.
+/// </summary>
+public static class PictureArea
+{
+    /// <summary>The solid rectangles of the renderer's picture in the world (rotation ignored); none without a picture.</summary>
+    public static IEnumerable<Rect> SolidRects(SpriteRenderer renderer)
+    {
+        if (renderer.sprite is not { } sprite || !renderer.sceneObject.activeInHierarchy) yield break;
+        var whole = renderer.bounds;
+        if (sprite.solidParts is not { } parts)
+        {
+            yield return whole;
+            yield break;
+        }
+        // A picture drawn mirrored left to right (flipped, or turned round by a negative scale) is solid on the mirrored side.
+        var mirrored = renderer.flipX != renderer.transform.lossyScale.x < 0;
+        foreach (var p in parts)
+        {
+            var left = mirrored ? 1 - p.xMax : p.x;
+            yield return new Rect(whole.x + left * whole.width, whole.y + p.y * whole.height, p.width * whole.width, p.height * whole.height);
+        }
+    }
+
+    /// <summary>The rectangle grown by <paramref name="margin"/> on every side.</summary>
+    public static Rect Grown(Rect r, float margin) => new(r.x - margin, r.y - margin, r.width + 2 * margin, r.height + 2 * margin);
+
+    public static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+}

@@ -1,0 +1,52 @@
+using Engine;
+
+namespace Game.board;
+
+/// <summary>
+/// Lets the whole visible picture of an item take presses, not only its cell: a child "picture" of the item holds
+/// one box per solid band of the item's pictures, a little wider than the picture so a thin pole can be hit.
+/// The item's own touch area (child "collider") keeps its cell and gives the boxes their tag and on/off state.
+/// </summary>
+public static class PictureCollider
+{
+    public const string ChildName = "picture";
+    /// <summary>World units added round each solid band.</summary>
+    public const float Margin = 0.12f;
+
+    /// <summary>Fits the boxes to the pictures under the item's child <paramref name="picturesPath"/> as they are now.</summary>
+    public static void Fit(SceneObject? item, string picturesPath)
+    {
+        if (item?.transform.Find("collider")?.sceneObject is not { } cell) return;
+        var holder = item.transform.Find(ChildName)?.sceneObject;
+        if (holder == null)
+        {
+            holder = new SceneObject(ChildName);
+            holder.transform.SetParent(item.transform);
+            holder.transform.localPosition = Vec3.zero;
+        }
+        holder.tag = cell.tag;
+        var boxes = holder.GetComponents<BoxCollider2D>();
+        var used = 0;
+        var enabled = cell.GetComponent<Collider2D>()?.enabled ?? true;
+        if (item.transform.Find(picturesPath) is { } pictures)
+            foreach (var renderer in pictures.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+                foreach (var solid in PictureArea.SolidRects(renderer))
+                {
+                    var box = used < boxes.Count ? boxes[used] : holder.AddComponent<BoxCollider2D>();
+                    used++;
+                    Place(box, holder.transform, PictureArea.Grown(solid, Margin));
+                    box.enabled = enabled;
+                }
+        // Boxes left from a picture with more bands shrink to nothing (the placing modes switch every box on and off).
+        for (var i = used; i < boxes.Count; i++) boxes[i].size = Vec2.zero;
+    }
+
+    private static void Place(BoxCollider2D box, Transform holder, Rect world)
+    {
+        var z = holder.position.z;
+        var a = holder.InverseTransformPoint(new Vec3(world.x, world.y, z));
+        var b = holder.InverseTransformPoint(new Vec3(world.xMax, world.yMax, z));
+        box.offset = new Vec2((a.x + b.x) / 2, (a.y + b.y) / 2);
+        box.size = new Vec2(MathF.Abs(b.x - a.x), MathF.Abs(b.y - a.y));
+    }
+}

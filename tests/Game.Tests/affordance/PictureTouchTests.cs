@@ -1,0 +1,100 @@
+using Engine;
+using Xunit;
+
+namespace Game.Tests.affordance;
+
+/// <summary>
+/// A light answers a press anywhere on its visible picture, not only on its cell; the blocks under a tall
+/// picture still take the placing modes' presses, and an item's own cell still beats another's picture.
+/// </summary>
+public class PictureTouchTests : BoardTest
+{
+    private static Vec2 Screen(Vec2 world) => Camera.main!.WorldToScreenPoint(new Vec3(world.x, world.y, 0));
+
+    /// <summary>The middle of the highest solid band of the item's picture, in the world.</summary>
+    private static Vec2 TopOfPicture(ItemClass item)
+    {
+        var top = item.mySceneObject!.transform.Find("item")!.sceneObject.GetComponentsInChildren<SpriteRenderer>()
+            .SelectMany(PictureArea.SolidRects).MaxBy(r => r.yMax);
+        return new Vec2(top.center.x, top.yMax - 0.1f);
+    }
+
+    private static bool OnCellArea(ItemClass item, Vec2 world) =>
+        item.mySceneObject!.transform.Find("collider")!.sceneObject.GetComponent<Collider2D>()!.OverlapPoint(world);
+
+    /// <summary>A block of the board, not the item's own, whose centre lies under the item's picture.</summary>
+    private static blockCtr BlockUnderPicture(ItemClass item)
+    {
+        var boxes = item.mySceneObject!.transform.Find(PictureCollider.ChildName)!.sceneObject.GetComponents<BoxCollider2D>();
+        return Map.map.Values.First(b => !item.occupy_blocks.Contains(b.map_pos)
+            && boxes.Any(c => c.OverlapPoint(new Vec2(b.transform!.position.x, b.transform.position.y))));
+    }
+
+    /// <summary>The street lamp is the tall one: its lantern stands two blocks above its cell.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void A_tap_on_the_top_of_a_tall_lamp_s_picture_turns_it(int dir)
+    {
+        Fixture(Rows(4, 5), new[] { Lamp(3, 2, dir, 1, turn: true) });
+        Play();
+        var light = ItemAt<LampCtr>(3, 2);
+        var top = TopOfPicture(light);
+        Assert.False(OnCellArea(light, top), "the press must be above the light's own touch area to show anything");
+        Tap(Screen(top));
+        Assert.NotEqual(dir, light.dir);
+        Assert.IsType<operate_changeDir>(Items.operates.Single());
+    }
+
+    [Fact]
+    public void The_picture_follows_the_light_when_it_moves_and_turns()
+    {
+        Fixture(Rows(4, 6), new[] { Lamp(3, 1, 2, 1, turn: true) });
+        Play();
+        var lamp = ItemAt<LampCtr>(3, 1);
+        DragCells((3, 1), (3, 4));
+        Assert.Equal(new CellPos(3, 4), lamp.left_bottom_bound);
+        Tap(Screen(TopOfPicture(lamp)));
+        Assert.Equal(6, lamp.dir);
+        // The turned picture has its own shape; its top answers too.
+        Tap(Screen(TopOfPicture(lamp)));
+        Assert.Equal(8, lamp.dir);
+    }
+
+    [Fact]
+    public void In_the_heating_mode_a_block_under_a_tall_picture_takes_the_tile()
+    {
+        Fixture(Rows(4, 5), new[] { Lamp(3, 1, 6, 1) }, heats: 1);
+        Play();
+        var under = BlockUnderPicture(ItemAt<LampCtr>(3, 1));
+        PlaceHeat(under.map_pos.x, under.map_pos.y);
+        Assert.Contains(under.items, i => i is UnderFloorHeatCtr);
+    }
+
+    [Fact]
+    public void In_the_mirror_mode_a_swipe_from_a_block_under_a_tall_picture_places_the_mirror()
+    {
+        Fixture(Rows(4, 5), new[] { Lamp(3, 1, 6, 1) }, mirrors: 1);
+        Play();
+        var under = BlockUnderPicture(ItemAt<LampCtr>(3, 1)).map_pos;
+        var partner = under.x > 0 ? new CellPos(under.x - 1, under.y + 1) : new CellPos(under.x + 1, under.y + 1);
+        PlaceMirror((under.x, under.y), (partner.x, partner.y));
+        var mirror = Assert.Single(Items.sidemirrors);
+        Assert.Equal(new HashSet<CellPos> { under, partner }, mirror.occupy_blocks.ToHashSet());
+    }
+
+    [Fact]
+    public void An_item_s_own_cell_beats_the_picture_of_a_lamp_standing_in_front_of_it()
+    {
+        // The lamp at (2, 2) stands in front of the flashlight at (1, 2); its arm reaches over the flashlight's cell.
+        Fixture(Rows(4, 5), new[] { Lamp(2, 2, 6, 1, turn: true), Flashlight(1, 2, 8, 1) });
+        Play();
+        var flashlight = ItemAt<FlashlightCtr>(1, 2);
+        var lamp = ItemAt<LampCtr>(2, 2);
+        Tap(flashlight);
+        Assert.Equal(2, flashlight.dir);
+        Assert.Equal(6, lamp.dir);
+    }
+}
