@@ -116,9 +116,14 @@ public static class BoardKeyboard
     private static void PlacingStep()
     {
         var map = MapManager.Singleton;
-        if (cursor == null || map.getBlock(cursor.map_pos) != cursor) ShowCursor(FirstBlock());
-        if (cursor == null) return;
         var arrow = ArrowDir();
+        if (cursor == null || map.getBlock(cursor.map_pos) != cursor)
+        {
+            // The cursor is for the keys: a mode opened with the mouse shows none until a key asks for it.
+            var keyed = arrow != 0 || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.M) || Input.GetKeyDown(Key.H);
+            ShowCursor(keyed ? FirstBlock() : null);
+            return;
+        }
         if (arrow != 0)
         {
             // A missing block (a gap in the board) is stepped over to the next block in that direction.

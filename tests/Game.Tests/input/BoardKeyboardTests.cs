@@ -154,6 +154,19 @@ public class BoardKeyboardTests : BoardTest
         Assert.DoesNotContain(new CellPos(2, 3), Lit());
     }
 
+    [Fact]
+    public void A_placing_mode_opened_with_the_mouse_shows_no_cursor_until_a_key_asks_for_it()
+    {
+        Fixture(Rows(4, 5), Array.Empty<Piece>(), heats: 1);
+        Play();
+        Click(hud.addUnder_btn!);
+        host.Step(30);
+        Assert.True(Game.isOnAddUnderFloorHeat);
+        Assert.Null(BoardKeyboard.cursor);
+        Key(Engine.Key.Right);
+        Assert.NotNull(BoardKeyboard.cursor);
+    }
+
     [Theory]
     [InlineData(false, 2, 1, 1, 2)]
     [InlineData(true, 2, 1, 3, 2)]
