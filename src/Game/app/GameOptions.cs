@@ -13,5 +13,8 @@ public sealed record GameOptions
     /// <summary>The cards that introduce a rule on the first level using it (tests of other rules play without them).</summary>
     public bool introductions { get; init; } = true;
 
+    /// <summary>The window's size was given for this run: the kept size is not put back over it.</summary>
+    public bool windowGiven { get; init; }
+
     public static GameOptions current { get; set; } = new();
 }

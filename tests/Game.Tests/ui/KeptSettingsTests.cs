@@ -71,6 +71,17 @@ public class KeptSettingsTests : UiTest
     }
 
     [Fact]
+    public void A_window_size_given_for_the_run_wins_over_the_kept_one()
+    {
+        Window(1600, 900, false, 40);
+        GameBoot.Shutdown();
+        Boot(new GameOptions { windowGiven = true });
+        host.Step(2);
+        Assert.Null(Screen.pendingRequest);
+        Assert.Equal(1600, kept.windowWidth);
+    }
+
+    [Fact]
     public void A_window_being_resized_is_kept_only_once_it_has_settled()
     {
         for (var w = 1300; w < 1360; w++) Window(w, 760, false, 1);
