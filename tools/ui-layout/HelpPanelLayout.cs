@@ -13,7 +13,7 @@ public static class HelpPanelLayout
         "途中踩到积分块再到家，就是完美结局。";
 
     public const string Keys =
-        "空格：出发或停下      Ctrl+Z：撤销      M：镜子      H：地暖      F11：全屏\n" +
+        "空格：出发或停下      Ctrl+Z：撤销      T：提示      M：镜子      H：地暖      F11：全屏\n" +
         "Esc：暂停、离开放置模式、关闭面板      面板里：方向键选按钮，回车按下\n" +
         "Tab 或方向键：选一盏灯（Shift+Tab 往回）      选中的灯：方向键移动一格（固定的灯转向）\n" +
         "R 或回车：转向      Q / E：联动射灯的长度让给它 / 另一盏\n" +
