@@ -183,7 +183,9 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     {
         if (Camera.main is not { } camera) return;
         var hud = GamePanel is { } panel ? HudFootprint.Of(panel) : new List<Rect>();
-        var view = BoardFraming.Fit(MapManager.Singleton.framedOutlines(), hud, Screen.width, Screen.height);
+        var board = MapManager.Singleton.framedOutlines();
+        board.AddRange(ItemManager.Singleton.framedPictures());
+        var view = BoardFraming.Fit(board, hud, Screen.width, Screen.height);
         camera.orthographicSize = view.size;
         camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
         _framed = view;

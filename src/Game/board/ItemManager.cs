@@ -282,4 +282,19 @@ public sealed class ItemManager : IManager<ItemManager>
 
     private SceneObject[] ChildrenOf(string path) =>
         map_parent?.transform.Find(path)?.children.Select(c => c.sceneObject).ToArray() ?? Array.Empty<SceneObject>();
+
+    /// <summary>
+    /// The solid parts of the items' pictures as they stand, in world outlines: a tall lamp on the top row rises
+    /// above the board, and the view keeps it clear of the HUD as it does the blocks.
+    /// </summary>
+    public List<Vec2[]> framedPictures()
+    {
+        var outlines = new List<Vec2[]>();
+        foreach (var item in items.Values)
+            if (item.mySceneObject?.transform.Find("item") is { } pictures)
+                foreach (var renderer in pictures.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+                    foreach (var solid in PictureArea.SolidRects(renderer))
+                        outlines.Add(BoardFraming.Corners(solid));
+        return outlines;
+    }
 }

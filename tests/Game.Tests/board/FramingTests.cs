@@ -38,6 +38,10 @@ public class FramingTests : BoardTest
             var footprint = HudFootprint.Of(hud);
             var outlines = Map.framedOutlines();
             Assert.True(outlines.Count >= Map.map.Count + 2, $"level {row.ID}: blocks and both arrows are framed");
+            // A tall lamp on the top row rises above the board: its picture stays clear of the hint line too.
+            var pictures = Items.framedPictures();
+            Assert.True(pictures.Count >= Items.items.Values.Count(i => i is LightItemCtr), $"level {row.ID}: every light's picture is framed");
+            outlines.AddRange(pictures);
             foreach (var world in outlines)
             {
                 var s = OnScreen(world);

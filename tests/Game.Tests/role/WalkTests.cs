@@ -83,6 +83,8 @@ public class WalkTests : BoardTest
     {
         var board = new TestLevel().Road("2,2 2,3 2,4").Lamp(new(2, 1), 6, 2).Lamp(new(0, 0), 6, 1, canTurn: true);
         Play(board);
+        // The view the board was framed in (the top-row lamp's picture is kept clear of the HUD).
+        var (framedSize, framedAt) = (Camera.main!.orthographicSize, Camera.main.transform.position);
         var spare = ItemAt(new(0, 0));
         host.Click(HeadlessHost.ScreenPositionOf(spare.sceneObject!));
         var turned = spare.dir;
@@ -97,8 +99,8 @@ public class WalkTests : BoardTest
         Assert.False(role.isScore || Game.isOnWalk);
         Assert.Equal(turned, spare.dir);
         Assert.Single(ItemManager.Singleton.operates);
-        Assert.Equal(5f, Camera.main!.orthographicSize);
-        Assert.Equal(new Vec3(0, 0, -10), Camera.main.transform.position);
+        Assert.Equal(framedSize, Camera.main!.orthographicSize);
+        Assert.Equal(framedAt, Camera.main.transform.position);
         // Back to normal: undo usable again, walk shows "go".
         Assert.True(hud.backout_btn!.interactable);
         Assert.True(hud.FindObject("walk_btn/go")!.activeSelf);
