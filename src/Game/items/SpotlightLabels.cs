@@ -27,12 +27,20 @@ public static class SpotlightLabels
 
     public static void PlaceAll()
     {
+        // Called on every recast: a board without spotlights allocates nothing here.
+        if (!HasSpotlight()) return;
         var spots = ItemManager.Singleton.items.Values.OfType<LinklightCtr>().ToList();
-        if (spots.Count == 0) return;
         var pictures = Pictures();
         var placed = new List<Rect>();
         foreach (var spot in spots)
             if (Place(spot, pictures, placed) is { } rect) placed.Add(rect);
+    }
+
+    private static bool HasSpotlight()
+    {
+        foreach (var item in ItemManager.Singleton.items.Values)
+            if (item is LinklightCtr) return true;
+        return false;
     }
 
     /// <summary>The label's rectangle in the world as it stands; none without a label.</summary>
