@@ -229,20 +229,21 @@ public abstract class ItemClass : WObject
         Log.Debug($"鼠标移到了{t.x}=={t.y}");
         var lb = left_bottom_bound;
         int direction;
+        // Debug lines: these come on every held frame until the step lands.
         if (t.x == lb.x)
         {
-            if (t.y > lb.y) { Log.Info("朝右移动"); direction = 6; }
-            else if (t.y < lb.y) { Log.Info("朝左移动"); direction = 4; }
+            if (t.y > lb.y) { Log.Debug($"朝右移动"); direction = 6; }
+            else if (t.y < lb.y) { Log.Debug($"朝左移动"); direction = 4; }
             else return;
         }
         else if (t.y == lb.y)
         {
-            if (t.x > lb.x) { Log.Info("朝下移动"); direction = 8; }
-            else { Log.Info("朝上移动"); direction = 2; }
+            if (t.x > lb.x) { Log.Debug($"朝下移动"); direction = 8; }
+            else { Log.Debug($"朝上移动"); direction = 2; }
         }
         else
         {
-            Log.Info("该方向不可移动");
+            Log.Debug($"该方向不可移动");
             return;
         }
         MoveToTargetBlock(t, direction);
