@@ -61,18 +61,14 @@ public class CleanCloseTests
                 File.WriteAllBytes(folder.logFile, log);
                 break;
         }
-        var found = Directory.GetFiles(folder.path).ToDictionary(Path.GetFileName, File.ReadAllBytes);
+        var found = folder.Files();
 
         folder.Start();
 
         Assert.False(manager.openedOnce);
         Assert.True(manager.isOpen);
-        // What was found is where it was or moved aside whole; nothing of it was written over.
-        foreach (var broken in folder.BrokenFiles())
-        {
-            var original = Path.GetFileName(broken).Split(".sav")[0] + ".sav" + (broken.Contains(".sav.log.") ? ".log" : "");
-            Assert.Equal(found[original], File.ReadAllBytes(broken));
-        }
+        // Files moved aside hold exactly what was found: nothing was written to them first.
+        folder.AssertMovedAsideWhole(found);
         if (how == "no-mark") Assert.Equal((105, true), (record.CurrentLevel, record.isPlaying));
         record.CurrentLevel = 102;
         manager.AutoSave(false);
