@@ -41,8 +41,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Play(AudioSource source)
     {
         if (!IsAvailable || source.clip is not { } clip) return;
-        Stop(source);
-        var playback = new Playback { isMusic = IsMusic(source) };
+        // The source's last playback is reused: effects play again on every step of a drag, which allocates nothing.
+        var playback = StopPlayback(source) ?? new Playback();
+        (playback.isMusic, playback.sound, playback.music) = (IsMusic(source), default, default);
         if (playback.isMusic)
         {
             if (LoadMusic(clip) is not { } music) return;
@@ -61,11 +62,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _playing[source] = playback;
     }
 
-    public void Stop(AudioSource source)
+    public void Stop(AudioSource source) => StopPlayback(source);
+
+    /// <summary>Stops what the source plays; returns its playback, or none.</summary>
+    private Playback? StopPlayback(AudioSource source)
     {
-        if (!_playing.Remove(source, out var p)) return;
+        if (!_playing.Remove(source, out var p)) return null;
         if (p.isMusic) Raylib.StopMusicStream(p.music);
         else Raylib.StopSound(p.sound);
+        return p;
     }
 
     public void SetVolume(AudioSource source)

@@ -70,9 +70,17 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.isRemoved) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps (cleared first).</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var c in _components)
+            if (c is T t && !c.isRemoved) into.Add(t);
     }
 
     /// <summary>The first T on this object or any descendant, depth first, the object itself first.</summary>
@@ -95,6 +103,14 @@ public sealed class SceneObject
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps (cleared first), so a frame can do it without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        CollectInChildren(into, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

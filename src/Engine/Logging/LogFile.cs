@@ -29,15 +29,26 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string text)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} [{Label(level)}] {text}";
-        if (_echo) Console.WriteLine(line);
+        // The line is put together in the writer's buffer, not as a string of its own: a line costs no allocation.
+        Span<char> stamp = stackalloc char[12];
+        DateTime.Now.TryFormat(stamp, out var n, "HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        if (_echo) WriteLine(Console.Out, stamp[..n], level, text);
         try
         {
-            _writer?.WriteLine(line);
+            if (_writer != null) WriteLine(_writer, stamp[..n], level, text);
             // What led to an error must be on disk even if the process dies right after it.
             if (level == LogLevel.Error) _writer?.Flush();
         }
         catch (IOException) { }
+    }
+
+    private static void WriteLine(TextWriter to, ReadOnlySpan<char> stamp, LogLevel level, string text)
+    {
+        to.Write(stamp);
+        to.Write(" [");
+        to.Write(Label(level));
+        to.Write("] ");
+        to.WriteLine(text);
     }
 
     private static string Label(LogLevel level) => level switch

@@ -12,8 +12,9 @@ public sealed class Tween
     private const double Tolerance = 1e-5;
     private const double RelativeTolerance = 1e-6;
 
-    private readonly Action? _capture;
-    private readonly Action<float>? _write;
+    private Action? _capture;
+    private Action<float>? _write;
+    private ITweenWork? _work;
     private Action? _onUpdate, _onComplete, _onKill;
     private Ease _ease = Ease.Linear;
     private int _loops = 1;
@@ -30,12 +31,27 @@ public sealed class Tween
         _write = write;
     }
 
+    /// <summary>Made by <see cref="Tweener"/> for pooled work; no handle to it leaves the tweener, so it can be reused.</summary>
+    internal bool pooled => _work != null;
+
+    /// <summary>A fresh tween in this (ended, no longer listed) object, playing <paramref name="work"/>.</summary>
+    internal void Reuse(int id, object? target, float duration, ITweenWork work)
+    {
+        this.id = id;
+        this.target = target;
+        this.duration = duration;
+        (_capture, _write, _work) = (null, null, work);
+        (_onUpdate, _onComplete, _onKill) = (null, null, null);
+        (_ease, _loops, _loopType, _elapsed, _started) = (Ease.Linear, 1, LoopType.Yoyo, 0, false);
+        (delay, isActive, isComplete) = (0, true, false);
+    }
+
     /// <summary>Unique for the whole run; later tweens have larger ids.</summary>
-    public int id { get; }
+    public int id { get; private set; }
     /// <summary>What the tween animates; <see cref="Tweener.Kill(object, bool)"/> finds it by this.</summary>
     public object? target { get; private set; }
     /// <summary>Seconds of one play.</summary>
-    public float duration { get; }
+    public float duration { get; private set; }
     /// <summary>Seconds between creation and the start of the first play.</summary>
     public float delay { get; private set; }
     /// <summary>False once the tween has completed or been killed.</summary>
@@ -126,7 +142,9 @@ public sealed class Tween
             Finish();
             return;
         }
-        _write?.Invoke(Progress(Math.Max(playTime, 0)));
+        var u = Progress(Math.Max(playTime, 0));
+        _write?.Invoke(u);
+        _work?.Write(u);
         _onUpdate?.Invoke();
     }
 
@@ -140,6 +158,7 @@ public sealed class Tween
         if (_started) return;
         _started = true;
         _capture?.Invoke();
+        _work?.Capture();
     }
 
     private float Progress(double playTime)
@@ -156,17 +175,20 @@ public sealed class Tween
         Start();
         var endsAtStart = _loopType == LoopType.Yoyo && _loops > 0 && _loops % 2 == 0;
         _write?.Invoke(endsAtStart ? 0f : 1f);
+        _work?.Write(endsAtStart ? 0f : 1f);
         _onUpdate?.Invoke();
         if (!isActive) return;
         isActive = false;
         isComplete = true;
         _onComplete?.Invoke();
+        _work?.Ended(true);
         _onKill?.Invoke();
     }
 
     private void End()
     {
         isActive = false;
+        _work?.Ended(false);
         _onKill?.Invoke();
     }
 

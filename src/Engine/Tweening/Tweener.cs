@@ -8,7 +8,9 @@ namespace Engine.Tweening;
 public static class Tweener
 {
     private static readonly List<Tween> s_tweens = new();
-    private static readonly Predicate<Tween> s_isEnded = t => !t.isActive;
+    private static readonly Predicate<Tween> s_isEnded = IsEnded;
+    /// <summary>Ended pooled tweens, no longer listed, ready to play new work.</summary>
+    private static readonly Stack<Tween> s_spare = new();
     private static int s_lastId;
     private static int s_generation;
 
@@ -49,6 +51,24 @@ public static class Tweener
         ArgumentNullException.ThrowIfNull(callback);
         CheckTime(delay, nameof(delay));
         return Play(null, 0, null, null).SetDelay(delay).OnComplete(callback);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="work"/> for <paramref name="duration"/> seconds, linear, once. No handle is given out,
+    /// so the tween object is reused after it ends and a frame that starts one allocates nothing; the work is told
+    /// when it ends. <see cref="Kill(object, bool)"/> by <paramref name="target"/> stops it as any other tween.
+    /// </summary>
+    public static void Play(object? target, float duration, ITweenWork work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        CheckTime(duration, nameof(duration));
+        if (s_spare.TryPop(out var tween)) tween.Reuse(++s_lastId, target, duration, work);
+        else
+        {
+            tween = new Tween(++s_lastId, target, duration, null, null);
+            tween.Reuse(tween.id, target, duration, work);
+        }
+        s_tweens.Add(tween);
     }
 
     /// <summary>Kills the live tween with this id; returns 1 if there was one, else 0.</summary>
@@ -132,6 +152,13 @@ public static class Tweener
         }
     }
 
+    private static bool IsEnded(Tween t)
+    {
+        if (t.isActive) return false;
+        if (t.pooled) s_spare.Push(t);
+        return true;
+    }
+
     /// <summary>Forgets every tween without running callbacks. Ids keep increasing, so an old id never names a new tween.</summary>
     internal static void Reset()
     {
@@ -158,7 +185,7 @@ public static class Tweener
     };
 
     /// <summary>Exact at both ends, so a tween lands on its end value and a ping-pong back on its start.</summary>
-    internal static float Lerp(float from, float to, float u) =>
+    public static float Lerp(float from, float to, float u) =>
         u == 0 ? from : u == 1 ? to : from + (to - from) * u;
 
     internal static void CheckFinite(float value, string name)

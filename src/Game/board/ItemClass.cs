@@ -117,6 +117,28 @@ public abstract class ItemClass : WObject
     {
         last_operate = null;
         gestureChanged = false;
+        // Made here, at the press, so that the held frames of a drag allocate nothing.
+        if (isCanMove) _nextMove ??= newMoveRecord();
+    }
+
+    /// <summary>The record the next move gesture fills in; each gesture takes its own, as the undo stack keeps it.</summary>
+    private operate_move? _nextMove;
+
+    private operate_move newMoveRecord() => new()
+    {
+        type = OperationKind.Move, operate_item = this,
+        from_blocks = new List<CellPos>(occupy_blocks.Count), to_blocks = new List<CellPos>(occupy_blocks.Count),
+    };
+
+    /// <summary>The gesture's move record, from the cells the item stands on now (a step of the last gesture may have landed since the press).</summary>
+    private void recordMove()
+    {
+        var record = _nextMove ?? newMoveRecord();
+        _nextMove = null;
+        record.from_blocks.Clear();
+        record.from_blocks.AddRange(occupy_blocks);
+        record.to_blocks.Clear();
+        last_operate = record;
     }
 
     /// <summary>The gesture under way changed something; its end does not shake.</summary>
@@ -200,27 +222,28 @@ public abstract class ItemClass : WObject
     public virtual void MoveItem(Vec2 swipeDirection, float angle)
     {
         if (!isCanMove) return;
-        last_operate ??= new operate_move { type = OperationKind.Move, operate_item = this, from_blocks = new List<CellPos>(occupy_blocks) };
+        if (last_operate == null) recordMove();
         var target = pointer?.block;
         if (target == null) return;
         var t = target.map_pos;
         Log.Debug($"鼠标移到了{t.x}=={t.y}");
         var lb = left_bottom_bound;
         int direction;
+        // Debug lines: these come on every held frame until the step lands.
         if (t.x == lb.x)
         {
-            if (t.y > lb.y) { Log.Info("朝右移动"); direction = 6; }
-            else if (t.y < lb.y) { Log.Info("朝左移动"); direction = 4; }
+            if (t.y > lb.y) { Log.Debug($"朝右移动"); direction = 6; }
+            else if (t.y < lb.y) { Log.Debug($"朝左移动"); direction = 4; }
             else return;
         }
         else if (t.y == lb.y)
         {
-            if (t.x > lb.x) { Log.Info("朝下移动"); direction = 8; }
-            else { Log.Info("朝上移动"); direction = 2; }
+            if (t.x > lb.x) { Log.Debug($"朝下移动"); direction = 8; }
+            else { Log.Debug($"朝上移动"); direction = 2; }
         }
         else
         {
-            Log.Info("该方向不可移动");
+            Log.Debug($"该方向不可移动");
             return;
         }
         MoveToTargetBlock(t, direction);
@@ -272,23 +295,35 @@ public abstract class ItemClass : WObject
         AudioManager.Singleton.playAudio("lightWalk", 1.0f);
         if (mySceneObject == null) return;
         // The reflection glides along with the item instead of jumping at the next full refresh.
-        mirrorSceneObject?.transform.LocalMoveTo(Map.getMirrorBlockPos(target_block), 0.1f);
-        mySceneObject.transform.LocalMoveTo(Map.getBlockPos(target_block), 0.1f).OnComplete(() =>
+        if (mirrorSceneObject != null) MoveGlide.Start(_glides, _land, mirrorSceneObject.transform, Map.getMirrorBlockPos(target_block), null);
+        MoveGlide.Start(_glides, _land, mySceneObject.transform, Map.getBlockPos(target_block), target_block);
+    }
+
+    /// <summary>Glides that have ended, used again by the next steps; the step landing, made once.</summary>
+    private readonly Stack<MoveGlide> _glides = new();
+    private Action<CellPos>? _landStep;
+    private Action<CellPos> _land => _landStep ??= landStep;
+
+    /// <summary>A step's glide has reached <paramref name="target_block"/>: the item now stands on the cells there.</summary>
+    private void landStep(CellPos target_block)
+    {
+        Log.Debug($"所占格子数为{occupy_blocks.Count}");
+        var shift = target_block - left_bottom_bound;
+        for (var i = 0; i < occupy_blocks.Count; i++)
         {
-            Log.Info("所占格子数为" + occupy_blocks.Count);
-            var shift = target_block - left_bottom_bound;
-            for (var i = 0; i < occupy_blocks.Count; i++)
-            {
-                var old = occupy_blocks[i];
-                var moved = old + shift;
-                Map.removeBlockItem(old, this);
-                Map.addBlockItem(moved, this);
-                occupy_blocks[i] = moved;
-            }
-            if (last_operate is operate_move record) record.to_blocks = new List<CellPos>(occupy_blocks);
-            // A step that lands after the release shows plainly: the release's restore has already run.
-            refreshSelf(false, isSwipe);
-        });
+            var old = occupy_blocks[i];
+            var moved = old + shift;
+            Map.removeBlockItem(old, this);
+            Map.addBlockItem(moved, this);
+            occupy_blocks[i] = moved;
+        }
+        if (last_operate is operate_move record)
+        {
+            record.to_blocks.Clear();
+            record.to_blocks.AddRange(occupy_blocks);
+        }
+        // A step that lands after the release shows plainly: the release's restore has already run.
+        refreshSelf(false, isSwipe);
     }
 
     public void refreshBlock(List<CellPos> from_blocks, List<CellPos> to_blocks)
@@ -342,9 +377,8 @@ public abstract class ItemClass : WObject
     {
         if (occupy_blocks.Count == 0) return;
         getBoundOfItem(occupy_blocks, out left_top_bound, out right_top_bound, out left_bottom_bound, out right_bottom_bound);
-        Log.Info(string.Format("{0}的边界为({1},{2}),({3},{4}),({5},{6}),({7},{8})", Name,
-            left_top_bound.x, left_top_bound.y, right_top_bound.x, right_top_bound.y,
-            left_bottom_bound.x, left_bottom_bound.y, right_bottom_bound.x, right_bottom_bound.y));
+        // Worked out again on every step of a move.
+        Log.Debug($"{Name}的边界为({left_top_bound.x},{left_top_bound.y}),({right_top_bound.x},{right_top_bound.y}),({left_bottom_bound.x},{left_bottom_bound.y}),({right_bottom_bound.x},{right_bottom_bound.y})");
     }
 
     public static void getBoundOfItem(List<CellPos> cells, out CellPos left_top, out CellPos right_top,

@@ -9,21 +9,30 @@ namespace Game.board;
 public static class PictureArea
 {
     /// <summary>The solid rectangles of the renderer's picture in the world (rotation ignored); none without a picture.</summary>
-    public static IEnumerable<Rect> SolidRects(SpriteRenderer renderer)
+    public static List<Rect> SolidRects(SpriteRenderer renderer)
     {
-        if (renderer.sprite is not { } sprite || !renderer.sceneObject.activeInHierarchy) yield break;
+        var rects = new List<Rect>();
+        AddSolidRects(renderer, rects);
+        return rects;
+    }
+
+    /// <summary>Adds the solid rectangles of <see cref="SolidRects"/> to <paramref name="into"/>, allocating nothing of its own.</summary>
+    public static void AddSolidRects(SpriteRenderer renderer, List<Rect> into)
+    {
+        if (renderer.sprite is not { } sprite || !renderer.sceneObject.activeInHierarchy) return;
         var whole = renderer.bounds;
         if (sprite.solidParts is not { } parts)
         {
-            yield return whole;
-            yield break;
+            into.Add(whole);
+            return;
         }
         // A picture drawn mirrored left to right (flipped, or turned round by a negative scale) is solid on the mirrored side.
         var mirrored = renderer.flipX != renderer.transform.lossyScale.x < 0;
-        foreach (var p in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
+            var p = parts[i];
             var left = mirrored ? 1 - p.xMax : p.x;
-            yield return new Rect(whole.x + left * whole.width, whole.y + p.y * whole.height, p.width * whole.width, p.height * whole.height);
+            into.Add(new Rect(whole.x + left * whole.width, whole.y + p.y * whole.height, p.width * whole.width, p.height * whole.height));
         }
     }
 

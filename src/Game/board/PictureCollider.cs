@@ -13,6 +13,11 @@ public static class PictureCollider
     /// <summary>World units added round each solid band.</summary>
     public const float Margin = 0.12f;
 
+    // Kept between calls: a light's picture, and so its boxes, changes on every frame of a swipe turn.
+    private static readonly List<BoxCollider2D> s_boxes = new();
+    private static readonly List<SpriteRenderer> s_renderers = new();
+    private static readonly List<Rect> s_solids = new();
+
     /// <summary>Fits the boxes to the pictures under the item's child <paramref name="picturesPath"/> as they are now.</summary>
     public static void Fit(SceneObject? item, string picturesPath)
     {
@@ -25,18 +30,23 @@ public static class PictureCollider
             holder.transform.localPosition = Vec3.zero;
         }
         holder.tag = cell.tag;
-        var boxes = holder.GetComponents<BoxCollider2D>();
+        var boxes = s_boxes;
+        holder.GetComponents(boxes);
         var used = 0;
         var enabled = cell.GetComponent<Collider2D>()?.enabled ?? true;
+        s_solids.Clear();
         if (item.transform.Find(picturesPath) is { } pictures)
-            foreach (var renderer in pictures.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
-                foreach (var solid in PictureArea.SolidRects(renderer))
-                {
-                    var box = used < boxes.Count ? boxes[used] : holder.AddComponent<BoxCollider2D>();
-                    used++;
-                    Place(box, holder.transform, PictureArea.Grown(solid, Margin));
-                    box.enabled = enabled;
-                }
+        {
+            pictures.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
+            foreach (var renderer in s_renderers) PictureArea.AddSolidRects(renderer, s_solids);
+        }
+        foreach (var solid in s_solids)
+        {
+            var box = used < boxes.Count ? boxes[used] : holder.AddComponent<BoxCollider2D>();
+            used++;
+            Place(box, holder.transform, PictureArea.Grown(solid, Margin));
+            box.enabled = enabled;
+        }
         // Boxes left from a picture with more bands shrink to nothing (the placing modes switch every box on and off).
         for (var i = used; i < boxes.Count; i++) boxes[i].size = Vec2.zero;
     }

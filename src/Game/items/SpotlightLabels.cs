@@ -25,14 +25,22 @@ public static class SpotlightLabels
         new(0, -0.72f), new(-0.78f, -0.7f), new(0.78f, -0.7f), new(-1.05f, 0.1f), new(1.05f, 0.1f), new(0, 2.1f),
     };
 
+    // Kept between calls: the labels are placed again on every recast (each frame of a swipe turn), which allocates nothing.
+    private static readonly List<LinklightCtr> s_spots = new();
+    private static readonly List<Rect> s_pictures = new();
+    private static readonly List<Rect> s_placed = new();
+    private static readonly List<SpriteRenderer> s_renderers = new();
+
     public static void PlaceAll()
     {
-        var spots = ItemManager.Singleton.items.Values.OfType<LinklightCtr>().ToList();
-        if (spots.Count == 0) return;
-        var pictures = Pictures();
-        var placed = new List<Rect>();
-        foreach (var spot in spots)
-            if (Place(spot, pictures, placed) is { } rect) placed.Add(rect);
+        s_spots.Clear();
+        foreach (var item in ItemManager.Singleton.items.Values)
+            if (item is LinklightCtr spot) s_spots.Add(spot);
+        if (s_spots.Count == 0) return;
+        GatherPictures(s_pictures);
+        s_placed.Clear();
+        foreach (var spot in s_spots)
+            if (Place(spot, s_pictures, s_placed) is { } rect) s_placed.Add(rect);
     }
 
     /// <summary>The label's rectangle in the world as it stands; none without a label.</summary>
@@ -95,32 +103,40 @@ public static class SpotlightLabels
     }
 
     /// <summary>
-    /// The solid pictures the digits keep off: every item on the board and the child as it stands on its start
-    /// block (it may still be running in when the labels are placed).
+    /// The solid pictures the digits keep off, into <paramref name="into"/> (cleared first): every item on the
+    /// board and the child as it stands on its start block (it may still be running in when the labels are placed).
     /// </summary>
-    public static List<Rect> Pictures()
+    private static void GatherPictures(List<Rect> into)
     {
-        var list = new List<Rect>();
+        into.Clear();
         var items = ItemManager.Singleton;
-        foreach (var item in items.items.Values.Concat(items.sidemirrors).Concat(items.underfloorheats))
-            if (item.mySceneObject is { activeInHierarchy: true } obj && obj.transform.Find("item") is { } pictures)
-                foreach (var r in pictures.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
-                    list.AddRange(PictureArea.SolidRects(r));
-        list.AddRange(ChildAtStart());
-        return list;
+        foreach (var item in items.items.Values) AddPictures(item, into);
+        foreach (var mirror in items.sidemirrors) AddPictures(mirror, into);
+        foreach (var tile in items.underfloorheats) AddPictures(tile, into);
+        AddChildAtStart(into);
     }
 
-    private static IEnumerable<Rect> ChildAtStart()
+    private static void AddPictures(ItemClass item, List<Rect> into)
+    {
+        if (item.mySceneObject is not { activeInHierarchy: true } obj || obj.transform.Find("item") is not { } pictures) return;
+        pictures.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
+        foreach (var r in s_renderers) PictureArea.AddSolidRects(r, into);
+    }
+
+    private static void AddChildAtStart(List<Rect> into)
     {
         var map = MapManager.Singleton;
-        if (ItemManager.Singleton.map_parent?.transform.Find("Role") is not { } holder) yield break;
-        if (LevelState.Singleton.cur_level_info?.role_initBlock is not { Count: >= 2 } s || map.getBlock(new CellPos(s[0], s[1])) is not { } start) yield break;
+        if (ItemManager.Singleton.map_parent?.transform.Find("Role") is not { } holder) return;
+        if (LevelState.Singleton.cur_level_info?.role_initBlock is not { Count: >= 2 } s || map.getBlock(new CellPos(s[0], s[1])) is not { } start) return;
         // The character of this level: the one not on its way out with the last level.
-        var child = holder.children.LastOrDefault(c => !c.sceneObject.destroyQueued);
-        if (child == null) yield break;
+        Transform? child = null;
+        foreach (var c in holder.children)
+            if (!c.sceneObject.destroyQueued) child = c;
+        if (child == null) return;
         var shift = start.transform!.position - child.position;
-        foreach (var r in child.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
-            foreach (var rect in PictureArea.SolidRects(r))
-                yield return rect with { x = rect.x + shift.x, y = rect.y + shift.y };
+        var from = into.Count;
+        child.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
+        foreach (var r in s_renderers) PictureArea.AddSolidRects(r, into);
+        for (var i = from; i < into.Count; i++) into[i] = into[i] with { x = into[i].x + shift.x, y = into[i].y + shift.y };
     }
 }

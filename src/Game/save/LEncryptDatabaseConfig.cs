@@ -90,6 +90,11 @@ public class LEncryptDatabaseConfig
             _keepWriteErrors = keepWriteErrors;
         }
 
+        /// <summary>While set, writes and length changes are dropped and only noted: a file not yet checked is never written.</summary>
+        public bool holdWrites { get; set; }
+        /// <summary>A write came while writes were held.</summary>
+        public bool heldWrite { get; private set; }
+
         /// <summary>The write failure kept for the next read, if any.</summary>
         public Exception? WriteError => _writeError;
 
@@ -113,6 +118,7 @@ public class LEncryptDatabaseConfig
 
         public override void SetLength(long value)
         {
+            if (Held()) return;
             ThrowKeptError();
             fs.SetLength(value);
         }
@@ -148,6 +154,7 @@ public class LEncryptDatabaseConfig
 
         public void Write(long position, byte[] buffer, int offset, int count)
         {
+            if (Held()) return;
             if (_writeError != null)
             {
                 if (_keepWriteErrors) return;
@@ -172,6 +179,12 @@ public class LEncryptDatabaseConfig
         }
 
         public void EndWrite() { }
+
+        private bool Held()
+        {
+            if (holdWrites) heldWrite = true;
+            return holdWrites;
+        }
 
         public override void Flush()
         {

@@ -61,6 +61,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public bool isOpen => _DataDao != null;
     /// <summary>The open data-access layer, for tests that look at the stored records.</summary>
     internal LDataDao? dataDao => _DataDao;
+    /// <summary>This run's start opened the save once, straight on the files, after a clean close.</summary>
+    internal bool openedOnce { get; private set; }
     /// <summary>True while saves are failing; they are retried at most once a second.</summary>
     public bool isSaveFailing => _failing;
     /// <summary>True when progress was read but this run cannot keep it (read-only disk, another game running).</summary>
@@ -343,12 +345,32 @@ public sealed class LSaveManager : IManager<LSaveManager>
 
     public void OnDestory()
     {
+        var (data, log) = (_dataStream, _logStream);
+        var clean = _DataDao != null && data is { CanWrite: true, holdWrites: false } && !_savesDisabled && !_failing;
         CloseDatabase();
+        MarkClose(clean && data!.WriteError == null && log?.WriteError == null);
         _readOnlyImage?.Dispose();
         _readOnlyImage = null;
         DataFolderLock.Release();
         _DbTableNameDic.Clear();
         _initialized = false;
+    }
+
+    /// <summary>After a close with nothing failed, the next start may open the save once (see <see cref="CleanCloseMark"/>).</summary>
+    private void MarkClose(bool clean)
+    {
+        if (_config == null || _savesDisabled) return;
+        try
+        {
+            if (clean) CleanCloseMark.Write(_config);
+            else CleanCloseMark.Clear(_config);
+        }
+        catch (Exception e) when (IsStorageError(e))
+        {
+            // Without a mark the next start checks the save in memory first, as after a kill.
+            try { CleanCloseMark.Clear(_config); }
+            catch (Exception again) when (IsStorageError(again)) { }
+        }
     }
 
     /// <summary>The 4-byte save-time record: seconds since 1970 UTC, most significant byte first.</summary>
@@ -373,6 +395,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private Exception? OpenDatabase(string? replaceReason = null, bool atStart = false)
     {
         var config = _config!;
+        if (atStart && replaceReason == null && OpenCleanlyClosed()) return null;
         long dataLength;
         SaveImage? image = null;
         try
@@ -416,6 +439,41 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
         image?.Dispose();
         return error;
+    }
+
+    /// <summary>
+    /// One open instead of two: a data file exactly as this game's last clean close left it (see
+    /// <see cref="CleanCloseMark"/>) is opened straight on the files with its writes held, and taken when its
+    /// records read back as the save writes them, with nothing written meanwhile. Anything else, or any doubt,
+    /// closes it unwritten and leaves the start to the check of a copy in memory.
+    /// </summary>
+    private bool OpenCleanlyClosed()
+    {
+        var config = _config!;
+        try
+        {
+            var plain = CleanCloseMark.Matching(config);
+            if (plain == null || SaveImage.MisplacedPage(plain) != null) return false;
+            if (TryOpen(readOnly: false, holdWrites: true) != null) return false;
+            var problem = SaveImage.ReadProblem(_DB!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo], LastSaveTimeTable, out var present)
+                ?? ListedTablePages.Problem(plain, present.Keys.ToHashSet());
+            if (problem != null || _dataStream!.heldWrite || _logStream!.heldWrite)
+            {
+                CloseDatabase();
+                return false;
+            }
+            new SaveBackup(config).Keep(plain);
+            _dataStream.holdWrites = _logStream.holdWrites = false;
+            _freshDatabase = false;
+            openedOnce = true;
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong here, the long way finds it again and deals with it as it always has.
+            CloseDatabase();
+            return false;
+        }
     }
 
     /// <summary>What is wrong with a database copy in memory, or none; the copy stays open when sound.</summary>
@@ -557,7 +615,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
         return true;
     }
 
-    private Exception? TryOpen(bool readOnly)
+    /// <param name="holdWrites">The streams drop and note every write until told otherwise.</param>
+    private Exception? TryOpen(bool readOnly, bool holdWrites = false)
     {
         LiteEngine? engine = null;
         try
@@ -566,6 +625,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             var access = readOnly ? FileAccess.Read : FileAccess.ReadWrite;
             _dataStream = config.CreateStream(DataFileName, access);
             _logStream = config.CreateStream(LogFileName, access, keepWriteErrors: !readOnly);
+            _dataStream.holdWrites = _logStream.holdWrites = holdWrites;
             engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream, ReadOnly = readOnly });
             _DB = new LiteDatabase(engine, _mapper);
             var dao = new LDataDao(_DB);

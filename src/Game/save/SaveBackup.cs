@@ -18,6 +18,9 @@ internal sealed class SaveBackup
     /// <summary>Keeps a checked database as the backup; written beside it first, so a kill leaves the old one.</summary>
     public void Keep(SaveImage image) => WritePadded(FileName, image.ToArray());
 
+    /// <summary>Keeps a sound data file's plain bytes (one without a log) as the backup.</summary>
+    public void Keep(byte[] plain) => WritePadded(FileName, plain);
+
     /// <summary>Puts the backup in the save's place when it passes the check; false when there is none or it fails.</summary>
     public bool Restore(Func<SaveImage, string?> check)
     {

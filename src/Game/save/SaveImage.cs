@@ -39,25 +39,19 @@ internal sealed class SaveImage : IDisposable
     /// </summary>
     public string? Check(BsonMapper mapper, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, string progressTable, string timeTable)
     {
-        var misplaced = MisplacedPage();
+        var misplaced = MisplacedPage(_data.GetBuffer().AsSpan(0, (int)_data.Length));
         if (misplaced != null) return misplaced;
         try
         {
             _engine = new LiteEngine(new EngineSettings { DataStream = _data, LogStream = _log });
             database = new LiteDatabase(_engine, mapper);
-            var names = database.GetCollectionNames().ToList();
-            foreach (var name in names)
-            {
-                if (!tables.ContainsKey(name)) return "未知的表 " + name;
-            }
-            var problem = ReadRecords(tables, out var present);
+            var problem = ReadProblem(database, tables, progressTable, timeTable, out var present);
             if (problem != null) return problem;
-            if (!present.ContainsKey(progressTable) && present.ContainsKey(timeTable)) return "进度记录缺失";
             // Each record written again, then all read back: damage that only shows when a page is written
             // shows here, in memory, instead of in the player's file.
             foreach (var (table, doc) in present) database.GetCollection(table).Upsert(doc);
             database.Checkpoint();
-            problem = ReadRecords(tables, out var after);
+            problem = ReadRecords(database, tables, out var after);
             if (problem != null) return "写入后: " + problem;
             foreach (var (table, doc) in present)
             {
@@ -74,15 +68,33 @@ internal sealed class SaveImage : IDisposable
     }
 
     /// <summary>
+    /// What reading an open database shows wrong: a table the save does not have, a record not as the save
+    /// writes it, a progress record gone while the save time is there (hidden by damage). None, with the records
+    /// found, when all reads back.
+    /// </summary>
+    public static string? ReadProblem(LiteDatabase database, IReadOnlyDictionary<string, Func<byte[], string?>?> tables,
+        string progressTable, string timeTable, out Dictionary<string, BsonDocument> present)
+    {
+        present = new Dictionary<string, BsonDocument>();
+        foreach (var name in database.GetCollectionNames())
+        {
+            if (!tables.ContainsKey(name)) return "未知的表 " + name;
+        }
+        var problem = ReadRecords(database, tables, out present);
+        if (problem != null) return problem;
+        return !present.ContainsKey(progressTable) && present.ContainsKey(timeTable) ? "进度记录缺失" : null;
+    }
+
+    /// <summary>
     /// Reads each table by a scan and by its key: at most one record, key 0 found both ways, as the save
     /// writes it. Returns what is wrong, or none with the records found.
     /// </summary>
-    private string? ReadRecords(IReadOnlyDictionary<string, Func<byte[], string?>?> tables, out Dictionary<string, BsonDocument> present)
+    private static string? ReadRecords(LiteDatabase database, IReadOnlyDictionary<string, Func<byte[], string?>?> tables, out Dictionary<string, BsonDocument> present)
     {
         present = new Dictionary<string, BsonDocument>();
         foreach (var (table, content) in tables)
         {
-            var collection = database!.GetCollection(table);
+            var collection = database.GetCollection(table);
             var docs = collection.FindAll().ToList();
             if (docs.Count > 1) return table + " 有多条记录";
             var byKey = collection.FindById(0);
@@ -99,12 +111,11 @@ internal sealed class SaveImage : IDisposable
     /// Every page of the data file begins with its own page number; the database writes a page back where
     /// that number says, so a wrong one would write far outside the file.
     /// </summary>
-    private string? MisplacedPage()
+    public static string? MisplacedPage(ReadOnlySpan<byte> bytes)
     {
-        var bytes = _data.GetBuffer();
-        for (long i = 0; i * PageSize + 4 <= _data.Length; i++)
+        for (var i = 0; i * PageSize + 4 <= bytes.Length; i++)
         {
-            var id = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan((int)(i * PageSize)));
+            var id = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes[(i * PageSize)..]);
             if (id != i) return "第 " + i + " 页的页号是 " + id;
         }
         return null;
@@ -131,7 +142,8 @@ internal sealed class SaveImage : IDisposable
         _engine = null;
     }
 
-    private static byte[] ReadPlain(LEncryptDatabaseConfig config, string name)
+    /// <summary>A file of the save as plain bytes.</summary>
+    public static byte[] ReadPlain(LEncryptDatabaseConfig config, string name)
     {
         using var stream = config.CreateStream(name, FileAccess.Read);
         var bytes = new byte[stream.Length];

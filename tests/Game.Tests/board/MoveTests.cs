@@ -113,4 +113,65 @@ public class MoveTests : BoardTest
         DragCells((2, 2), (2, 4));
         Assert.Equal(Map.getMirrorBlockPos(new CellPos(2, 4)), lamp.mirrorSceneObject!.transform.localPosition);
     }
+
+    /// <summary>
+    /// The lamp's share of the way to its block after each held frame of a drag whose pointer jumps onto the
+    /// block and stays: every held frame until the step lands starts a glide from where the lamp stands, so it
+    /// slows as it nears and stands on the block on the eleventh frame.
+    /// </summary>
+    private static readonly float[] s_heldDragPath =
+    {
+        0.16666670f, 0.44444450f, 0.62962970f, 0.75308640f, 0.83539090f, 0.89026070f,
+        0.91220850f, 0.93415640f, 0.95610430f, 0.97805210f, 1f, 1f,
+    };
+
+    [Fact]
+    public void A_held_drag_glides_the_lamp_on_its_path_lands_the_step_on_the_sixth_frame_and_undoes_to_the_board_before()
+    {
+        Fixture(Rows(4, 7), new[] { Lamp(2, 2, 8, 1) });
+        Play();
+        var lamp = ItemAt<LampCtr>(2, 2);
+        var start = lamp.mySceneObject!.transform.localPosition;
+        var end = Map.getBlockPos(new CellPos(2, 3));
+        var litBefore = Lit();
+        host.input.Press(ScreenOf(lamp));
+        host.Step();
+        host.input.MoveTo(ScreenOf(2, 3));
+        var path = new List<float>();
+        var landedOn = 0;
+        for (var frame = 1; frame <= s_heldDragPath.Length; frame++)
+        {
+            host.Step();
+            var at = lamp.mySceneObject.transform.localPosition;
+            // Its share of the way, along the line between the two blocks.
+            var (wx, wy, ax, ay) = (end.x - start.x, end.y - start.y, at.x - start.x, at.y - start.y);
+            path.Add((ax * wx + ay * wy) / (wx * wx + wy * wy));
+            Assert.Equal(0f, ax * wy - ay * wx, 4);
+            if (landedOn == 0 && lamp.occupy_blocks[0] == new CellPos(2, 3)) landedOn = frame;
+        }
+        Assert.Equal(s_heldDragPath, path, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(6, landedOn);
+        Assert.Equal(Map.getMirrorBlockPos(new CellPos(2, 3)), lamp.mirrorSceneObject!.transform.localPosition);
+        host.input.Release();
+        Settle();
+
+        // A second held drag, back: its own record, and undoing both gives back the board before.
+        host.input.Press(ScreenOf(lamp));
+        host.Step();
+        host.input.MoveTo(ScreenOf(2, 2));
+        host.Step(12);
+        host.input.Release();
+        Settle();
+        var records = Items.operates.Cast<operate_move>().ToList();
+        Assert.Equal(2, records.Count);
+        Assert.Equal(new[] { Cells((2, 2)), Cells((2, 3)), Cells((2, 3)), Cells((2, 2)) },
+            new[] { records[0].from_blocks, records[0].to_blocks, records[1].from_blocks, records[1].to_blocks });
+        Key(Engine.Key.Z, Engine.Key.LeftControl);
+        Assert.Equal(Cells((2, 3)), lamp.occupy_blocks);
+        Key(Engine.Key.Z, Engine.Key.LeftControl);
+        Assert.Equal(Cells((2, 2)), lamp.occupy_blocks);
+        Assert.Equal(new[] { Block(2, 2) }, Map.map.Values.Where(b => b.items.Contains(lamp)));
+        Assert.Equal(start, lamp.mySceneObject.transform.localPosition);
+        Assert.Equal(litBefore, Lit());
+    }
 }

@@ -45,7 +45,7 @@ public class DamagedSaveTests
         using var folder = new SaveFolder();
         folder.Prepare(105, playing: true);
         Damage(folder, how);
-        var before = Directory.GetFiles(folder.path).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        var before = folder.Files();
         using var cap = new LogCapture();
 
         folder.Start();
@@ -53,11 +53,7 @@ public class DamagedSaveTests
         Assert.NotEmpty(cap.errors);
         Assert.True(manager.isOpen);
         // Files moved aside hold exactly what was found.
-        foreach (var broken in folder.BrokenFiles())
-        {
-            var original = Path.GetFileName(broken).Split(".sav")[0] + ".sav" + (broken.Contains(".sav.log.") ? ".log" : "");
-            Assert.Equal(before[original], File.ReadAllBytes(broken));
-        }
+        folder.AssertMovedAsideWhole(before);
         record.CurrentLevel = 102;
         manager.AutoSave(false);
         folder.Restart();

@@ -59,6 +59,19 @@ public sealed class SaveFolder : IDisposable
 
     public string[] BrokenFiles() => Directory.GetFiles(path, "*.broken");
 
+    /// <summary>The folder's files by name, as found now.</summary>
+    public Dictionary<string, byte[]> Files() => Directory.GetFiles(path).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    /// <summary>Each file moved aside holds exactly what <paramref name="found"/> had under its old name.</summary>
+    public void AssertMovedAsideWhole(Dictionary<string, byte[]> found)
+    {
+        foreach (var broken in BrokenFiles())
+        {
+            var original = Path.GetFileName(broken).Split(".sav")[0] + ".sav" + (broken.Contains(".sav.log.") ? ".log" : "");
+            Xunit.Assert.Equal(found[original], File.ReadAllBytes(broken));
+        }
+    }
+
     public void Dispose()
     {
         Close();

@@ -58,8 +58,9 @@ public class SaveManagerTests
         Assert.True(Contains(unpadded, texts[0]) && Contains(unpadded, message));
 
         folder.Close();
-        // The lock file holds only who runs the game.
-        foreach (var file in Directory.GetFiles(folder.path).Where(f => Path.GetFileName(f) != DataFolderLock.FileName))
+        // The lock file holds only who runs the game, the clean-close mark only the data file's length and hash.
+        Assert.Matches("^[0-9]+ [0-9A-F]{64}$", File.ReadAllText(Path.Combine(folder.path, CleanCloseMark.FileName)));
+        foreach (var file in Directory.GetFiles(folder.path).Where(f => Path.GetFileName(f) is not (DataFolderLock.FileName or CleanCloseMark.FileName)))
         {
             var copy = file + ".copy";
             File.Copy(file, copy);
