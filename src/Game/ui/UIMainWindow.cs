@@ -67,7 +67,11 @@ public sealed class UIMainWindow : WObject
         };
     }
 
-    public void SetData() => m_GamePanel?.SetData();
+    public void SetData()
+    {
+        m_GamePanel?.SetData();
+        m_GamePanel?.hint.Prepare();
+    }
 
     /// <summary>The start page's copy: the same picture, larger, in front of the page, with no behaviour.</summary>
     public void createRoleInLevelStartPage(Template resource)

@@ -47,6 +47,19 @@ public class HintTests : BoardTest
     }
 
     [Fact]
+    public void The_first_hint_of_a_level_is_worked_out_while_the_player_looks_at_the_board()
+    {
+        // The level whose search from the start is the longest.
+        Play(308);
+        Assert.NotNull(Hud.hint.WarmingUp);
+        Assert.True(Hud.hint.WarmingUp!.Wait(TimeSpan.FromSeconds(30)), "the background search did not end");
+        Key(Engine.Key.T);
+        Assert.Equal(HintVerdict.Step, Hud.hint.Shown!.Verdict);
+        // The press found the step along the route already kept: no search of its own.
+        Assert.Equal(1, Hud.hint.Hints!.Searches);
+    }
+
+    [Fact]
     public void A_board_that_cannot_be_won_says_so_and_points_at_undo_and_reset()
     {
         // The lamp lights the road only from where it stands, and the exit lies past a hole.

@@ -15,8 +15,12 @@ public sealed class LevelHints
     private readonly StateCodec _codec;
     private readonly Dictionary<StateKey, BoardAction> _next = new();
     private readonly HashSet<StateKey> _lost = new();
+    // The level's first search may run on a worker while the player looks at the board; a press waits for it.
+    private readonly object _gate = new();
 
     public BoardModel Model { get; }
+    /// <summary>How many searches were run; a hint found along a kept route costs none.</summary>
+    public int Searches { get; private set; }
 
     public LevelHints(BoardModel model)
     {
@@ -26,10 +30,19 @@ public sealed class LevelHints
 
     public HintAnswer For(BoardState board)
     {
+        lock (_gate) return Find(board);
+    }
+
+    /// <summary>Works out the hint from the level's start in the background, so the first press has it at once.</summary>
+    public Task WarmUp() => Task.Run(() => For(Model.Initial()));
+
+    private HintAnswer Find(BoardState board)
+    {
         if (Model.Walk(board).IsWin()) return new HintAnswer(HintVerdict.Walk);
         var key = _codec.Encode(board);
         if (_next.TryGetValue(key, out var known)) return new HintAnswer(HintVerdict.Step, known);
         if (_lost.Contains(key)) return new HintAnswer(HintVerdict.NoWin);
+        Searches++;
         var result = LevelSolver.Solve(Model, new SolveOptions { Start = board, FirstWinOnly = true, MaxStates = MaxStates });
         if (result.Route is not { Count: > 0 } actions)
         {

@@ -21,6 +21,11 @@ public sealed class HintView
     private int _level = int.MinValue;
     private SceneObject? _root, _pulse, _arrow, _shaft;
 
+    /// <summary>The level's hints, once a level was built or a hint asked for.</summary>
+    public LevelHints? Hints => _hints;
+    /// <summary>The background search from the level's start, while it runs or after.</summary>
+    public Task? WarmingUp { get; private set; }
+
     /// <summary>What is shown now; none while no hint is up.</summary>
     public HintShown? Shown { get; private set; }
 
@@ -37,16 +42,37 @@ public sealed class HintView
         return shown;
     }
 
+    /// <summary>A level was built: its first hint is worked out in the background before anyone asks.</summary>
+    public void Prepare()
+    {
+        try
+        {
+            WarmingUp = Load(force: true)?.WarmUp();
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        {
+            _hints = null;
+        }
+    }
+
+    /// <summary>The hints of the level on the board, made again when the level changed or was built anew.</summary>
+    private LevelHints? Load(bool force = false)
+    {
+        var gm = LevelState.Singleton;
+        if (_hints == null || _level != gm.level || force)
+        {
+            _level = gm.level;
+            _hints = gm.cur_level_info is { } row ? new LevelHints(BoardModelLoader.FromLoadedTables(row)) : null;
+        }
+        return _hints;
+    }
+
     private HintShown Work()
     {
         var gm = LevelState.Singleton;
         try
         {
-            if (_hints == null || _level != gm.level)
-            {
-                _level = gm.level;
-                _hints = gm.cur_level_info is { } row ? new LevelHints(BoardModelLoader.FromLoadedTables(row)) : null;
-            }
+            Load();
             if (_hints == null) return new HintShown(HintVerdict.Unknown, HintSteps.UnknownText);
             var board = BoardReading.Read(_hints.Model);
             return HintSteps.Show(_hints.Model, board, _hints.For(board));
