@@ -54,7 +54,6 @@ public sealed class SceneRenderer : IDisposable
         if (++_frames == 2) PipelineWarmUp.Run(_lightFloat);
         _textures.BeginFrame();
         var background = ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1));
-        Raylib.ClearBackground(background);
         Rlgl.DisableBackfaceCulling();
 
         _world.Collect();
@@ -73,6 +72,8 @@ public sealed class SceneRenderer : IDisposable
         _draws.Clear();
         if (cover < 0) PrepareWorld();
         PrepareUi(ui, Math.Max(cover, 0));
+        // The kept picture's copy covers every pixel: the clear is left to it.
+        if (_still == null) Raylib.ClearBackground(background);
         var drawn = _still?.Draw(_draws, background, width, height, _drawOne) ?? 0;
         for (var i = drawn; i < _draws.Count; i++) DrawOne(_draws[i]);
 
