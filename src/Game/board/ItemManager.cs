@@ -289,12 +289,9 @@ public sealed class ItemManager : IManager<ItemManager>
     /// </summary>
     public List<Vec2[]> framedPictures()
     {
-        var outlines = new List<Vec2[]>();
+        var solids = new List<Rect>();
         foreach (var item in items.Values)
-            if (item.mySceneObject?.transform.Find("item") is { } pictures)
-                foreach (var renderer in pictures.sceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
-                    foreach (var solid in PictureArea.SolidRects(renderer))
-                        outlines.Add(BoardFraming.Corners(solid));
-        return outlines;
+            if (item.mySceneObject?.transform.Find("item") is { } pictures) PictureArea.AddSolidRects(pictures, solids);
+        return solids.ConvertAll(BoardFraming.Corners);
     }
 }

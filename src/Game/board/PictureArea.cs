@@ -8,6 +8,15 @@ namespace Game.board;
 /// </summary>
 public static class PictureArea
 {
+    private static readonly List<SpriteRenderer> s_renderers = new();
+
+    /// <summary>Adds the solid rectangles of every shown picture at or under <paramref name="pictures"/>, allocating nothing of its own.</summary>
+    public static void AddSolidRects(Transform pictures, List<Rect> into)
+    {
+        pictures.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
+        foreach (var renderer in s_renderers) AddSolidRects(renderer, into);
+    }
+
     /// <summary>The solid rectangles of the renderer's picture in the world (rotation ignored); none without a picture.</summary>
     public static List<Rect> SolidRects(SpriteRenderer renderer)
     {

@@ -15,7 +15,6 @@ public static class PictureCollider
 
     // Kept between calls: a light's picture, and so its boxes, changes on every frame of a swipe turn.
     private static readonly List<BoxCollider2D> s_boxes = new();
-    private static readonly List<SpriteRenderer> s_renderers = new();
     private static readonly List<Rect> s_solids = new();
 
     /// <summary>Fits the boxes to the pictures under the item's child <paramref name="picturesPath"/> as they are now.</summary>
@@ -35,11 +34,7 @@ public static class PictureCollider
         var used = 0;
         var enabled = cell.GetComponent<Collider2D>()?.enabled ?? true;
         s_solids.Clear();
-        if (item.transform.Find(picturesPath) is { } pictures)
-        {
-            pictures.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
-            foreach (var renderer in s_renderers) PictureArea.AddSolidRects(renderer, s_solids);
-        }
+        if (item.transform.Find(picturesPath) is { } pictures) PictureArea.AddSolidRects(pictures, s_solids);
         foreach (var solid in s_solids)
         {
             var box = used < boxes.Count ? boxes[used] : holder.AddComponent<BoxCollider2D>();

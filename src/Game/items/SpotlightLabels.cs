@@ -29,7 +29,6 @@ public static class SpotlightLabels
     private static readonly List<LinklightCtr> s_spots = new();
     private static readonly List<Rect> s_pictures = new();
     private static readonly List<Rect> s_placed = new();
-    private static readonly List<SpriteRenderer> s_renderers = new();
 
     public static void PlaceAll()
     {
@@ -119,8 +118,7 @@ public static class SpotlightLabels
     private static void AddPictures(ItemClass item, List<Rect> into)
     {
         if (item.mySceneObject is not { activeInHierarchy: true } obj || obj.transform.Find("item") is not { } pictures) return;
-        pictures.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
-        foreach (var r in s_renderers) PictureArea.AddSolidRects(r, into);
+        PictureArea.AddSolidRects(pictures, into);
     }
 
     private static void AddChildAtStart(List<Rect> into)
@@ -135,8 +133,7 @@ public static class SpotlightLabels
         if (child == null) return;
         var shift = start.transform!.position - child.position;
         var from = into.Count;
-        child.sceneObject.GetComponentsInChildren(s_renderers, includeInactive: false);
-        foreach (var r in s_renderers) PictureArea.AddSolidRects(r, into);
+        PictureArea.AddSolidRects(child, into);
         for (var i = from; i < into.Count; i++) into[i] = into[i] with { x = into[i].x + shift.x, y = into[i].y + shift.y };
     }
 }

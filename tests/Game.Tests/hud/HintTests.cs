@@ -52,7 +52,8 @@ public class HintTests : BoardTest
         // The level whose search from the start is the longest.
         Play(308);
         Assert.NotNull(Hud.hint.WarmingUp);
-        Assert.True(Hud.hint.WarmingUp!.Wait(TimeSpan.FromSeconds(30)), "the background search did not end");
+        var warming = Hud.hint.WarmingUp!;
+        Assert.True(SpinWait.SpinUntil(() => warming.IsCompleted, TimeSpan.FromSeconds(30)), "the background search did not end");
         Key(Engine.Key.T);
         Assert.Equal(HintVerdict.Step, Hud.hint.Shown!.Verdict);
         // The press found the step along the route already kept: no search of its own.

@@ -16,7 +16,7 @@ public static class ChapterSetCheck
     public static IReadOnlyList<string> Faults(IReadOnlyList<LevelReport> reports)
     {
         var faults = new List<string>();
-        var solved = reports.Where(r => r.Gestures?.Route != null && r.Actions?.Route != null).ToList();
+        var solved = Solved(reports);
         int? lastFinale = null;
         double? lastMedian = null;
         foreach (var chapter in solved.GroupBy(r => r.Level / 100))
@@ -50,11 +50,15 @@ public static class ChapterSetCheck
     /// <summary>The chapters' gesture counts and the detours, one line each, for a person.</summary>
     public static IEnumerable<string> Summary(IReadOnlyList<LevelReport> reports)
     {
-        var solved = reports.Where(r => r.Gestures?.Route != null && r.Actions?.Route != null).ToList();
+        var solved = Solved(reports);
         foreach (var chapter in solved.GroupBy(r => r.Level / 100))
             yield return $"chapter {chapter.Key}: gestures " + string.Join(", ", chapter.Select(r => r.Gestures!.Route!.Count))
                 + $"; score-block detours: {string.Join(", ", chapter.Where(r => r.Model!.Grid.Kinds.Contains(3)).Select(r => r.Level + (NeedsDetour(r) ? " yes" : " no")))}";
     }
+
+    /// <summary>The levels with both a shortest route and a shortest gesture route, in table order.</summary>
+    private static List<LevelReport> Solved(IReadOnlyList<LevelReport> reports) =>
+        reports.Where(r => r.Gestures?.Route != null && r.Actions?.Route != null).ToList();
 
     public static bool NeedsDetour(LevelReport r) =>
         r.Actions?.PerfectRoute is { } perfect && perfect.Count > r.Actions.Route!.Count;
