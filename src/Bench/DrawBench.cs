@@ -9,7 +9,7 @@ namespace Bench;
 
 /// <summary>
 /// Drawn frames in a window with the frame-rate cap lifted: the bare reference of one full-screen picture, the
-/// title, the worst frame while the busiest level opens, and that level's board: still (as between gestures,
+/// title while it makes its entrance and once it waits, the worst frame while the busiest level opens, and that level's board: still (as between gestures,
 /// its still part copied from the kept picture) and while everything in it moves (the camera sways by a hair
 /// each frame, so nothing can be kept: the cost of a frame during a gesture, at worst).
 /// </summary>
@@ -38,6 +38,11 @@ public static class DrawBench
             }
             // As the game does at start: every story text in the atlas, so no text rebuilds it mid-play.
             foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            // The title's entrance (the shoes step in, the ripple spreads and fades) moves for about a second;
+            // after it the title waits, still, as a player looking at it sees it.
+            var entrance = FramesFor(window, EntranceSeconds);
+            BenchReport.Print(output, "drawn title frame, during its entrance", entrance);
+            BenchReport.Ratio(output, "  title entrance frame / one picture", entrance, reference);
             DrawnFrames.Measure(window, 60);
             var titleFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
             BenchReport.Print(output, "drawn title frame", titleFrames);
@@ -62,6 +67,18 @@ public static class DrawBench
             BenchReport.Ratio(output, $"  moving level {level} frame / one picture", moving, reference);
             GameBoot.Shutdown();
         }
+    }
+
+    /// <summary>Longer than the title's entrance lasts.</summary>
+    private const double EntranceSeconds = 1.5;
+
+    /// <summary>The time of every frame run for <paramref name="seconds"/> of real time.</summary>
+    private static List<double> FramesFor(RaylibWindow window, double seconds)
+    {
+        var times = new List<double>();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < seconds) times.Add(DrawnFrames.Measure(window, 1)[0].FrameMs);
+        return times;
     }
 
     private static List<double> SwayingCamera(RaylibWindow window, int frames)

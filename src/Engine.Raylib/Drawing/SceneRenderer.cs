@@ -44,6 +44,8 @@ public sealed class SceneRenderer : IDisposable
     public bool LightFloatShaderAvailable => _lightFloat.IsAvailable;
     /// <summary>How many pictures (world and canvas) the last frame copied from the kept still picture instead of drawing them.</summary>
     internal int keptDrawCount => _still?.keptCount ?? 0;
+    /// <summary>Whether the last frame's first picture hid the whole window, so the frame was not cleared first.</summary>
+    internal bool firstPictureHidesWindow { get; private set; }
 
     /// <summary>Clears and draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Render()
@@ -72,9 +74,11 @@ public sealed class SceneRenderer : IDisposable
         _draws.Clear();
         if (cover < 0) PrepareWorld();
         PrepareUi(ui, Math.Max(cover, 0));
-        // The kept picture's copy covers every pixel: the clear is left to it.
-        if (_still == null) Raylib.ClearBackground(background);
-        var drawn = _still?.Draw(_draws, background, width, height, _drawOne) ?? 0;
+        // A first picture that hides the whole window sets every pixel the clear would.
+        firstPictureHidesWindow = HidesWindow(0, width, height);
+        var drawn = 0;
+        if (_still != null) drawn = _still.Draw(_draws, background, width, height, _drawOne, clear: !firstPictureHidesWindow);
+        else if (!firstPictureHidesWindow) Raylib.ClearBackground(background);
         for (var i = drawn; i < _draws.Count; i++) DrawOne(_draws[i]);
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -136,6 +140,26 @@ public sealed class SceneRenderer : IDisposable
             if (low.X <= 0 && high.X >= width && high.Y <= 0 && low.Y >= height) return i;
         }
         return -1;
+    }
+
+    /// <summary>
+    /// Whether entry <paramref name="index"/> leaves no pixel of the window as it was: a picture with no
+    /// transparent texel, at full opacity, drawn over the pixels (no additive light, no shader), unturned, over
+    /// the whole window.
+    /// </summary>
+    private bool HidesWindow(int index, int width, int height)
+    {
+        if (index >= _draws.Count) return false;
+        var d = _draws[index];
+        if (d.kind is FrameDrawKind.WorldText or FrameDrawKind.UiText || d.color.a < 1) return false;
+        if (d.kind == FrameDrawKind.UiImage && d.fillAmount < 1) return false;
+        var plain = d.style == DrawStyle.Alpha || d.style == DrawStyle.LightFloat && d.lightFloat <= 0;
+        if (!plain || !(_textures.IsSolid(d.textureId) || d.textureId == Rlgl.GetTextureIdDefault())) return false;
+        var s = d.screen;
+        if (s.xAxis.Y != 0 || s.yAxis.X != 0) return false;
+        float x0 = MathF.Min(s.origin.X, s.origin.X + s.xAxis.X), x1 = MathF.Max(s.origin.X, s.origin.X + s.xAxis.X);
+        float y0 = MathF.Min(s.origin.Y, s.origin.Y + s.yAxis.Y), y1 = MathF.Max(s.origin.Y, s.origin.Y + s.yAxis.Y);
+        return x0 <= 0 && y0 <= 0 && x1 >= width && y1 >= height;
     }
 
     // Every text of the frame is known before the first is drawn, so the atlas grows at most once a frame.

@@ -32,9 +32,10 @@ internal sealed class StillFrame : IDisposable
     /// <summary>
     /// Draws the start of <paramref name="draws"/> from the kept picture, keeping a longer start first when one has
     /// settled, and returns how many entries it covered (0: none, the caller draws them all).
-    /// The frame is cleared to <paramref name="background"/> unless the copy, which covers every pixel, replaces it.
+    /// The frame is cleared to <paramref name="background"/> when <paramref name="clear"/> asks for it, unless the
+    /// copy, which covers every pixel, replaces it.
     /// </summary>
-    public int Draw(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne)
+    public int Draw(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne, bool clear = true)
     {
         var still = Settle(draws);
         var covered = KeptMatches(draws, background, width, height) ? _kept.Count : 0;
@@ -42,7 +43,7 @@ internal sealed class StillFrame : IDisposable
         if (!_unavailable && _settledFrames >= SettleFrames && still > covered && still >= MinimumEntries && Keep(draws, still, background, width, height, drawOne))
             covered = still;
         if (covered > 0) CopyOnto(width, height);
-        else Raylib.ClearBackground(background);
+        else if (clear) Raylib.ClearBackground(background);
         return covered;
     }
 

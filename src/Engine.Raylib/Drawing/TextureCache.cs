@@ -19,6 +19,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Sprite> _bound = new();
     private readonly HashSet<uint> _mipmapped = new();
     private readonly Dictionary<uint, OpaqueArea> _opaque = new();
+    private readonly HashSet<uint> _solid = new();
     private bool _mipmappedThisFrame;
 
     /// <summary>Starts a frame: one more texture may be given mipmaps, and the pictures decoded ahead since the last one are uploaded.</summary>
@@ -65,6 +66,9 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public OpaqueArea Opaque(Texture2D texture) =>
         !_mipmapped.Contains(texture.Id) && _opaque.TryGetValue(texture.Id, out var area) ? area : OpaqueArea.Whole;
+
+    /// <summary>Whether every texel of the texture <paramref name="textureId"/> is fully opaque, so a picture of it hides what lies under it.</summary>
+    public bool IsSolid(uint textureId) => _solid.Contains(textureId);
 
     /// <summary>Whether the picture of <paramref name="sprite"/> is on the GPU (drawn, or decoded ahead and uploaded).</summary>
     public bool IsLoaded(Sprite sprite) => sprite.nativeTexture != null || _byPath.ContainsKey(sprite.path);
@@ -122,14 +126,25 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>A picture read from its file, not yet on the GPU, with the rectangle of its non-transparent pixels.</summary>
-    private readonly record struct Decoded(Raylib_cs.Image image, Rectangle border);
+    /// <summary>A picture read from its file, not yet on the GPU, with the rectangle of its non-transparent pixels and whether all of them are opaque.</summary>
+    private readonly record struct Decoded(Raylib_cs.Image image, Rectangle border, bool solid);
 
     private static Decoded? Decode(string path)
     {
         if (!File.Exists(path)) return null;
         var image = Raylib.LoadImage(path);
-        return new Decoded(image, Raylib.GetImageAlphaBorder(image, 0));
+        return new Decoded(image, Raylib.GetImageAlphaBorder(image, 0), IsSolid(image));
+    }
+
+    /// <summary>Whether no pixel of <paramref name="image"/> lets anything through; unknown formats count as not.</summary>
+    private static unsafe bool IsSolid(Raylib_cs.Image image)
+    {
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return false;
+        if (image.Format == PixelFormat.UncompressedR8G8B8 || image.Format == PixelFormat.UncompressedGrayscale) return true;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || !BitConverter.IsLittleEndian) return false;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        // Bytes R, G, B, A in memory: alpha is the top byte of each little-endian word.
+        return pixels.IndexOfAnyInRange(0u, 0xFEFFFFFFu) < 0;
     }
 
     private Texture2D? Load(string path) => Upload(path, Decode(path));
@@ -152,6 +167,7 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _opaque[texture.Id] = OpaqueArea.FromPixels(d.border.X, d.border.Y, d.border.Width, d.border.Height, width, height);
+        if (d.solid) _solid.Add(texture.Id);
         return texture;
     }
 
@@ -167,5 +183,6 @@ internal sealed class TextureCache : IDisposable
         _byPath.Clear();
         _mipmapped.Clear();
         _opaque.Clear();
+        _solid.Clear();
     }
 }
