@@ -62,23 +62,35 @@ public static class GameRunner
         return 0;
     }
 
+    /// <summary>The title scene, built on a worker while the window opens; false when it could not be.</summary>
+    private static bool BuildTitle(GameOptions gameOptions, string? dataDir)
+    {
+        // The save database's code is compiled on another worker meanwhile, rather than by the save's first open.
+        SaveWarmUp.Start().Wait();
+        if (!GameBoot.Start(options: gameOptions, dataDir: dataDir)) return false;
+        PicturesAhead.StartForScene();
+        return true;
+    }
+
     private const int HeadlessWidth = 1280;
     private const int HeadlessHeight = 720;
 
     private static int RunWindow(CommandLine options, GameOptions gameOptions)
     {
         var (width, height) = options.size ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        // Compiling the save database's code takes longer than opening the window: do it alongside.
-        var warm = SaveWarmUp.Start();
         // Not waited for: it only has to be done before the first level is played.
         FullOptimizationWarmUp.Start(typeof(GameBoot).Assembly);
-        using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
-        AudioSource.device = window.Audio;
-        warm.Wait();
         // Without its font the game's Chinese texts cannot be read: that stops the start like a missing template.
         var fontMissing = !File.Exists(FontAtlas.DefaultPath);
         if (fontMissing) Log.Error("游戏缺少必需的文件，无法开始: " + FontAtlas.DefaultPath);
-        if (fontMissing || !GameBoot.Start(options: gameOptions, dataDir: options.dataDir))
+        // Opening the window takes longest of the start, and needs nothing of the game: the title is built,
+        // and its pictures read from their files, alongside. It lays out for the size asked; the window
+        // corrects that if the system gives another.
+        Screen.SetSize(width, height);
+        var title = fontMissing ? Task.FromResult(false) : Task.Run(() => BuildTitle(gameOptions, options.dataDir));
+        using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
+        AudioSource.device = window.Audio;
+        if (!title.GetAwaiter().GetResult())
         {
             var problem = fontMissing ? "The game cannot start: its font is missing, " + FontAtlas.DefaultPath
                 : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
@@ -86,8 +98,6 @@ public static class GameRunner
             StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
             return 1;
         }
-        // Build the glyph atlas once for every story text, so no text brings a rebuild hitch later.
-        foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         var frames = options.screenshot != null ? options.frames ?? 120 : options.frames;
         for (var frame = 0; !window.ShouldClose && !GameBoot.quitRequested && (frames == null || frame < frames); frame++)
         {
@@ -95,7 +105,11 @@ public static class GameRunner
             GameLoop.Frame(window.FrameTime, window.Input);
             if (Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
             window.Draw();
-            if (frame == 0 && options.timeMark) Bench.TimeMark.Print(Console.Out);
+            if (frame != 0) continue;
+            if (options.timeMark) Bench.TimeMark.Print(Console.Out);
+            // Once the title shows, the glyph atlas is built once more with every story text, so no text brings
+            // a rebuild later; the frame that does it still fits in a frame's time.
+            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         if (!ok) Log.Error("截图无法写入 " + options.screenshot);

@@ -26,6 +26,7 @@ internal sealed class TextureCache : IDisposable
     public void BeginFrame()
     {
         _mipmappedThisFrame = false;
+        PicturesAhead.MoveInto(_ahead);
         UploadDecodedAhead();
     }
 
@@ -88,14 +89,14 @@ internal sealed class TextureCache : IDisposable
             if (sprite.nativeTexture == null && !_byPath.ContainsKey(sprite.path) && !_ahead.ContainsKey(sprite.path) && !_paths.Contains(sprite.path))
                 _paths.Add(sprite.path);
         if (_paths.Count < 2) return;
-        var decoded = new Decoded?[_paths.Count];
+        var decoded = new DecodedPicture?[_paths.Count];
         // Decoding touches no GL state and nothing of the game; the upload below stays on this thread.
-        Parallel.For(0, _paths.Count, i => decoded[i] = Decode(_paths[i]));
+        Parallel.For(0, _paths.Count, i => decoded[i] = DecodedPicture.Read(_paths[i]));
         for (var i = 0; i < _paths.Count; i++) _byPath[_paths[i]] = Upload(_paths[i], decoded[i]);
     }
 
     private readonly List<string> _paths = new();
-    private readonly Dictionary<string, Task<Decoded?>> _ahead = new();
+    private readonly Dictionary<string, Task<DecodedPicture?>> _ahead = new();
     private readonly List<string> _decodedAhead = new();
 
     /// <summary>
@@ -109,7 +110,7 @@ internal sealed class TextureCache : IDisposable
         {
             var path = sprite.path;
             if (sprite.nativeTexture != null || _byPath.ContainsKey(path) || _ahead.ContainsKey(path)) continue;
-            _ahead[path] = Task.Run(() => Decode(path));
+            _ahead[path] = Task.Run(() => DecodedPicture.Read(path));
         }
     }
 
@@ -126,30 +127,9 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>A picture read from its file, not yet on the GPU, with the rectangle of its non-transparent pixels and whether all of them are opaque.</summary>
-    private readonly record struct Decoded(Raylib_cs.Image image, Rectangle border, bool solid);
+    private Texture2D? Load(string path) => Upload(path, DecodedPicture.Read(path));
 
-    private static Decoded? Decode(string path)
-    {
-        if (!File.Exists(path)) return null;
-        var image = Raylib.LoadImage(path);
-        return new Decoded(image, Raylib.GetImageAlphaBorder(image, 0), IsSolid(image));
-    }
-
-    /// <summary>Whether no pixel of <paramref name="image"/> lets anything through; unknown formats count as not.</summary>
-    private static unsafe bool IsSolid(Raylib_cs.Image image)
-    {
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return false;
-        if (image.Format == PixelFormat.UncompressedR8G8B8 || image.Format == PixelFormat.UncompressedGrayscale) return true;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || !BitConverter.IsLittleEndian) return false;
-        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        // Bytes R, G, B, A in memory: alpha is the top byte of each little-endian word.
-        return pixels.IndexOfAnyInRange(0u, 0xFEFFFFFFu) < 0;
-    }
-
-    private Texture2D? Load(string path) => Upload(path, Decode(path));
-
-    private Texture2D? Upload(string path, Decoded? decoded)
+    private Texture2D? Upload(string path, DecodedPicture? decoded)
     {
         if (decoded is not { } d)
         {

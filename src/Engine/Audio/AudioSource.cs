@@ -6,8 +6,23 @@ public sealed class AudioSource : Component
     private static readonly List<AudioSource> s_playing = new();
     private float _volume = 1;
 
-    /// <summary>The sound output every source plays through; none when the machine has no sound.</summary>
-    public static IAudioDevice? device { get; set; }
+    private static IAudioDevice? s_device;
+
+    /// <summary>
+    /// The sound output every source plays through; none when the machine has no sound. Sources already
+    /// playing when one is given (the title built while the window opened) start on it.
+    /// </summary>
+    public static IAudioDevice? device
+    {
+        get => s_device;
+        set
+        {
+            if (ReferenceEquals(value, s_device)) return;
+            s_device = value;
+            if (value != null)
+                foreach (var s in s_playing) value.Play(s);
+        }
+    }
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }

@@ -8,6 +8,8 @@ public sealed class LogFile : IDisposable
 {
     private readonly StreamWriter? _writer;
     private readonly bool _echo;
+    // Lines may come from a worker as well (the title is built while the window opens).
+    private readonly object _lock = new();
 
     public LogFile(string? path, bool echoToConsole = true)
     {
@@ -28,6 +30,11 @@ public sealed class LogFile : IDisposable
     }
 
     private void Write(LogLevel level, string text)
+    {
+        lock (_lock) WriteLocked(level, text);
+    }
+
+    private void WriteLocked(LogLevel level, string text)
     {
         // The line is put together in the writer's buffer, not as a string of its own: a line costs no allocation.
         Span<char> stamp = stackalloc char[12];
@@ -61,6 +68,6 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Write);
-        _writer?.Dispose();
+        lock (_lock) _writer?.Dispose();
     }
 }
