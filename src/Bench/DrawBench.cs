@@ -47,6 +47,7 @@ public static class DrawBench
             var titleFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
             BenchReport.Print(output, "drawn title frame", titleFrames);
             BenchReport.Ratio(output, "  drawn title frame / one picture", titleFrames, reference);
+            BenchReport.Print(output, "bytes allocated per drawn title frame", DrawnFrames.Allocations(window, frames), "B");
 
             var level = BusiestLevel.Find();
             BusiestLevel.Open(level);
@@ -61,10 +62,17 @@ public static class DrawBench
             var levelFrames = DrawnFrames.Measure(window, frames).Select(f => f.FrameMs).ToList();
             BenchReport.Print(output, $"drawn frame, level {level}", levelFrames);
             BenchReport.Ratio(output, $"  level {level} frame / one picture", levelFrames, reference);
+            BenchReport.Print(output, $"bytes allocated per drawn frame, level {level}", DrawnFrames.Allocations(window, frames), "B");
 
             var moving = SwayingCamera(window, frames);
             BenchReport.Print(output, $"drawn frame, level {level}, all of it moving", moving);
             BenchReport.Ratio(output, $"  moving level {level} frame / one picture", moving, reference);
+            var camera = Camera.main!.transform;
+            var at = camera.localPosition;
+            var sway = 0;
+            BenchReport.Print(output, $"bytes allocated per drawn frame, level {level}, all of it moving",
+                DrawnFrames.Allocations(window, frames, () => camera.localPosition = at + new Vec3(sway++ % 2 == 0 ? 0.001f : -0.001f, 0, 0)), "B");
+            camera.localPosition = at;
             GameBoot.Shutdown();
         }
     }

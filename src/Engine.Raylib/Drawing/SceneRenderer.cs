@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly List<Vec2> FullSquare = new() { new(0, 1), new(0, 0), new(1, 0), new(1, 1) };
 
     private readonly FontAtlas _font;
+    private readonly LaidOutTexts _texts;
     private readonly TextureCache _textures = new();
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
@@ -32,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontAtlas font, bool multisampled = false)
     {
         _font = font;
+        _texts = new LaidOutTexts(font);
         if (!multisampled) _still = new StillFrame();
         _drawOne = DrawOne;
     }
@@ -63,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         UiLayout.SortedCanvases(_canvases);
         foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
+        _texts.BeginFrame();
 
         var ui = ScreenMapping.ForCanvas(width, height);
         // Under a picture that hides everything before it (a transition mask at its height) nothing before it is
@@ -178,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _world.Count; i++)
         {
             if (_world[i] is SpriteRenderer r) { if (PrepareSprite(r, out var draw)) _draws.Add(draw); }
-            else if (_world[i] is Text t) _draws.Add(FrameDraw.ForWorldText(t));
+            else if (_world[i] is Text t && PrepareWorldText(t, _worldMapping, out var text)) _draws.Add(text);
         }
     }
 
@@ -222,8 +225,6 @@ public sealed class SceneRenderer : IDisposable
         switch (d.kind)
         {
             case FrameDrawKind.WorldText:
-                DrawWorldText((Text)d.item, _worldMapping);
-                break;
             case FrameDrawKind.UiText:
                 DrawTextBlock(d.text, d.color);
                 break;
@@ -382,17 +383,21 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawWorldText(Text text, ScreenMapping world)
+    private static bool PrepareWorldText(Text text, ScreenMapping world, out FrameDraw draw)
     {
-        if (text.color.a <= 0 || string.IsNullOrEmpty(text.text)) return;
+        draw = default;
+        if (text.color.a <= 0 || string.IsNullOrEmpty(text.text)) return false;
         var t = text.transform;
         var scale = t.lossyScale;
         var p = t.position;
         // World texts measure in hundredths of a world unit.
         var fontPx = text.fontSize / 100f * MathF.Abs(scale.y) * world.scale;
+        if (fontPx <= 0.5f) return false;
         var wrap = text.wrapWidth > 0 ? text.wrapWidth / 100f * MathF.Abs(scale.x) * world.scale : float.PositiveInfinity;
-        DrawTextBlock(new TextBlock(text.text, fontPx, wrap, Vector2.Zero, world.Point(new Vector2(p.x, p.y)), Vector2.Zero, t.eulerAngles.z,
-            text.alignment, text.lineSpacing), text.color);
+        var block = new TextBlock(text.text, fontPx, wrap, Vector2.Zero, world.Point(new Vector2(p.x, p.y)), Vector2.Zero, t.eulerAngles.z,
+            text.alignment, text.lineSpacing);
+        draw = new FrameDraw { item = text, color = text.color, kind = FrameDrawKind.WorldText, text = block };
+        return true;
     }
 
     /// <summary>Lays out and draws a text in a box given in window pixels relative to a pivot, turned about it.</summary>
@@ -400,7 +405,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (b.fontPx <= 0.5f) return;
         var fontPx = b.fontPx;
-        var lines = TextLayout.Wrap(b.content, b.wrap, cp => _font.Advance(cp, fontPx));
+        var lines = _texts.Lines(b.content, fontPx, b.wrap);
         var tint = ToRaylib(color);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.PushMatrix();

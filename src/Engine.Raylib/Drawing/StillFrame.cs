@@ -62,11 +62,14 @@ internal sealed class StillFrame : IDisposable
     private bool KeptMatches(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height)
     {
         if (_kept.Count == 0 || !_hasTexture || _texture.Texture.Width != width || _texture.Texture.Height != height
-            || !background.Equals(_background) || draws.Count < _kept.Count) return false;
+            || !SameColour(background, _background) || draws.Count < _kept.Count) return false;
         for (var i = 0; i < _kept.Count; i++)
             if (!draws[i].SameAs(_kept[i])) return false;
         return true;
     }
+
+    // Raylib's colour has no equality of its own: its Equals would box both sides every frame.
+    private static bool SameColour(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>Draws the first <paramref name="count"/> entries into the kept picture; false when the driver gives no render texture.</summary>
     private bool Keep(List<FrameDraw> draws, int count, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne)

@@ -17,6 +17,7 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
     private readonly SceneObject _panel;
     private readonly Image _frame;
     private readonly Text _label;
+    private readonly Text _digits;
 
     public StillFrameTests(HiddenWindowFixture fixture)
     {
@@ -44,6 +45,13 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
             if (i % 4 == 3) r.sharedMaterial = lit;
             _board.Add(r);
         }
+        // A text in the world among them, as a spotlight's digits are.
+        var digits = new SceneObject("digits");
+        digits.transform.localPosition = new Vec3(1, -1.5f, 0);
+        _digits = digits.AddComponent<Text>();
+        _digits.text = "02";
+        _digits.fontSize = 60;
+        _digits.color = new Color(1, 0.9f, 0.6f, 1);
         // A panel over the board, as the title's and the HUD's are: a half-transparent frame and a line of text.
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -62,7 +70,7 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
         _label.color = new Color(0.1f, 0.1f, 0.3f, 1);
     }
 
-    private int Pictures => _board.Count + 2;
+    private int Pictures => _board.Count + 3;
 
     [WindowFact]
     public void A_kept_still_world_looks_exactly_as_drawing_it()
@@ -80,7 +88,7 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
     public static TheoryData<string> Changes => new()
     {
         "move", "recolour", "light", "disable", "deactivate", "destroy", "add",
-        "retext", "fade the panel", "move the panel", "fill the frame", "hide the label",
+        "retext", "renumber the digits", "move the digits", "fade the panel", "move the panel", "fill the frame", "hide the label",
     };
 
     [WindowTheory]
@@ -106,6 +114,8 @@ public class StillFrameTests : IClassFixture<HiddenWindowFixture>
                 r.sortingOrder = -1;
                 break;
             case "retext": _label.text = "设置 静水"; break;
+            case "renumber the digits": _digits.text = "03"; break;
+            case "move the digits": _digits.transform.localPosition += new Vec3(0.5f, 0, 0); break;
             case "fade the panel": _panel.GetComponent<CanvasGroup>()!.alpha = 0.3f; break;
             case "move the panel": _panel.transform.localPosition = new Vec3(120, -40, 0); break;
             case "fill the frame": _frame.fillAmount = 0.4f; break;
