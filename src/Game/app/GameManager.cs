@@ -107,6 +107,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     public void clearLevel()
     {
         if (SceneManager.activeSceneName != "game") return;
+        // A hint search still running for the board being left would only keep a core busy.
+        main.Singleton?.UIMainWindow?.m_GamePanel?.hint.Stop();
         isInGame = false;
         isOnWalk = false;
         isOnAddMirrorl = false;

@@ -60,6 +60,31 @@ public class HintTests : BoardTest
         Assert.Equal(1, Hud.hint.Hints!.Searches);
     }
 
+    [Theory]
+    [InlineData("another level")]
+    [InlineData("the title")]
+    public void Leaving_a_level_stops_its_background_search(string to)
+    {
+        // The level whose search from the start is the longest: it is still running a few frames in.
+        Play(308);
+        var hints = Hud.hint.Hints!;
+        var warming = Hud.hint.WarmingUp!;
+        if (to == "the title")
+        {
+            Game.loadScene("start", null);
+            host.Step(60);
+        }
+        else
+        {
+            Game.openLevel(101);
+            Assert.True(host.StepUntil(() => Game.level == 101 && Game.isInGame), "the next level did not open");
+        }
+        Assert.True(SpinWait.SpinUntil(() => warming.IsCompleted, TimeSpan.FromSeconds(30)), "the background search did not end");
+        // Cut short before it found the way, and no search starts again for the board left behind.
+        Assert.Equal(HintVerdict.Unknown, hints.For(hints.Model.Initial()).Verdict);
+        Assert.Equal(1, hints.Searches);
+    }
+
     [Fact]
     public void A_board_that_cannot_be_won_says_so_and_points_at_undo_and_reset()
     {

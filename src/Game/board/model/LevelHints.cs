@@ -17,6 +17,7 @@ public sealed class LevelHints
     private readonly HashSet<StateKey> _lost = new();
     // The level's first search may run on a worker while the player looks at the board; a press waits for it.
     private readonly object _gate = new();
+    private readonly CancellationTokenSource _stop = new();
 
     public BoardModel Model { get; }
     /// <summary>How many searches were run; a hint found along a kept route costs none.</summary>
@@ -27,6 +28,12 @@ public sealed class LevelHints
         Model = model;
         _codec = new StateCodec(model);
     }
+
+    /// <summary>
+    /// The level was left or built anew: a search still running (the one from the level's start, in the
+    /// background) stops soon rather than use a core for a board nobody will ask about, and none starts again.
+    /// </summary>
+    public void Stop() => _stop.Cancel();
 
     public HintAnswer For(BoardState board)
     {
@@ -42,8 +49,9 @@ public sealed class LevelHints
         var key = _codec.Encode(board);
         if (_next.TryGetValue(key, out var known)) return new HintAnswer(HintVerdict.Step, known);
         if (_lost.Contains(key)) return new HintAnswer(HintVerdict.NoWin);
+        if (_stop.IsCancellationRequested) return new HintAnswer(HintVerdict.Unknown);
         Searches++;
-        var result = LevelSolver.Solve(Model, new SolveOptions { Start = board, FirstWinOnly = true, MaxStates = MaxStates });
+        var result = LevelSolver.Solve(Model, new SolveOptions { Start = board, FirstWinOnly = true, MaxStates = MaxStates, Cancel = _stop.Token });
         if (result.Route is not { Count: > 0 } actions)
         {
             if (result.Capped) return new HintAnswer(HintVerdict.Unknown);

@@ -75,7 +75,7 @@ public static class LevelSolver
         while (layerStart < keys.Count)
         {
             if (firstWin >= 0 && (options.FirstWinOnly || !wantPerfect || firstPerfect >= 0)) break;
-            if (keys.Count > options.MaxStates)
+            if (keys.Count > options.MaxStates || options.Cancel.IsCancellationRequested)
             {
                 capped = true;
                 break;
@@ -83,6 +83,12 @@ public static class LevelSolver
             var layerEnd = keys.Count;
             for (var k = layerStart; k < layerEnd; k++)
             {
+                // A layer of a large level takes a while: a cancel is looked for within it too.
+                if ((k & 1023) == 0 && options.Cancel.IsCancellationRequested)
+                {
+                    capped = true;
+                    break;
+                }
                 var state = codec.Decode(keys[k]);
                 foreach (var action in model.Actions(state))
                 {
@@ -100,6 +106,7 @@ public static class LevelSolver
                     further = board;
                 }
             }
+            if (capped) break;
             Judge(layerEnd, keys.Count);
             layerStart = layerEnd;
         }

@@ -9,6 +9,8 @@ public sealed record SolveOptions
     public bool FirstWinOnly { get; init; }
     /// <summary>The search gives up beyond this many boards and says so.</summary>
     public int MaxStates { get; init; } = 3_000_000;
+    /// <summary>Once cancelled, the search stops soon and says it gave up, as at its bound.</summary>
+    public CancellationToken Cancel { get; init; }
     /// <summary>The board the search starts from; none for the level's start.</summary>
     public BoardState? Start { get; init; }
 }

@@ -13,7 +13,7 @@ public sealed record SolveResult
     /// <summary>Whether every shortest solution already ends perfect.</summary>
     public bool AllShortestPerfect { get; init; }
     public int StatesSearched { get; init; }
-    /// <summary>The search stopped at its bound before it could say the level is unsolvable.</summary>
+    /// <summary>The search stopped at its bound, or was cancelled, before it could say the level is unsolvable.</summary>
     public bool Capped { get; init; }
     /// <summary>The outcome of walking at once, before any action.</summary>
     public WalkOutcome StartOutcome { get; init; }

@@ -55,12 +55,16 @@ public sealed class HintView
         }
     }
 
+    /// <summary>The board's level is left: its hints stop searching.</summary>
+    public void Stop() => _hints?.Stop();
+
     /// <summary>The hints of the level on the board, made again when the level changed or was built anew.</summary>
     private LevelHints? Load(bool force = false)
     {
         var gm = LevelState.Singleton;
         if (_hints == null || _level != gm.level || force)
         {
+            Stop();
             _level = gm.level;
             _hints = gm.cur_level_info is { } row ? new LevelHints(BoardModelLoader.FromLoadedTables(row)) : null;
         }
