@@ -65,8 +65,6 @@ public static class GameRunner
     /// <summary>The title scene, built on a worker while the window opens; false when it could not be.</summary>
     private static bool BuildTitle(GameOptions gameOptions, string? dataDir)
     {
-        // The save database's code is compiled on another worker meanwhile, rather than by the save's first open.
-        SaveWarmUp.Start().Wait();
         if (!GameBoot.Start(options: gameOptions, dataDir: dataDir)) return false;
         PicturesAhead.StartForScene();
         return true;
