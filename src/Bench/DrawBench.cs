@@ -9,9 +9,10 @@ namespace Bench;
 
 /// <summary>
 /// Drawn frames in a window with the frame-rate cap lifted: the bare reference of one full-screen picture, the
-/// title while it makes its entrance and once it waits, the worst frame while the busiest level opens, and that level's board: still (as between gestures,
-/// its still part copied from the kept picture) and while everything in it moves (the camera sways by a hair
-/// each frame, so nothing can be kept: the cost of a frame during a gesture, at worst).
+/// title while it makes its entrance and once it waits, the worst frame while the busiest level opens, and that
+/// level's board: still (as between gestures, its still part copied from the kept picture) and while everything
+/// in it moves (the camera sways by a hair each frame, so nothing can be kept: the cost of a frame during a
+/// gesture, at worst). Bytes allocated are counted for the drawn frames too.
 /// </summary>
 public static class DrawBench
 {
@@ -40,7 +41,7 @@ public static class DrawBench
             foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
             // The title's entrance (the shoes step in, the ripple spreads and fades) moves for about a second;
             // after it the title waits, still, as a player looking at it sees it.
-            var entrance = FramesFor(window, EntranceSeconds);
+            var entrance = DrawnFrames.MeasureFor(window, EntranceSeconds);
             BenchReport.Print(output, "drawn title frame, during its entrance", entrance);
             BenchReport.Ratio(output, "  title entrance frame / one picture", entrance, reference);
             DrawnFrames.Measure(window, 60);
@@ -71,7 +72,7 @@ public static class DrawBench
             var at = camera.localPosition;
             var sway = 0;
             BenchReport.Print(output, $"bytes allocated per drawn frame, level {level}, all of it moving",
-                DrawnFrames.Allocations(window, frames, () => camera.localPosition = at + new Vec3(sway++ % 2 == 0 ? 0.001f : -0.001f, 0, 0)), "B");
+                DrawnFrames.Allocations(window, frames, () => Sway(camera, at, sway++)), "B");
             camera.localPosition = at;
             GameBoot.Shutdown();
         }
@@ -80,15 +81,6 @@ public static class DrawBench
     /// <summary>Longer than the title's entrance lasts.</summary>
     private const double EntranceSeconds = 1.5;
 
-    /// <summary>The time of every frame run for <paramref name="seconds"/> of real time.</summary>
-    private static List<double> FramesFor(RaylibWindow window, double seconds)
-    {
-        var times = new List<double>();
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < seconds) times.Add(DrawnFrames.Measure(window, 1)[0].FrameMs);
-        return times;
-    }
-
     private static List<double> SwayingCamera(RaylibWindow window, int frames)
     {
         var camera = Camera.main!.transform;
@@ -96,12 +88,15 @@ public static class DrawBench
         var times = new List<double>(frames);
         for (var i = 0; i < frames; i++)
         {
-            camera.localPosition = at + new Vec3(i % 2 == 0 ? 0.001f : -0.001f, 0, 0);
+            Sway(camera, at, i);
             times.Add(DrawnFrames.Measure(window, 1)[0].FrameMs);
         }
         camera.localPosition = at;
         return times;
     }
+
+    /// <summary>Frame <paramref name="i"/> of the sway: the camera a hair to one side of <paramref name="at"/>, then the other.</summary>
+    private static void Sway(Engine.Transform camera, Vec3 at, int i) => camera.localPosition = at + new Vec3(i % 2 == 0 ? 0.001f : -0.001f, 0, 0);
 
     private static List<double> PictureFrames(int frames)
     {

@@ -10,8 +10,6 @@ namespace Engine.RaylibBackend;
 public static class PicturesAhead
 {
     private static readonly ConcurrentDictionary<string, Task<DecodedPicture?>> s_started = new();
-    private static readonly List<Canvas> s_canvases = new();
-    private static readonly List<Component> s_drawables = new();
 
     /// <summary>
     /// Starts reading every picture the loaded scene shows: its world sprites and its canvases' images. Call
@@ -21,16 +19,12 @@ public static class PicturesAhead
     {
         var renderers = SpriteRenderer.live.Snapshot(out var count);
         for (var i = 0; i < count; i++) Start(renderers[i].sprite);
-        UiLayout.SortedCanvases(s_canvases);
-        foreach (var canvas in s_canvases)
-        {
-            s_drawables.Clear();
-            UiLayout.CollectDrawables(canvas.transform, s_drawables);
-            foreach (var d in s_drawables)
-                Start(d switch { Image i => i.sprite, SpriteRenderer s => s.sprite, _ => null });
-        }
-        s_canvases.Clear();
-        s_drawables.Clear();
+        var canvases = new List<Canvas>();
+        var drawables = new List<Component>();
+        UiLayout.SortedCanvases(canvases);
+        foreach (var canvas in canvases) UiLayout.CollectDrawables(canvas.transform, drawables);
+        foreach (var d in drawables)
+            Start(d switch { Image i => i.sprite, SpriteRenderer s => s.sprite, _ => null });
     }
 
     private static void Start(Sprite? sprite)
@@ -43,12 +37,18 @@ public static class PicturesAhead
     /// <summary>Completes when every read started here and not yet handed over has finished.</summary>
     internal static Task WhenRead() => Task.WhenAll(s_started.Values);
 
-    /// <summary>Hands every decode started here to <paramref name="ahead"/>, keyed by file; one it already has stays with it.</summary>
-    internal static void MoveInto(Dictionary<string, Task<DecodedPicture?>> ahead)
+    /// <summary>
+    /// Hands every decode started here to <paramref name="ahead"/>, keyed by file. A file <paramref name="has"/>
+    /// says is loaded or decoding already keeps what it has, and the second read is let go.
+    /// </summary>
+    internal static void MoveInto(Dictionary<string, Task<DecodedPicture?>> ahead, Func<string, bool> has)
     {
         if (s_started.IsEmpty) return;
         foreach (var path in s_started.Keys)
-            if (s_started.TryRemove(path, out var decoding) && !ahead.TryAdd(path, decoding))
-                decoding.ContinueWith(t => { if (t.Result is { } d) Raylib_cs.Raylib.UnloadImage(d.image); });
+        {
+            if (!s_started.TryRemove(path, out var decoding)) continue;
+            if (has(path)) decoding.ContinueWith(t => { if (t.Result is { } d) Raylib_cs.Raylib.UnloadImage(d.image); });
+            else ahead[path] = decoding;
+        }
     }
 }

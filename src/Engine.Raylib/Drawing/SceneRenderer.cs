@@ -13,7 +13,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly List<Vec2> FullSquare = new() { new(0, 1), new(0, 0), new(1, 0), new(1, 1) };
 
     private readonly FontAtlas _font;
-    private readonly LaidOutTexts _texts;
+    private readonly LaidOutTexts _laidOut;
     private readonly TextureCache _textures = new();
     private readonly LightFloatShader _lightFloat = new();
     private readonly WorldDrawList _world = new();
@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontAtlas font, bool multisampled = false)
     {
         _font = font;
-        _texts = new LaidOutTexts(font);
+        _laidOut = new LaidOutTexts(font);
         if (!multisampled) _still = new StillFrame();
         _drawOne = DrawOne;
     }
@@ -65,7 +65,7 @@ public sealed class SceneRenderer : IDisposable
         UiLayout.SortedCanvases(_canvases);
         foreach (var canvas in _canvases) UiLayout.CollectDrawables(canvas.transform, _ui);
         PrepareGlyphs();
-        _texts.BeginFrame();
+        _laidOut.BeginFrame();
 
         var ui = ScreenMapping.ForCanvas(width, height);
         // Under a picture that hides everything before it (a transition mask at its height) nothing before it is
@@ -78,7 +78,7 @@ public sealed class SceneRenderer : IDisposable
         if (cover < 0) PrepareWorld();
         PrepareUi(ui, Math.Max(cover, 0));
         // A first picture that hides the whole window sets every pixel the clear would.
-        firstPictureHidesWindow = HidesWindow(0, width, height);
+        firstPictureHidesWindow = FirstHidesWindow(width, height);
         var drawn = 0;
         if (_still != null) drawn = _still.Draw(_draws, background, width, height, _drawOne, clear: !firstPictureHidesWindow);
         else if (!firstPictureHidesWindow) Raylib.ClearBackground(background);
@@ -146,14 +146,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Whether entry <paramref name="index"/> leaves no pixel of the window as it was: a picture with no
+    /// Whether the frame's first entry leaves no pixel of the window as it was: a picture with no
     /// transparent texel, at full opacity, drawn over the pixels (no additive light, no shader), unturned, over
     /// the whole window.
     /// </summary>
-    private bool HidesWindow(int index, int width, int height)
+    private bool FirstHidesWindow(int width, int height)
     {
-        if (index >= _draws.Count) return false;
-        var d = _draws[index];
+        if (_draws.Count == 0) return false;
+        var d = _draws[0];
         if (d.kind is FrameDrawKind.WorldText or FrameDrawKind.UiText || d.color.a < 1) return false;
         if (d.kind == FrameDrawKind.UiImage && d.fillAmount < 1) return false;
         var plain = d.style == DrawStyle.Alpha || d.style == DrawStyle.LightFloat && d.lightFloat <= 0;
@@ -405,7 +405,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (b.fontPx <= 0.5f) return;
         var fontPx = b.fontPx;
-        var lines = _texts.Lines(b.content, fontPx, b.wrap);
+        var lines = _laidOut.Lines(b.content, fontPx, b.wrap);
         var tint = ToRaylib(color);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.PushMatrix();

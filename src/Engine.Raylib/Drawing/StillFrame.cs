@@ -35,7 +35,7 @@ internal sealed class StillFrame : IDisposable
     /// The frame is cleared to <paramref name="background"/> when <paramref name="clear"/> asks for it, unless the
     /// copy, which covers every pixel, replaces it.
     /// </summary>
-    public int Draw(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne, bool clear = true)
+    public int Draw(List<FrameDraw> draws, Raylib_cs.Color background, int width, int height, Action<FrameDraw> drawOne, bool clear)
     {
         var still = Settle(draws);
         var covered = KeptMatches(draws, background, width, height) ? _kept.Count : 0;

@@ -26,7 +26,7 @@ internal sealed class TextureCache : IDisposable
     public void BeginFrame()
     {
         _mipmappedThisFrame = false;
-        PicturesAhead.MoveInto(_ahead);
+        PicturesAhead.MoveInto(_ahead, _has);
         UploadDecodedAhead();
     }
 
@@ -98,6 +98,9 @@ internal sealed class TextureCache : IDisposable
     private readonly List<string> _paths = new();
     private readonly Dictionary<string, Task<DecodedPicture?>> _ahead = new();
     private readonly List<string> _decodedAhead = new();
+    private readonly Func<string, bool> _has;
+
+    public TextureCache() => _has = path => _byPath.ContainsKey(path) || _ahead.ContainsKey(path);
 
     /// <summary>
     /// Starts decoding the pictures of <paramref name="sprites"/> not loaded yet on worker threads (they are hidden

@@ -108,7 +108,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     {
         if (SceneManager.activeSceneName != "game") return;
         // A hint search still running for the board being left would only keep a core busy.
-        main.Singleton?.UIMainWindow?.m_GamePanel?.hint.Stop();
+        GamePanel?.hint.Stop();
         isInGame = false;
         isOnWalk = false;
         isOnAddMirrorl = false;
