@@ -24,7 +24,7 @@ public static class BareApp
         Raylib.BeginDrawing();
         DrawFrame(picture);
         Raylib.EndDrawing();
-        TimeMark.Print(Console.Out);
+        Desktop.TimeMark.Print(Console.Out);
         Raylib.TakeScreenshot(Path.GetFileName(screenshot));
         Raylib.UnloadTexture(picture);
         Raylib.UnloadFont(font);

@@ -7,12 +7,12 @@ namespace Bench;
 /// <summary>`--bench`: every figure behind the game's speed goals, in one report format.</summary>
 public static class Benchmarks
 {
-    /// <param name="executable">The game's own executable, started again for the start-up figures; none skips them.</param>
-    public static int Run(TextWriter output, string? dataDir, string? executable, string windowTitle)
+    /// <param name="game">The game's executable, started for the start-up figures; none skips them.</param>
+    /// <param name="bench">The bench's own executable, started for the bare app's start-up; none skips the start-up figures.</param>
+    public static int Run(TextWriter output, string dir, string? game, string? bench)
     {
-        var dir = dataDir ?? Directory.CreateTempSubdirectory("lamplit-bench-").FullName;
-        if (executable != null) StartupBench.Run(output, executable, Path.Combine(dir, "startup"));
-        DrawBench.Run(output, Path.Combine(dir, "draw"), windowTitle);
+        if (game != null && bench != null) StartupBench.Run(output, game, bench, Path.Combine(dir, "startup"));
+        DrawBench.Run(output, Path.Combine(dir, "draw"), Desktop.WindowIdentity.Title);
         IdleTitleFrame(output, Path.Combine(dir, "title"));
         BoardBench.Run(output);
         SyntheticBoardBench.Run(output);

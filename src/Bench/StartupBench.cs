@@ -9,7 +9,9 @@ namespace Bench;
 /// </summary>
 public static class StartupBench
 {
-    public static void Run(TextWriter output, string executable, string dir, int rounds = 7)
+    /// <param name="gameExecutable">The game's executable.</param>
+    /// <param name="bareExecutable">The executable that runs the bare Raylib app with --bare-reference (the bench's own).</param>
+    public static void Run(TextWriter output, string gameExecutable, string bareExecutable, string dir, int rounds = 7)
     {
         Directory.CreateDirectory(dir);
         var game = new List<double>();
@@ -21,14 +23,14 @@ public static class StartupBench
         {
             // A fresh save folder each round: the first start of a new player is the one that counts.
             var data = Path.Combine(dir, "round" + round);
-            if (Start(executable, dir, out var wall, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } g)
+            if (Start(gameExecutable, dir, out var wall, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } g)
             {
                 game.Add(g);
                 gameProcess.Add(wall);
             }
-            if (Start(executable, dir, out _, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } r)
+            if (Start(gameExecutable, dir, out _, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } r)
                 returning.Add(r);
-            if (Start(executable, dir, out wall, "--bare-reference", Path.Combine(dir, "bare.png")) is { } b)
+            if (Start(bareExecutable, dir, out wall, "--bare-reference", Path.Combine(dir, "bare.png")) is { } b)
             {
                 bare.Add(b);
                 bareProcess.Add(wall);
@@ -54,6 +56,6 @@ public static class StartupBench
         process.WaitForExit();
         _ = stderr.Result;
         wallMs = clock.Elapsed.TotalMilliseconds;
-        return process.ExitCode == 0 ? TimeMark.Read(stdout) : null;
+        return process.ExitCode == 0 ? Desktop.TimeMark.Read(stdout) : null;
     }
 }

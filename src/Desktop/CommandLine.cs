@@ -12,22 +12,23 @@ public sealed class CommandLine
     public bool dev { get; private set; }
     public int? level { get; private set; }
     public bool hint { get; private set; }
-    public bool bench { get; private set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool version { get; private set; }
+    /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
+    public bool verbose { get; private set; }
     /// <summary>4× multisampling: smoother edges on turned sprites, at about twice the drawing cost on a software GL.</summary>
     public bool msaa { get; private set; }
     /// <summary>Print how long after the process began the first frame was shown (read by the start-up benchmark).</summary>
     public bool timeMark { get; private set; }
     /// <summary>Also log the lines written on every small change (lit counts, each step of a move).</summary>
     public bool debugLog { get; private set; }
-    /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
-    public string? bareReference { get; private set; }
     public bool verifyLevels { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
 
     public const string Usage = """
-        usage: Desktop [options]
+        usage: lamplit-way [options]
           (no option)            open the game in a window
           --screenshot FILE      run --frames N frames (default 120) in the window, save it as PNG and exit
           --headless             run without a window (with --frames N, default 60)
@@ -37,12 +38,12 @@ public sealed class CommandLine
           --level N              with --dev: open level N at start
           --hint                 with --dev: show a hint once the level takes input (to look at one)
           --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
-          --bench                print timing medians and exit
           --size WxH             open the window at W by H pixels (to look at other screen shapes)
+          --verbose              show every log line in the terminal (else only warnings and errors)
           --debug-log            also log every small change (lit counts, each step of a move)
           --time-mark            print the milliseconds from process start to the first frame
-          --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
+          --version              print the version and exit
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -57,14 +58,11 @@ public sealed class CommandLine
             {
                 case "--headless": c.headless = true; break;
                 case "--dev": c.dev = true; break;
-                case "--bench": c.bench = true; break;
+                case "--version": c.version = true; break;
+                case "--verbose": c.verbose = true; break;
                 case "--msaa": c.msaa = true; break;
                 case "--time-mark": c.timeMark = true; break;
                 case "--debug-log": c.debugLog = true; break;
-                case "--bare-reference":
-                    c.bareReference = Next();
-                    if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
-                    break;
                 case "--verify-levels": c.verifyLevels = true; break;
                 case "--hint": c.hint = true; break;
                 case "--help" or "-h": c.help = true; break;

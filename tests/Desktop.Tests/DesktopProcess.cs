@@ -8,7 +8,7 @@ public static class DesktopProcess
 {
     public static (int code, string stdout, string stderr) Run(string args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        var exe = Path.Combine(AppContext.BaseDirectory, "lamplit-way.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

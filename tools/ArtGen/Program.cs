@@ -2,7 +2,7 @@ using System.Globalization;
 using ArtGen;
 using SkiaSharp;
 
-// Draws every sprite of the game into <assets dir>/Resources/Sprites.
+// Draws every sprite of the game into <assets dir>/Resources/Sprites, and the game's icon into <assets dir>/Icons.
 // Usage: dotnet run --project tools/ArtGen -- <assets dir> [--list] [--sheet FILE [FILTER]] [--preview FILE]
 //        dotnet run --project tools/ArtGen -- --crop PNG X Y W H SCALE OUT   (review a detail)
 if (args.Length >= 8 && args[0] == "--crop")
@@ -37,6 +37,7 @@ RoleArt.Draw(output);
 IconArt.Draw(output);
 PanelArt.Draw(output);
 PlotArt.Draw(output);
+AppIconArt.Write(args[0]);
 
 foreach (var r in output.Records)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

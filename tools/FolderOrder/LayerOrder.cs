@@ -12,10 +12,10 @@ public sealed class LayerOrder(IReadOnlyList<string[]> levels, bool peersMayMeet
 
     /// <summary>
     /// The source projects: the engine, then its testing loop, its backend and the game (which never see each
-    /// other), the benchmarks, then the executable.
+    /// other), then the executable, then the benchmarks (an executable of their own that starts the game's).
     /// </summary>
     public static LayerOrder Projects { get; } = new(
-        [["Engine"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Bench"], ["Desktop"]], peersMayMeet: false);
+        [["Engine"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Desktop"], ["Bench"]], peersMayMeet: false);
 
     public bool PeersMayMeet { get; } = peersMayMeet;
 

@@ -19,8 +19,9 @@ public sealed class RaylibWindow : IDisposable
     /// <param name="msaa">4× multisampling: smoother edges on turned sprites, at about twice the frame time on a software GL.</param>
     /// <param name="audio">Open the sound device (it reports when there is none).</param>
     /// <param name="fontPath">The font file; the bundled one beside the executable when none.</param>
+    /// <param name="windowClass">The window class a desktop matches the window by (X11's WM_CLASS), plain ASCII.</param>
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false,
-        bool msaa = false, bool audio = true, string? fontPath = null)
+        bool msaa = false, bool audio = true, string? fontPath = null, string? windowClass = null)
     {
         // Raylib crashes the process when it cannot reach a display, so look before asking it.
         if (!DisplayAvailable) throw new InvalidOperationException("could not open a window: there is no display ($DISPLAY is empty)");
@@ -29,9 +30,12 @@ public sealed class RaylibWindow : IDisposable
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        // The window library names the X11 window class after the title the window is created with, and offers
+        // no other way through Raylib: so the window opens under its class name and takes its title at once.
+        Raylib.InitWindow(width, height, windowClass ?? title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         _open = true;
+        if (windowClass != null) Raylib.SetWindowTitle(title);
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetTargetFPS(TargetFps);
         // Escape belongs to the game, not to Raylib's quit shortcut.
@@ -61,6 +65,28 @@ public sealed class RaylibWindow : IDisposable
     public int Width => Raylib.GetRenderWidth();
     public int Height => Raylib.GetRenderHeight();
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Gives the window its icon in the sizes found among the PNG files (the desktop picks the one it needs); a
+    /// missing file is left out. Returns how many sizes were set.
+    /// </summary>
+    public unsafe int SetIcons(IEnumerable<string> pngPaths)
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (var path in pngPaths)
+        {
+            if (!File.Exists(path)) continue;
+            var image = Raylib.LoadImage(path);
+            if (image.Width == 0) continue;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return 0;
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib.UnloadImage(image);
+        return array.Length;
+    }
 
     /// <summary>Frames per second the loop is held to; 0 runs as fast as it can.</summary>
     public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);

@@ -1,9 +1,9 @@
 namespace Engine;
 
-public enum LogLevel { Info, Error, Debug }
+public enum LogLevel { Info, Error, Debug, Warning }
 
 /// <summary>
-/// The game's log: one line per decision, at info or error level, sent to every sink. Lines written on every
+/// The game's log: one line per decision, at info, warning or error level, sent to every sink. Lines written on every
 /// small change (a lit count, each step of a move) are at debug level, off unless asked for.
 /// </summary>
 public static class Log
@@ -41,6 +41,8 @@ public static class Log
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Something went wrong that the game works around (a player's terminal shows these with the errors).</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 

@@ -77,5 +77,5 @@ public class BenchTests
     [InlineData("some log line\ntime-mark first-frame-ms 80\nmore\n", 80.0)]
     [InlineData("no mark here\n", null)]
     public void The_start_up_mark_is_read_from_a_process_output(string output, double? expected) =>
-        Assert.Equal(expected, TimeMark.Read(output));
+        Assert.Equal(expected, Desktop.TimeMark.Read(output));
 }

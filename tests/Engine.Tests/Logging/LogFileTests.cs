@@ -36,6 +36,25 @@ public class LogFileTests
         }
     }
 
+    [Fact]
+    public void An_info_line_reaches_the_file_within_a_second_while_the_log_stays_open()
+    {
+        var dir = Directory.CreateTempSubdirectory("lamplit-logfile-").FullName;
+        var path = Path.Combine(dir, "game.log");
+        try
+        {
+            using var log = new LogFile(path, echoToConsole: false);
+            Log.Info("没有错误的一行");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!ReadShared(path).Any(l => l.EndsWith("[info] 没有错误的一行")) && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(50);
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(1), $"the line took {waited.Elapsed.TotalMilliseconds:0} ms to reach the file");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Bench;
+namespace Desktop;
 
 /// <summary>
 /// A line a started process prints when its first frame is shown, with the milliseconds since the process

@@ -1,0 +1,35 @@
+using Bench;
+using Engine;
+
+// The speed figures: dotnet run -c Release --project src/Bench [-- --data-dir DIR]
+// (--bare-reference FILE is the bare Raylib app the start-up figures start).
+string? dataDir = null;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--bare-reference" when i + 1 < args.Length:
+            return BareApp.Run(args[i + 1]);
+        case "--data-dir" when i + 1 < args.Length:
+            dataDir = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine("usage: Bench [--data-dir DIR]   (the game's speed figures; a temporary folder when no DIR)");
+            return 2;
+    }
+}
+var dir = dataDir != null ? Path.GetFullPath(dataDir) : Directory.CreateTempSubdirectory("lamplit-bench-").FullName;
+Directory.CreateDirectory(dir);
+// The report is the figures; the game's own lines go to a log beside them.
+using var log = new LogFile(Path.Combine(dir, "bench.log"), echoToConsole: false);
+var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "lamplit-way.exe" : "lamplit-way");
+try
+{
+    return Benchmarks.Run(Console.Out, dir, File.Exists(game) ? game : null, Environment.ProcessPath);
+}
+catch (Exception e)
+{
+    Log.Exception(e);
+    Console.Error.WriteLine(e);
+    return 1;
+}
