@@ -1,5 +1,6 @@
 using Engine;
 using Game.input;
+using Tarn.Config;
 
 namespace Game.app;
 
@@ -20,7 +21,7 @@ public sealed class DevKeys
         if (!_startLevelOpened && options.startLevel is { } start && !SceneManager.isLoading)
         {
             _startLevelOpened = true;
-            game.openLevel(start);
+            game.openLevel(StartLevelId(start));
             return;
         }
         if (options.showHint && !_hintShown && game.isInGame && SceneManager.activeSceneName == "game"
@@ -31,5 +32,16 @@ public sealed class DevKeys
             hud.onClickHint();
         }
         if (Input.GetKeyDown(Key.N) && SceneManager.activeSceneName == "game" && game.level > 0) game.InitNewLevel();
+    }
+
+    /// <summary>
+    /// The chosen start level by its number in the level table (103) or, when no row has that number, by its place
+    /// in the game (3: the third level); a choice that is neither is passed on, and the first level opens instead.
+    /// </summary>
+    public static int StartLevelId(int chosen)
+    {
+        if (LevelTable.GetConfigByID(chosen) != null) return chosen;
+        var rows = LevelTable.GetConfigs();
+        return chosen >= 1 && chosen <= rows.Count ? rows[chosen - 1].ID : chosen;
     }
 }

@@ -158,15 +158,19 @@ public class LevelLifecycleTests : BoardTest
         Assert.Equal(2, SceneObject.Find("Map")!.transform.Find("arrows")!.childCount);
     }
 
-    [Fact]
-    public void The_developer_start_level_opens_at_start_and_N_goes_on()
+    /// <summary>On a fresh save folder: the level is chosen by its number in the table or by its place in the game.</summary>
+    [Theory]
+    [InlineData(103, 103)]
+    [InlineData(3, 103)]
+    [InlineData(10, 202)]
+    public void The_developer_start_level_opens_at_start_and_N_goes_on(int chosen, int opened)
     {
-        Boot(new GameOptions { dev = true, startLevel = 103 });
-        Assert.True(host.StepUntil(() => Game.isInGame && Game.level == 103));
+        Boot(new GameOptions { dev = true, startLevel = chosen });
+        Assert.True(host.StepUntil(() => Game.isInGame && Game.level == opened));
         Assert.Equal("game", SceneManager.activeSceneName);
         host.Step(40);
         host.PressKey(Engine.Key.N);
-        Assert.Equal(104, Game.level);
+        Assert.Equal(LevelTable.GetConfigs().SkipWhile(r => r.ID != opened).Skip(1).First().ID, Game.level);
     }
 
     /// <summary>A save or a chosen level naming no row of the table must not open an empty board under the HUD.</summary>
