@@ -31,6 +31,62 @@ public class ExecutableTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [Fact]
+    public void The_version_prints_the_builds_version()
+    {
+        var (code, stdout, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Equal("lamplit-way " + Game.ui.UIProductionPanel.Version, stdout.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", Game.ui.UIProductionPanel.Version);
+    }
+
+    /// <summary>A player's terminal holds only warnings and errors; --verbose shows the lines the log file holds.</summary>
+    [Fact]
+    public void The_terminal_shows_info_lines_only_with_verbose()
+    {
+        var dir = Directory.CreateTempSubdirectory("lamplit-exe-").FullName;
+        var quiet = Run($"--headless --frames 2 --data-dir \"{dir}\"");
+        var verbose = Run($"--headless --frames 2 --data-dir \"{dir}\" --verbose");
+
+        Assert.Equal(0, quiet.code);
+        Assert.DoesNotContain("[info]", quiet.stdout);
+        Assert.Contains("[info]", verbose.stdout);
+        Assert.Contains("[info]", File.ReadAllText(Path.Combine(dir, "game.log")));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>A logout's SIGTERM ends the game as its close box does: saved, marked closed cleanly, the log on disk.</summary>
+    [WindowFact]
+    public void A_stop_signal_saves_marks_the_clean_close_and_leaves_the_log()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("lamplit-exe-").FullName;
+        var exe = Path.Combine(AppContext.BaseDirectory, "lamplit-way.dll");
+        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{dir}\"") { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var game = Process.Start(psi)!;
+        var log = Path.Combine(dir, "game.log");
+        // The first save is written once the title is up; the line reaches the file while the game runs on.
+        var waited = Stopwatch.StartNew();
+        while (!LogText(log).Contains("自动存档成功") && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(100);
+        Assert.Contains("自动存档成功", LogText(log));
+        Assert.Empty(Directory.GetFiles(dir, "*.closed"));
+        Thread.Sleep(500);
+
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+        Assert.True(game.WaitForExit(20_000), "the game did not end after SIGTERM");
+
+        Assert.Single(Directory.GetFiles(dir, "*.closed"));
+        Assert.Contains("SIGTERM", LogText(log));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static string LogText(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     [WindowFact]
     public void Without_a_sound_card_the_terminal_holds_only_the_games_own_lines()
     {
