@@ -27,6 +27,12 @@ public sealed class UIProductionPanel : WObject
         close_btn?.onClick.AddListener(closePanel);
     }
 
+    public override void Show()
+    {
+        SetData();
+        base.Show();
+    }
+
     public void SetData()
     {
         if (_version == null) return;

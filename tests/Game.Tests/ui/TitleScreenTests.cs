@@ -53,6 +53,8 @@ public class TitleScreenTests : UiTest
         Click(title.production_btn!);
         Assert.True(credits.activeInHierarchy);
         Assert.Same(title.production_btn, title.cur_choosed_btn);
+        Assert.Equal("版本 " + UIProductionPanel.Version, credits.GetComponent<Text>("version")!.text);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", UIProductionPanel.Version);
         Click(credits, "close_btn");
         Assert.False(credits.activeInHierarchy);
 
