@@ -13,8 +13,7 @@ public class WindowIdentityTests
         var xprop = WindowWithToolsFactAttribute.Find("xprop")!;
         var xdotool = WindowWithToolsFactAttribute.Find("xdotool")!;
         var dir = Directory.CreateTempSubdirectory("lamplit-identity-").FullName;
-        var exe = Path.Combine(AppContext.BaseDirectory, "lamplit-way.dll");
-        using var game = Process.Start(new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{dir}\" --frames 600") { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        using var game = StartGame(dir);
         try
         {
             string window = "";
@@ -25,7 +24,13 @@ public class WindowIdentityTests
                 window = Output(xdotool, "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
             }
             Assert.NotEqual("", window);
-            var props = Output(xprop, "-id", window, "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+            // The icon is set just after the window opens.
+            var props = "";
+            while (!props.Contains("_NET_WM_ICON(CARDINAL) =") && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                props = Output(xprop, "-id", window, "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+                Thread.Sleep(100);
+            }
             Assert.Contains("WM_CLASS(STRING) = \"lamplit-way\", \"lamplit-way\"", props);
             Assert.Contains("_NET_WM_NAME(UTF8_STRING) = \"灯下归途\"", props);
             Assert.Contains("_NET_WM_ICON(CARDINAL) =", props);
@@ -36,6 +41,42 @@ public class WindowIdentityTests
             game.WaitForExit();
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>The sound stream is listed under the game's name, not the executable's file name.</summary>
+    [SoundServerFact]
+    public void The_sound_stream_carries_the_games_name()
+    {
+        var pactl = WindowWithToolsFactAttribute.Find("pactl")!;
+        var dir = Directory.CreateTempSubdirectory("lamplit-sound-").FullName;
+        using var game = StartGame(dir);
+        try
+        {
+            var streams = "";
+            var waited = Stopwatch.StartNew();
+            while (!streams.Contains("application.process.binary = \"lamplit-way\"") && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                Thread.Sleep(200);
+                streams = Output(pactl, "list", "sink-inputs");
+            }
+            var ours = streams.Split("Sink Input #").First(s => s.Contains("application.process.binary = \"lamplit-way\""));
+            Assert.Contains("application.name = \"灯下归途\"", ours);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The game as a player starts it, through its own executable (so the process is named lamplit-way).</summary>
+    private static Process StartGame(string dataDir)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "lamplit-way.exe" : "lamplit-way");
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--data-dir", dataDir, "--frames", "900" }) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
     }
 
     private static string Output(string tool, params string[] args)
