@@ -24,7 +24,10 @@ public static class PathUtils
 
     public static string AssetsPath => CombinePath(AppContext.BaseDirectory, "assets");
 
-    /// <summary>The writable folder for saves: the redirect if set, else $LAMPLIT_DATA_DIR, else the XDG data home.</summary>
+    /// <summary>
+    /// The writable folder for saves: the redirect if set (the desktop sets the folder its system keeps saves in),
+    /// else $LAMPLIT_DATA_DIR, else the XDG data home.
+    /// </summary>
     public static string PersistentDataPath => s_persistentDataPath ??= DefaultPersistentDataPath();
 
     /// <summary>Redirects the persistent-data folder; none goes back to the default.</summary>
