@@ -2,6 +2,7 @@ using Desktop;
 
 // Before any other thread runs: the environment is changed only while nothing else can read it.
 SoundName.Set(WindowIdentity.Title, WindowIdentity.ClassName);
+ParentConsole.Attach();
 
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
