@@ -8,21 +8,8 @@ namespace Game.Tests.board.model;
 /// The hints of every shipped level, on the rules model: from boards reached by random legal play, doing what
 /// the hint says (a step, an undo, a reset) always ends in a win, and no hint gives up on a board that can be won.
 /// </summary>
-public class LevelHintsTests : IDisposable
+public class LevelHintsTests : ShippedTablesTest
 {
-    public LevelHintsTests()
-    {
-        ManagerRegistry.ResetAll();
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        csvCtr.Singleton.LoadTables();
-    }
-
-    public void Dispose()
-    {
-        PathUtils.SetStreamingAssetsPath(null);
-        ManagerRegistry.ResetAll();
-    }
-
     /// <summary>A search per board is held to this many boards, as if the player pressed again before a long one ended.</summary>
     private const int Patience = 60_000;
 

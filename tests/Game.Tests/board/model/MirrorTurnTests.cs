@@ -10,21 +10,8 @@ namespace Game.Tests.board.model;
 /// touch one side of a beam are not one mirror. The board draws what this rule lights, so the cases are read
 /// off the turning table, not off the board.
 /// </summary>
-public class MirrorTurnTests : IDisposable
+public class MirrorTurnTests : ShippedTablesTest
 {
-    public MirrorTurnTests()
-    {
-        ManagerRegistry.ResetAll();
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        csvCtr.Singleton.LoadTables();
-    }
-
-    public void Dispose()
-    {
-        PathUtils.SetStreamingAssetsPath(null);
-        ManagerRegistry.ResetAll();
-    }
-
     /// <summary>Six rows of six road blocks with one lamp (lighting from the block ahead) and the given mirrors.</summary>
     private static List<CellPos> LitBy(string lamp, int dir, int length, params string[] mirrors)
     {
