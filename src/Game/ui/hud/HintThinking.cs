@@ -1,12 +1,13 @@
 using Engine;
 using Game.board;
+using Game.input;
 using SharedLibary;
 
 namespace Game.ui.hud;
 
 /// <summary>
 /// The look of a hint being thought out: every light's ring pulses and a small turning arrow spins on the hint
-/// button in place of its icon. Stopping puts the rings and the icon back as they were.
+/// button in place of its icon. Stopping puts the icon back and leaves a ring only on the light the keys have chosen.
 /// </summary>
 public sealed class HintThinking
 {
@@ -14,7 +15,7 @@ public sealed class HintThinking
     private const float SpinSpeed = 300f;
     private const string SpinnerName = "thinking";
 
-    private readonly List<(SceneObject ring, bool wasOn, Vec3 scale)> _rings = new();
+    private readonly List<(ItemClass item, SceneObject ring, Vec3 scale)> _rings = new();
     private SceneObject? _spinner, _icon;
     private float _time;
 
@@ -28,7 +29,7 @@ public sealed class HintThinking
         foreach (var item in ItemManager.Singleton.items.Values)
             if (item.mySceneObject is { destroyQueued: false } obj && obj.transform.Find("ring")?.sceneObject is { } ring)
             {
-                _rings.Add((ring, ring.activeSelf, ring.transform.localScale));
+                _rings.Add((item, ring, ring.transform.localScale));
                 ring.SetActive(true);
             }
         if (button == null) return;
@@ -45,7 +46,7 @@ public sealed class HintThinking
         if (!IsOn) return;
         _time += deltaTime;
         var pulse = 1f + 0.12f * MathF.Sin(_time * PulseSpeed);
-        foreach (var (ring, _, scale) in _rings)
+        foreach (var (_, ring, scale) in _rings)
             if (!ring.isDestroyed) ring.transform.localScale = scale * pulse;
         if (_spinner is { isDestroyed: false } spinner)
             spinner.transform.localEulerAngles = new Vec3(0, 0, -(_time * SpinSpeed % 360f));
@@ -55,11 +56,12 @@ public sealed class HintThinking
     {
         if (!IsOn) return;
         IsOn = false;
-        foreach (var (ring, wasOn, scale) in _rings)
+        foreach (var (item, ring, scale) in _rings)
         {
             if (ring.isDestroyed) continue;
             ring.transform.localScale = scale;
-            ring.SetActive(wasOn);
+            // The ring stays on the light the keys have chosen, which may have changed meanwhile.
+            ring.SetActive(BoardKeyboard.selected == item);
         }
         _rings.Clear();
         if (_spinner is { isDestroyed: false }) _spinner.SetActive(false);
