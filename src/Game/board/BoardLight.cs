@@ -118,17 +118,15 @@ public static class BoardLight
         s_path.Clear();
     }
 
-    /// <summary>The cells under placed side mirrors, by the way they turn a beam.</summary>
+    /// <summary>The left cell of each placed side mirror, by the way it turns a beam.</summary>
     private static (ulong downRight, ulong upRight) MirrorCells(BoardGrid grid)
     {
         ulong downRight = 0, upRight = 0;
         foreach (var mirror in ItemManager.Singleton.sidemirrors)
         {
-            ulong cells = 0;
-            foreach (var cell in mirror.occupy_blocks)
-                if (grid.IndexOf(cell) is var at and >= 0) cells |= 1UL << at;
-            if (mirror.mySceneObject?.name == "sidemirror_left") downRight |= cells;
-            else if (mirror.mySceneObject?.name == "sidemirror_right") upRight |= cells;
+            if (mirror.occupy_blocks.Count == 0 || grid.IndexOf(mirror.occupy_blocks.MinBy(c => c.y)) is not (var at and >= 0)) continue;
+            if (mirror.mySceneObject?.name == "sidemirror_left") downRight |= 1UL << at;
+            else if (mirror.mySceneObject?.name == "sidemirror_right") upRight |= 1UL << at;
         }
         return (downRight, upRight);
     }

@@ -90,6 +90,7 @@ public sealed class UIGamePanel : WObject
         exit_btn = GetButton("exit_btn");
         hint_btn = GetButton("hint_btn");
         hint_tip = FindObject("hint_tip");
+        hint.Button = hint_btn?.sceneObject;
         tips = FindObject("tips");
         if (backout_btn != null) backout_btn.interactable = false;
         _tipMirrorRestY = tip_mirror?.transform.localPosition.y ?? 0;
@@ -338,12 +339,15 @@ public sealed class UIGamePanel : WObject
         EnterMode(addUnder_btn, tip_under, _tipUnderRestY);
     }
 
-    /// <summary>Taps go to the blocks, the button stays tinted, the others leave, the exit and the tip rise.</summary>
+    /// <summary>Taps go to the blocks, the button stays tinted, the others but the hint leave, the exit and the tip rise.</summary>
     private void EnterMode(UIButtonExtension? button, SceneObject? tip, float tipRestY)
     {
         ItemManager.Singleton.hideItemCollider();
         Tint(button, ModeTint);
-        hideAllbtns(button == null ? null : new List<string> { button.sceneObject.name });
+        var staying = new List<string>();
+        if (button != null) staying.Add(button.sceneObject.name);
+        if (hint_btn != null) staying.Add(hint_btn.sceneObject.name);
+        hideAllbtns(staying);
         if (exit_btn != null)
         {
             exit_btn.sceneObject.SetActive(true);

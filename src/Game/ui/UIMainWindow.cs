@@ -37,6 +37,7 @@ public sealed class UIMainWindow : WObject
         m_HelpPanel = Create<UIHelpPanel>(FindObject("UIHelpPanel"));
         m_IntroPanel = Create<UIIntroPanel>(FindObject("UIIntroPanel"));
         sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
+        sceneObject.AddComponentIfNotExist<HintWatch>()!.panel = m_GamePanel;
         sceneObject.AddComponentIfNotExist<MenuKeys>();
     }
 

@@ -92,8 +92,7 @@ public class HintTests : BoardTest
         Fixture(new[] { "..... .", "......." }, new[] { Lamp(0, 3, 8, 1, turn: true) });
         Play();
         var before = BoardSnapshot.Take();
-        Key(Engine.Key.T);
-        var shown = Hud.hint.Shown!;
+        var shown = AskHint()!;
         Assert.Equal(HintVerdict.NoWin, shown.Verdict);
         Assert.Contains("撤销", shown.Text);
         Assert.Contains("重置", shown.Text);
@@ -106,6 +105,7 @@ public class HintTests : BoardTest
     {
         Play(101);
         var before = BoardSnapshot.Take();
+        Assert.True(SpinWait.SpinUntil(() => Hud.hint.WarmingUp!.IsCompleted, TimeSpan.FromSeconds(30)));
         host.Click(HeadlessHost.ScreenPositionOf(Hud.hint_btn!.sceneObject));
         Settle();
         var shown = Hud.hint.Shown!;
@@ -119,16 +119,97 @@ public class HintTests : BoardTest
         Assert.False(Hud.hint_tip.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_press_on_a_board_not_yet_worked_out_shows_it_is_thinking_at_once_and_the_step_as_soon_as_found()
+    {
+        Play(106);
+        Assert.True(SpinWait.SpinUntil(() => Hud.hint.WarmingUp!.IsCompleted, TimeSpan.FromSeconds(30)));
+        // Off the kept route: the flashlight turned away first.
+        var model = Hud.hint.Hints!.Model;
+        var flashlight = Enumerable.Range(0, model.Items.Count).Single(i => model.Items[i].Type == ItemTypes.Flashlight);
+        Tap(ScreenOf(model.Grid.Cells[model.Initial().Cell[flashlight]]));
+        var before = BoardSnapshot.Take();
+
+        Hud.onClickHint();
+        var shown = Hud.hint.Shown!;
+        Assert.Equal(HintVerdict.Thinking, shown.Verdict);
+        Assert.True(Hud.hint_tip!.activeInHierarchy);
+        Assert.True(Hud.hint_btn!.transform.Find("thinking")!.sceneObject.activeSelf, "no spinner on the hint button");
+        Assert.False(Hud.hint_btn.transform.Find("icon")!.sceneObject.activeSelf);
+        Assert.All(Items.items.Values, item => Assert.True(item.mySceneObject!.transform.Find("ring")!.sceneObject.activeSelf));
+
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (Hud.hint.Shown?.Verdict is HintVerdict.Thinking && DateTime.UtcNow < until) host.Step(1);
+        Assert.Equal(HintVerdict.Step, Hud.hint.Shown!.Verdict);
+        Assert.False(Hud.hint_btn.transform.Find("thinking")!.sceneObject.activeSelf);
+        Assert.True(Hud.hint_btn.transform.Find("icon")!.sceneObject.activeSelf);
+        Assert.Equal(before, BoardSnapshot.Take());
+        FollowHintsAndWin(106);
+    }
+
+    [Fact]
+    public void Inside_a_placing_mode_the_hint_button_stays_and_T_names_the_step_from_there()
+    {
+        Play(304);
+        Assert.True(SpinWait.SpinUntil(() => Hud.hint.WarmingUp!.IsCompleted, TimeSpan.FromSeconds(30)));
+        Key(Engine.Key.M);
+        host.Step(35);
+        Assert.True(Game.isOnAddMirrorl);
+        Assert.True(Hud.isShown(Hud.hint_btn), "the hint button left with the other buttons");
+        var shown = AskHint()!;
+        Assert.Equal(HintVerdict.Step, shown.Verdict);
+        // Already in the mode: the line does not ask to press 镜子 again; a light's step asks to leave it first.
+        Assert.DoesNotContain("按「镜子」", shown.Text);
+        if (shown.Mode != ItemTypes.SideMirror) Assert.StartsWith("先按「完成放置」", shown.Text);
+        FollowHintsAndWin(304);
+    }
+
+    [Fact]
+    public void What_undo_brings_back_is_known_to_the_hint_step_by_step()
+    {
+        Play(502);
+        var model = Hud.hint.Hints!.Model;
+        var random = new Random(5);
+        var boards = new List<BoardState> { BoardReading.Read(model) };
+        for (var k = 0; k < 6; k++)
+        {
+            var board = boards[^1];
+            var moves = model.Successors(board).Where(m => m.action.Kind != BoardActionKind.TakeMirror).ToList();
+            PlayOnBoard(HintSteps.Show(model, board, new HintAnswer(HintVerdict.Step, moves[random.Next(moves.Count)].action)));
+            boards.Add(BoardReading.Read(model));
+        }
+        var codec = new StateCodec(model);
+        var earlier = Hud.hint.UndoBoards().Select(codec.Encode).ToList();
+        Assert.Equal(Enumerable.Reverse(boards).Skip(1).Take(earlier.Count).Select(codec.Encode).ToList(), earlier);
+        Assert.Equal(Items.operates.Count, earlier.Count);
+        foreach (var expected in earlier)
+        {
+            Key(Engine.Key.Z, Engine.Key.LeftControl);
+            Assert.Equal(expected, codec.Encode(BoardReading.Read(model)));
+        }
+    }
+
+    /// <summary>Presses T and lets frames run until the hint is no longer being thought out (a real-time wait: the search runs on a worker).</summary>
+    private HintShown? AskHint()
+    {
+        Key(Engine.Key.T);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (Hud.hint.Shown?.Verdict == HintVerdict.Thinking && DateTime.UtcNow < until) host.Step(1);
+        return Hud.hint.Shown;
+    }
+
     private void FollowHintsAndWin(int level)
     {
         var played = new List<string>();
-        for (var n = 0; n < 20; n++)
+        for (var n = 0; n < 40; n++)
         {
-            Key(Engine.Key.T);
-            var shown = Hud.hint.Shown;
+            var shown = AskHint();
             Assert.True(shown != null, $"level {level}: no hint after {string.Join("; ", played)}");
             played.Add(shown!.Text);
-            Assert.True(shown.Verdict is HintVerdict.Step or HintVerdict.Walk, $"level {level}: {shown.Verdict} after {string.Join("; ", played)}");
+            // The board labels no light with a letter: the hint does not either.
+            Assert.DoesNotMatch("联动射灯[AB]", shown.Text);
+            Assert.True(shown.Verdict is HintVerdict.Step or HintVerdict.Walk or HintVerdict.Undo or HintVerdict.Reset,
+                $"level {level}: {shown.Verdict} after {string.Join("; ", played)}");
             if (shown.Verdict == HintVerdict.Walk)
             {
                 host.Click(HeadlessHost.ScreenPositionOf(Hud.walk_btn!.sceneObject));
@@ -136,16 +217,21 @@ public class HintTests : BoardTest
                     $"level {level}: the walk did not win after {string.Join("; ", played)}");
                 return;
             }
-            PlayOnBoard(shown);
+            if (shown.Verdict == HintVerdict.Undo) Key(Engine.Key.Z, Engine.Key.LeftControl);
+            else if (shown.Verdict == HintVerdict.Reset) host.Hold(HeadlessHost.ScreenPositionOf(Hud.reset_btn!.sceneObject), 60 * 3);
+            else PlayOnBoard(shown);
+            Settle();
         }
         Assert.Fail($"level {level}: no win after {string.Join("; ", played)}");
     }
 
-    /// <summary>Does what a hint shows: its placing mode on, the gesture at its blocks, the mode off.</summary>
+    /// <summary>Does what a hint shows: its placing mode on (leaving another first), the gesture at its blocks, the mode off.</summary>
     private void PlayOnBoard(HintShown shown)
     {
-        if (shown.Mode == ItemTypes.SideMirror) Key(Engine.Key.M);
-        if (shown.Mode == ItemTypes.Heat) Key(Engine.Key.H);
+        var on = Game.isOnAddMirrorl ? ItemTypes.SideMirror : Game.isOnAddUnderFloorHeat ? ItemTypes.Heat : 0;
+        if (on != shown.Mode && on != 0) Key(Engine.Key.Escape);
+        if (on != shown.Mode && shown.Mode == ItemTypes.SideMirror) Key(Engine.Key.M);
+        if (on != shown.Mode && shown.Mode == ItemTypes.Heat) Key(Engine.Key.H);
         var from = ScreenOf(shown.From.x, shown.From.y);
         switch (shown.Gesture)
         {

@@ -17,8 +17,10 @@ public static class BoardLighting
     private static readonly CellPos[] HeatSides = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
 
     /// <summary>
-    /// The lit cells of a board, one bit per grid index. Mirrors are given as the cells their two halves stand
-    /// on, one mask for down-right mirrors ("sidemirror_left") and one for up-right ones ("sidemirror_right").
+    /// The lit cells of a board, one bit per grid index. Mirrors are given by the left one of their two cells
+    /// (the other is the diagonal neighbour to its right), one mask for down-right mirrors ("sidemirror_left")
+    /// and one for up-right ones ("sidemirror_right"): a mask of cells alone could not tell one mirror from two
+    /// that happen to touch a beam from either side.
     /// </summary>
     // A search runs it a million times; it is worth compiling fully at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -101,16 +103,12 @@ public static class BoardLighting
         var origin = grid.Cells[light.Cell];
         var mirrors = (downRight | upRight) != 0;
         var d = light.Dir;
-        CellPos step = new(-1, 0), leftHand = new(-1, 0), rightHand = new(-1, 0);
+        CellPos step = new(-1, 0);
         var p = origin;
         for (var i = 0; i < length;)
         {
             if ((Direction)d is Direction.Up or Direction.Left or Direction.Right or Direction.Down)
-            {
                 step = Directions.Step(d);
-                leftHand = Directions.Step(Directions.LeftOf(d));
-                rightHand = Directions.Step(Directions.RightOf(d));
-            }
             p = i == 0 ? (light.LightSelf ? origin : origin + step) : p + step;
             var at = grid.IndexOf(p);
             i++;
@@ -121,16 +119,25 @@ public static class BoardLighting
                 continue;
             }
             var into = d;
-            if (mirrors && i < length)
-            {
-                var around = Bit(grid.IndexOf(p + step)) | Bit(grid.IndexOf(p + leftHand)) | Bit(grid.IndexOf(p + rightHand));
-                if (System.Numerics.BitOperations.PopCount(around & downRight) >= 2) d = d switch { 6 => 8, 2 => 4, _ => d };
-                else if (System.Numerics.BitOperations.PopCount(around & upRight) >= 2) d = d switch { 4 => 8, 2 => 6, _ => d };
-            }
+            if (mirrors && i < length) d = Turn(grid, p, d, downRight, upRight);
             cells |= 1UL << at;
             path?.Add((at, into, d));
         }
         return cells;
+    }
+
+    /// <summary>
+    /// The way a beam leaves a cell it reached going <paramref name="d"/>: a mirror turns it only when that one
+    /// mirror lies on both cells of the pair the turn needs, so that the beam turns before the mirror and never
+    /// enters its cells. Right or up, a down-right mirror on the cell above and the one to its right (the pair
+    /// whose left cell is the cell above) turns it down or left; left or up, an up-right mirror on the cell to
+    /// the left and the one above (left cell: the cell to the left) turns it down or right. Down is never turned.
+    /// </summary>
+    private static int Turn(BoardGrid grid, CellPos p, int d, ulong downRight, ulong upRight)
+    {
+        if (d is 6 or 2 && (downRight & Bit(grid.IndexOf(p.x - 1, p.y))) != 0) return d == 6 ? 8 : 4;
+        if (d is 4 or 2 && (upRight & Bit(grid.IndexOf(p.x, p.y - 1))) != 0) return d == 4 ? 8 : 6;
+        return d;
     }
 
     private static ulong Bit(int cell) => cell >= 0 ? 1UL << cell : 0;
@@ -159,16 +166,15 @@ public static class BoardLighting
         return cells;
     }
 
-    /// <summary>The mirror masks of a model board: the cells each placed mirror's two halves stand on.</summary>
-    public static (ulong downRight, ulong upRight) MirrorCells(BoardGrid grid, List<int> mirrors)
+    /// <summary>The mirror masks of a model board: the left cell of each placed mirror, by shape.</summary>
+    public static (ulong downRight, ulong upRight) MirrorCells(List<int> mirrors)
     {
         ulong downRight = 0, upRight = 0;
         foreach (var code in mirrors)
         {
-            var first = SideMirror.PressedCell(code);
-            var cells = Bit(first) | Bit(grid.IndexOf(SideMirror.Partner(grid.Cells[first], SideMirror.Shape(code))));
-            if (SideMirror.Shape(code) == SideMirror.DownRight) downRight |= cells;
-            else upRight |= cells;
+            var left = Bit(SideMirror.PressedCell(code));
+            if (SideMirror.Shape(code) == SideMirror.DownRight) downRight |= left;
+            else upRight |= left;
         }
         return (downRight, upRight);
     }
@@ -192,7 +198,7 @@ public static class BoardLighting
         }
         for (var heat = state.Heat; heat != 0; heat &= heat - 1)
             lights[n++] = new LightSource(LightShape.Heat, System.Numerics.BitOperations.TrailingZeroCount(heat), 2, 1, true, true);
-        var (downRight, upRight) = MirrorCells(model.Grid, state.Mirrors);
+        var (downRight, upRight) = MirrorCells(state.Mirrors);
         state.Lit = Light(model.Grid, lights[..n], downRight, upRight);
     }
 }

@@ -54,7 +54,7 @@ public static class BoardModelLoader
             var partner = r.row.type == ItemTypes.Spotlight && r.row.connect_item > 0 && index.TryGetValue(r.row.connect_item, out var p)
                 && rows[p].row.type == ItemTypes.Spotlight ? p : -1;
             return new ModelItem(r.row.ID, r.row.itemName_cn ?? kind.itemName_cn ?? "", r.row.type, kind.isCanMove == 1,
-                kind.isLightSelf == 1, r.row.isCanChangeDir == 1, r.cell, r.row.dir, r.row.lamp_state == 1, r.row.length, partner);
+                kind.isLightSelf == 1, r.row.isCanChangeDir == 1, r.cell, r.row.dir, r.row.lamp_state == 1, r.row.length, partner, kind.itemName_cn ?? "");
         }).ToList();
         return new BoardModel(row.ID, grid, items, row.sidemirror_count, row.underfloorheat_count, heat);
     }

@@ -9,6 +9,12 @@ public enum HintVerdict
     Walk,
     /// <summary>No sequence of gestures wins from here: only undo or a reset can help.</summary>
     NoWin,
-    /// <summary>The search hit its bound before it found an answer.</summary>
+    /// <summary>No answer could be found (the board is too large to search, or the search was stopped).</summary>
     Unknown,
+    /// <summary>Not known yet: a search for this board is under way.</summary>
+    Thinking,
+    /// <summary>Undoing the last step leads towards a board whose way home is known.</summary>
+    Undo,
+    /// <summary>The level's start, whose way home is known, is the nearest such board: hold reset.</summary>
+    Reset,
 }

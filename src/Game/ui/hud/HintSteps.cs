@@ -1,58 +1,87 @@
 using Engine;
 using Game.board.model;
 using Game.core;
+using Tarn.Config;
 
 namespace Game.ui.hud;
 
-/// <summary>Turns a hint's answer into what the board shows for it: the gesture, its blocks and the line's words.</summary>
+/// <summary>
+/// Turns a hint's answer into what the board shows for it: the gesture, its blocks and the line's words. A light
+/// is named by its picture, with "the one in the ring" where the board shows several alike; a step made in
+/// another placing mode than the one on begins by leaving it.
+/// </summary>
 public static class HintSteps
 {
-    public const string WalkText = "灯已照好了路，按「出发」吧";
-    public const string NoWinText = "这样摆已走不到终点：撤销几步，或按住「重置」重来";
-    public const string UnknownText = "这一步一时想不出，撤销几步再试试";
+    public const int WalkTextId = 92001;
+    public const int NoWinTextId = 92002;
+    public const int UnknownTextId = 92003;
+    public const int ThinkingTextId = 92004;
+    public const int UndoTextId = 92005;
+    public const int ResetTextId = 92006;
+    private const int DragId = 92007, TapId = 92008, SwipeId = 92009, ReachId = 92010;
+    private const int PlaceMirrorId = 92011, TakeMirrorId = 92013, PlaceHeatId = 92015, TakeHeatId = 92017;
+    private const int LeaveModeId = 92019, InTheRingId = 92020;
 
-    public static HintShown Show(BoardModel model, BoardState board, HintAnswer answer)
+    public static string Text(int id) => TextTable.GetConfigByID(id)?.text_content ?? "";
+
+    /// <summary>What the board shows for an answer; <paramref name="mode"/> is the placing mode on now (3 mirrors, 9 heating, 0 none).</summary>
+    public static HintShown Show(BoardModel model, BoardState board, HintAnswer answer, int mode = 0)
     {
         switch (answer.Verdict)
         {
-            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, WalkText);
-            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, NoWinText);
-            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, UnknownText);
+            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, Text(WalkTextId));
+            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, Text(NoWinTextId));
+            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, Text(UnknownTextId));
+            case HintVerdict.Thinking: return new HintShown(HintVerdict.Thinking, Text(ThinkingTextId));
+            case HintVerdict.Undo: return new HintShown(HintVerdict.Undo, Text(UndoTextId));
+            case HintVerdict.Reset: return new HintShown(HintVerdict.Reset, Text(ResetTextId));
         }
+        var shown = Step(model, board, answer.Action, mode);
+        // Lights take gestures only outside the placing modes, and one mode is left before the other is entered.
+        if (mode != 0 && shown.Mode != mode) shown = shown with { Text = string.Format(Text(LeaveModeId), shown.Text) };
+        return shown;
+    }
+
+    private static HintShown Step(BoardModel model, BoardState board, BoardAction a, int mode)
+    {
         var grid = model.Grid;
-        var a = answer.Action;
         CellPos Cell(int index) => grid.Cells[index];
-        string Name() => model.Items[a.Target].Name;
+        string Say(int id) => string.Format(Text(id), Name(model, a.Target));
+        // Already in the mode the step is made in, the line skips pressing its button (the next text id).
+        int InMode(int id, int kind) => mode == kind ? id + 1 : id;
         switch (a.Kind)
         {
             case BoardActionKind.Move:
             {
                 var from = Cell(board.Cell[a.Target]);
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，沿箭头拖到那一格", HintGesture.Drag, from,
-                    from + Directions.Step(a.Value) * a.Steps);
+                return new HintShown(HintVerdict.Step, Say(DragId), HintGesture.Drag, from, from + Directions.Step(a.Value) * a.Steps);
             }
             case BoardActionKind.Tap:
-                return new HintShown(HintVerdict.Step, $"点一下{Name()}", HintGesture.Tap, Cell(board.Cell[a.Target]));
+                return new HintShown(HintVerdict.Step, Say(TapId), HintGesture.Tap, Cell(board.Cell[a.Target]));
             case BoardActionKind.Swipe:
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，朝箭头方向滑", HintGesture.Swipe, Cell(board.Cell[a.Target]),
-                    SwipeBy: ScreenWay(a.Value));
+                return new HintShown(HintVerdict.Step, Say(SwipeId), HintGesture.Swipe, Cell(board.Cell[a.Target]), SwipeBy: ScreenWay(a.Value));
             case BoardActionKind.SetLength:
-            {
-                var own = Cell(board.Cell[a.Target]);
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，拖到箭头所指的地格", HintGesture.Drag, own,
+                return new HintShown(HintVerdict.Step, Say(ReachId), HintGesture.Drag, Cell(board.Cell[a.Target]),
                     ReachBlock(model, board, a.Target, a.Value));
-            }
             case BoardActionKind.PlaceMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再从亮圈的地格沿箭头滑到相邻空地格", HintGesture.Drag, Cell(a.Target),
+                return new HintShown(HintVerdict.Step, Text(InMode(PlaceMirrorId, ItemTypes.SideMirror)), HintGesture.Drag, Cell(a.Target),
                     SideMirror.Partner(Cell(a.Target), a.Value), Mode: ItemTypes.SideMirror);
             case BoardActionKind.TakeMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再点亮圈处的镜子收回", HintGesture.Tap,
+                return new HintShown(HintVerdict.Step, Text(InMode(TakeMirrorId, ItemTypes.SideMirror)), HintGesture.Tap,
                     Cell(SideMirror.PressedCell(a.Target)), Mode: ItemTypes.SideMirror);
             case BoardActionKind.PlaceHeat:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈的地格", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, Text(InMode(PlaceHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
             default:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈处的地暖收回", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, Text(InMode(TakeHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
         }
+    }
+
+    /// <summary>A light by its picture; where the board holds more than one of its kind, the one in the ring.</summary>
+    public static string Name(BoardModel model, int item)
+    {
+        var own = model.Items[item];
+        var alike = model.Items.Count(i => i.Shown == own.Shown);
+        return alike > 1 ? string.Format(Text(InTheRingId), own.Shown) : own.Shown;
     }
 
     /// <summary>A unit screen direction (y up) for a keypad direction.</summary>

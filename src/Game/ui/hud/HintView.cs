@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Game.board;
 using Game.board.model;
+using Game.core;
 using Game.items;
 using Game.services;
 
@@ -9,17 +10,28 @@ namespace Game.ui.hud;
 
 /// <summary>
 /// Shows a hint on the board: the block to act on pulses, an arrow shows a drag or a swipe, and the hint line
-/// says it in words. It never plays the move. Hints for a level are worked out once and kept for the level.
+/// says it in words. It never plays the move. Hints for a level are worked out on a worker and kept for the level:
+/// a press answers at once when the answer is known; otherwise the lights' rings pulse and the button spins while
+/// the search runs, the answer shows as soon as it is found, and a search that takes long gives way meanwhile to a
+/// step certain to lead home (undo, or reset). The frame never waits for a search.
 /// </summary>
 public sealed class HintView
 {
     /// <summary>Drawn above every item of the board.</summary>
     public const int SortingOrder = 40;
     private const float SwipeLength = 1.3f;
+    /// <summary>How long a press waits for its own search before the step certain to lead home is shown meanwhile.</summary>
+    public const double Patience = 1.0;
 
     private LevelHints? _hints;
     private int _level = int.MinValue;
     private SceneObject? _root, _pulse, _arrow, _shaft;
+    // The board a press is waiting for, what undo would bring back before it, the placing mode then, and since when.
+    private BoardState? _waitingFor;
+    private List<BoardState> _earlier = new();
+    private int _mode;
+    private long _askedAt;
+    private readonly HintThinking _thinking = new();
 
     /// <summary>The level's hints, once a level was built or a hint asked for.</summary>
     public LevelHints? Hints => _hints;
@@ -29,17 +41,65 @@ public sealed class HintView
     /// <summary>What is shown now; none while no hint is up.</summary>
     public HintShown? Shown { get; private set; }
 
-    /// <summary>Works out the hint for the board as it stands and shows it.</summary>
+    /// <summary>The hint button, which spins while a hint is being thought out.</summary>
+    public SceneObject? Button { get; set; }
+
+    /// <summary>A press is waiting for its search (the first answer may be shown meanwhile).</summary>
+    public bool IsWaiting => _waitingFor != null;
+
+    /// <summary>Works out the hint for the board as it stands and shows it, or shows that it is being thought out.</summary>
     public HintShown Show(SceneObject? line)
     {
-        Hide(line);
+        // A search already running for this very board goes on (a second press does not start it again).
+        Shown = null;
+        ClearMarks();
         var shown = Work();
+        Display(line, shown);
+        return shown;
+    }
+
+    /// <summary>Every frame: a hint waited for is shown once found, or the safe step once the wait is long.</summary>
+    public void Tick(SceneObject? line, float deltaTime)
+    {
+        _thinking.Animate(deltaTime);
+        if (_waitingFor is not { } board || _hints is not { } hints || Shown == null) return;
+        var known = hints.Known(board);
+        HintShown? next = null;
+        var searching = !hints.AskEnded || hints.WarmingUp is { IsCompleted: false };
+        if (known.Verdict is HintVerdict.Step or HintVerdict.Walk or HintVerdict.NoWin)
+        {
+            next = HintSteps.Show(hints.Model, board, known, _mode);
+            _waitingFor = null;
+        }
+        else if (known.Verdict == HintVerdict.Unknown || !searching)
+        {
+            // Nothing more will come for this board itself.
+            var safe = hints.Fallback(board, _earlier);
+            if (safe.Verdict != HintVerdict.Thinking || !searching)
+            {
+                next = HintSteps.Show(hints.Model, board, safe.Verdict == HintVerdict.Thinking ? new HintAnswer(HintVerdict.Unknown) : safe, _mode);
+                _waitingFor = null;
+            }
+        }
+        else if (Shown.Verdict == HintVerdict.Thinking && Seconds(_askedAt) >= Patience
+                 && hints.Fallback(board, _earlier) is { Verdict: not HintVerdict.Thinking } meanwhile)
+            next = HintSteps.Show(hints.Model, board, meanwhile, _mode);
+        if (next == null || next == Shown) return;
+        ClearMarks();
+        Display(line, next);
+    }
+
+    private static double Seconds(long since) => (System.Diagnostics.Stopwatch.GetTimestamp() - since) / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    private void Display(SceneObject? line, HintShown shown)
+    {
         Shown = shown;
         if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = shown.Text;
         line?.SetActive(true);
         Log.Info("提示：" + shown.Text);
+        if (shown.Verdict == HintVerdict.Thinking) _thinking.Start(Button);
+        else _thinking.Stop();
         if (shown.Gesture != HintGesture.None) Draw(shown);
-        return shown;
     }
 
     /// <summary>A level was built: its first hint is worked out in the background before anyone asks.</summary>
@@ -56,7 +116,14 @@ public sealed class HintView
     }
 
     /// <summary>The board's level is left: its hints stop searching.</summary>
-    public void Stop() => _hints?.Stop();
+    public void Stop()
+    {
+        _waitingFor = null;
+        _hints?.Stop();
+    }
+
+    /// <summary>The boards undo would bring back, newest first.</summary>
+    public List<BoardState> UndoBoards() => _hints == null ? new List<BoardState>() : BoardHistory.Earlier(_hints.Model, BoardReading.Read(_hints.Model));
 
     /// <summary>The hints of the level on the board, made again when the level changed or was built anew.</summary>
     private LevelHints? Load(bool force = false)
@@ -77,15 +144,27 @@ public sealed class HintView
         try
         {
             Load();
-            if (_hints == null) return new HintShown(HintVerdict.Unknown, HintSteps.UnknownText);
-            var board = BoardReading.Read(_hints.Model);
-            return HintSteps.Show(_hints.Model, board, _hints.For(board));
+            if (_hints == null) return new HintShown(HintVerdict.Unknown, HintSteps.Text(HintSteps.UnknownTextId));
+            var model = _hints.Model;
+            var board = BoardReading.Read(model);
+            var mode = gm.isOnAddMirrorl ? ItemTypes.SideMirror : gm.isOnAddUnderFloorHeat ? ItemTypes.Heat : 0;
+            var known = _hints.Known(board);
+            if (known.Verdict is HintVerdict.Step or HintVerdict.Walk or HintVerdict.NoWin) return HintSteps.Show(model, board, known, mode);
+            _waitingFor = board;
+            _earlier = BoardHistory.Earlier(model, board);
+            _mode = mode;
+            _askedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (known.Verdict == HintVerdict.Thinking) _hints.Ask(board);
+            // A board searched before without an answer: the safe step at once, if there is one.
+            var safe = known.Verdict == HintVerdict.Unknown ? _hints.Fallback(board, _earlier) : new HintAnswer(HintVerdict.Thinking);
+            return HintSteps.Show(model, board, safe, mode);
         }
         catch (Exception e) when (e is NotSupportedException or ArgumentException)
         {
             // A board the rules model cannot hold (an item of several blocks, too many blocks): no hint for it.
             Log.Error("no hint for level " + gm.level + ": " + e.Message);
-            return new HintShown(HintVerdict.Unknown, HintSteps.UnknownText);
+            _waitingFor = null;
+            return new HintShown(HintVerdict.Unknown, HintSteps.Text(HintSteps.UnknownTextId));
         }
     }
 
@@ -93,6 +172,15 @@ public sealed class HintView
     {
         Shown = null;
         line?.SetActive(false);
+        // Nobody waits for the board's search any more.
+        if (_waitingFor != null) _hints?.Forget();
+        _waitingFor = null;
+        ClearMarks();
+    }
+
+    private void ClearMarks()
+    {
+        _thinking.Stop();
         if (_root is { isDestroyed: false })
         {
             Tweener.Kill(_root);

@@ -5,21 +5,8 @@ using Xunit;
 namespace Game.Tests.board.model;
 
 /// <summary>The level check over every shipped level: all solvable, none trivial, every named mechanic needed.</summary>
-public class LevelVerifierTests : IDisposable
+public class LevelVerifierTests : ShippedTablesTest
 {
-    public LevelVerifierTests()
-    {
-        ManagerRegistry.ResetAll();
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        csvCtr.Singleton.LoadTables();
-    }
-
-    public void Dispose()
-    {
-        PathUtils.SetStreamingAssetsPath(null);
-        ManagerRegistry.ResetAll();
-    }
-
     [Fact]
     public void Every_shipped_level_passes_the_check_and_the_chapters_ramp_up()
     {
