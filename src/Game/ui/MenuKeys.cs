@@ -60,6 +60,11 @@ public sealed class MenuKeys : Behaviour
         var buttons = Buttons(top);
         if (buttons.Count == 0) return;
         var at = _focused == null ? -1 : buttons.IndexOf(_focused);
+        if (at < 0 && top.firstFocus is { } first && buttons.Contains(first))
+        {
+            Focus(first);
+            return;
+        }
         var next = at < 0 ? (forth ? 0 : buttons.Count - 1) : (at + (forth ? 1 : -1) + buttons.Count) % buttons.Count;
         Focus(buttons[next]);
     }

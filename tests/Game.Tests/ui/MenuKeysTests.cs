@@ -66,4 +66,21 @@ public class MenuKeysTests : UiTest
         Assert.NotSame(slider, keys.focused);
         Assert.Equal(0f, slider.value, 3);
     }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    public void The_first_arrow_on_the_level_end_panel_lands_on_next_so_arrow_and_Enter_go_on(Key arrow)
+    {
+        OpenLevel(102);
+        var panel = window.m_LevelPanel!;
+        panel.Show();
+        host.Step(2);
+        host.PressKey(arrow);
+        Assert.Same(panel.btn_nextLevel, keys.focused);
+        host.PressKey(Key.Enter);
+        Assert.False(panel.activeInHierarchy);
+        Assert.True(host.StepUntil(() => GameManager.Singleton.cur_level_info!.ID == 103, 60), "Enter did not go on to the next level");
+    }
 }
