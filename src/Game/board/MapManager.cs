@@ -96,7 +96,7 @@ public sealed class MapManager : IManager<MapManager>
             block.items = new List<ItemClass>();
             block.be_lighted_count = 0;
             // The reflection tiles meet edge to edge only if the flip comes from the Mirror_Map root alone,
-            // so the copy keeps scale 1 (the root's x scale of -1 mirrors it left to right).
+            // so the copy keeps scale 1: the root's y scale of -1 turns the board upside down about the waterline.
             var copy = template.Instantiate(mirrorGround);
             copy.transform.localScale = Vec3.one;
             copy.transform.localPosition = getMirrorBlockPos(pos);
@@ -254,7 +254,12 @@ public sealed class MapManager : IManager<MapManager>
         return new Vec3(initial_pos.x + y * ColumnX + x * RowX, initial_pos.y + x * RowY, initial_pos.z + y * -0.01f - x);
     }
 
-    public Vec3 getMirrorBlockPos(CellPos block) => getBlockPos(new CellPos(6 - block.x, block.y));
+    /// <summary>
+    /// Where a block's copy stands inside "Mirror_Map". The root flips upside down about the waterline, so the
+    /// copy keeps its block's own place: it lies straight below its block, in its own column, as a reflection in
+    /// still water does, row x at the height of row 6 - x.
+    /// </summary>
+    public Vec3 getMirrorBlockPos(CellPos block) => getBlockPos(block);
 
     /// <summary>The on-screen angle, in degrees from screen-right, of a step in a keypad direction.</summary>
     public static float ScreenAngleOf(int dir)

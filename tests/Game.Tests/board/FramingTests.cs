@@ -53,10 +53,49 @@ public class FramingTests : BoardTest
         }
     }
 
-    [Fact]
-    public void The_wide_window_keeps_the_authored_view_of_the_first_level()
+    /// <summary>A lamp dragged to the top row (or a row's end) after the level was framed still keeps clear of the hint line and the buttons.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_light_dragged_anywhere_it_can_go_stays_clear_of_the_HUD(int w, int h)
     {
-        Play(101);
+        Play(301);
+        Screen.SetSize(w, h);
+        var moved = 0;
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            var footprint = HudFootprint.Of(hud);
+            foreach (var item in Items.items.Values.Where(i => i is LightItemCtr && i.isCanMove).ToList())
+            {
+                var at = item.occupy_blocks[0];
+                var t = item.mySceneObject!.transform;
+                var home = t.localPosition;
+                foreach (var cell in Map.map.Keys.Where(c => c != at && (c.x == at.x || c.y == at.y)))
+                {
+                    t.localPosition = Map.getBlockPos(cell);
+                    moved++;
+                    var rects = new List<Rect>();
+                    PictureArea.AddSolidRects(t.Find("item")!, rects);
+                    foreach (var rect in rects)
+                    {
+                        var s = OnScreen(BoardFraming.Corners(rect));
+                        foreach (var button in footprint)
+                            Assert.False(BoardFraming.Overlaps(s, button), $"level {row.ID} at {w}x{h}: {item.Name} at {cell} lies under the HUD at {button}");
+                    }
+                }
+                t.localPosition = home;
+            }
+        }
+        Assert.True(moved > 100);
+    }
+
+    [Fact]
+    public void The_wide_window_keeps_the_authored_view_of_a_level_with_room_around_it()
+    {
+        Play(301);
         Assert.Equal(5, Camera.main!.orthographicSize);
         Assert.Equal(new Vec3(0, 0, -10), Camera.main.transform.position);
     }
@@ -78,10 +117,11 @@ public class FramingTests : BoardTest
     {
         Play(101);
         var cam = Camera.main!;
+        var framed = cam.orthographicSize;
         cam.transform.MoveTo(new Vec3(2, 1, -10), 1f);
         Screen.SetSize(640, 700);
         host.Step(20);
-        Assert.Equal(5, cam.orthographicSize);
+        Assert.Equal(framed, cam.orthographicSize);
         Assert.NotEqual(0, cam.transform.position.x);
     }
 

@@ -7,8 +7,8 @@ namespace Game.ui.hud;
 /// <summary>Turns a hint's answer into what the board shows for it: the gesture, its blocks and the line's words.</summary>
 public static class HintSteps
 {
-    public const string WalkText = "灯已照好了路，按「出发」吧";
-    public const string NoWinText = "这样摆已走不到终点：撤销几步，或按住「重置」重来";
+    public const string WalkText = "灯已照好了路，按“出发”吧";
+    public const string NoWinText = "这样摆已走不到终点：撤销几步，或按住“重置”重来";
     public const string UnknownText = "这一步一时想不出，撤销几步再试试";
 
     public static HintShown Show(BoardModel model, BoardState board, HintAnswer answer)
@@ -43,15 +43,15 @@ public static class HintSteps
                     ReachBlock(model, board, a.Target, a.Value));
             }
             case BoardActionKind.PlaceMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再从亮圈的地格沿箭头滑到相邻空地格", HintGesture.Drag, Cell(a.Target),
+                return new HintShown(HintVerdict.Step, "按“镜子”，再从亮圈的地格沿箭头滑到相邻空地格", HintGesture.Drag, Cell(a.Target),
                     SideMirror.Partner(Cell(a.Target), a.Value), Mode: ItemTypes.SideMirror);
             case BoardActionKind.TakeMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再点亮圈处的镜子收回", HintGesture.Tap,
+                return new HintShown(HintVerdict.Step, "按“镜子”，再点亮圈处的镜子收回", HintGesture.Tap,
                     Cell(SideMirror.PressedCell(a.Target)), Mode: ItemTypes.SideMirror);
             case BoardActionKind.PlaceHeat:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈的地格", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, "按“地暖”，再点亮圈的地格", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
             default:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈处的地暖收回", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, "按“地暖”，再点亮圈处的地暖收回", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
         }
     }
 
