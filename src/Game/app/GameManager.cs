@@ -242,7 +242,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.audioSource?.Stop();
             restartRole();
         }
-        if (isResetItem) ItemManager.Singleton.reset_operate();
+        if (isResetItem)
+        {
+            ItemManager.Singleton.reset_operate();
+            // Framed again with the lights back where the level starts, not where the player had left them.
+            if (hasRole()) ResetCamera();
+        }
         refreshGamePanel();
     }
 

@@ -92,6 +92,68 @@ public class FramingTests : BoardTest
         Assert.True(moved > 100);
     }
 
+    /// <summary>The backdrop's picture covers the whole view, so no unpainted band shows at its sides or top.</summary>
+    private static void AssertBackdropCovers(string when)
+    {
+        var cam = Camera.main!;
+        var node = Map.map_parent!.transform.Find("background")!;
+        Assert.True(node.childCount > 0, $"{when}: no backdrop under {node.sceneObject.name}");
+        var picture = node.GetChild(0).sceneObject.GetComponent<SpriteRenderer>()!.bounds;
+        var halfH = cam.orthographicSize;
+        var halfW = halfH * Screen.width / Screen.height;
+        var p = cam.transform.position;
+        Assert.True(picture.x <= p.x - halfW && picture.xMax >= p.x + halfW && picture.y <= p.y - halfH && picture.yMax >= p.y + halfH,
+            $"{when}: the backdrop {picture} leaves bands in the view of half-size {halfW}x{halfH} at {p} ({Screen.width}x{Screen.height})");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 1080)]
+    public void Every_level_s_backdrop_covers_the_window_from_4_3_to_32_9(int w, int h)
+    {
+        Play(101);
+        Screen.SetSize(w, h);
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            AssertBackdropCovers($"level {row.ID}");
+        }
+    }
+
+    [Fact]
+    public void A_restart_after_moving_the_lamp_frames_3_4_as_it_opened()
+    {
+        Play(101);
+        Screen.SetSize(1280, 720);
+        Game.openLevel(304);
+        host.Step(60);
+        var cam = Camera.main!;
+        var (size, at) = (cam.orthographicSize, cam.transform.position);
+        var lamp = Items.items.Values.OfType<LampCtr>().Single();
+        var start = lamp.occupy_blocks[0];
+        DragCells((start.x, start.y), (start.x + 2, start.y));
+        Assert.NotEqual(start, lamp.occupy_blocks[0]);
+        // As a player does it: Esc, then the pause panel's restart.
+        host.PressKey(Engine.Key.Escape);
+        var pause = main.Singleton!.UIMainWindow!.m_PausePanel!;
+        Assert.True(pause.activeInHierarchy);
+        host.Step(30);
+        host.Click(HeadlessHost.ScreenPositionOf(pause.restart_btn!.sceneObject));
+        host.Step(60);
+        Assert.Equal(start, lamp.occupy_blocks[0]);
+        Assert.Equal(size, cam.orthographicSize);
+        Assert.Equal(at, cam.transform.position);
+        AssertBackdropCovers("after the restart");
+        Screen.SetSize(1300, 720);
+        host.Step(2);
+        Screen.SetSize(1280, 720);
+        host.Step(2);
+        Assert.Equal(size, cam.orthographicSize);
+    }
+
     [Fact]
     public void The_wide_window_keeps_the_authored_view_of_a_level_with_room_around_it()
     {
