@@ -156,13 +156,14 @@ public sealed class MapManager : IManager<MapManager>
         foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>()) r.sortingOrder += ReflectionOrderShift;
     }
 
-    /// <summary>The start and exit arrows with the cells they stand at.</summary>
+    /// <summary>The start arrow and the exit's marker with the cells they stand at.</summary>
     private readonly List<(CellPos cell, SceneObject arrow)> _arrows = new();
 
     private void InitArrows(LevelTable row)
     {
         var start = ArrowTemplate(row.role_dir);
-        var exit = ArrowTemplate(row.out_dir);
+        // The way out is a little lit house, unlike the arrows the hints and the cards point with.
+        var exit = row.out_dir is 2 or 4 or 6 or 8 ? ResourceManager.Singleton.loadResource("arrows/exit", "Prefab") as Template : null;
         var arrows = Node("arrows");
         if (start != null && row.role_initBlock is { Count: >= 2 } rb)
         {
@@ -185,7 +186,7 @@ public sealed class MapManager : IManager<MapManager>
         }
     }
 
-    /// <summary>How far the exit arrow bobs from its place.</summary>
+    /// <summary>How far the exit's marker bobs from its place, towards the way out.</summary>
     private const float ArrowBob = 0.2f;
 
     /// <summary>
