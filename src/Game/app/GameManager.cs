@@ -190,6 +190,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         var view = BoardFraming.Fit(board, hud, Screen.width, Screen.height);
         camera.orthographicSize = view.size;
         camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
+        SceneFraming.CoverView(camera);
         _framed = view;
         _framedScreen = (Screen.width, Screen.height);
     }

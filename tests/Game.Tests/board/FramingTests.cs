@@ -96,9 +96,9 @@ public class FramingTests : BoardTest
     private static void AssertBackdropCovers(string when)
     {
         var cam = Camera.main!;
-        var node = Map.map_parent!.transform.Find("background")!;
-        Assert.True(node.childCount > 0, $"{when}: no backdrop under {node.sceneObject.name}");
-        var picture = node.GetChild(0).sceneObject.GetComponent<SpriteRenderer>()!.bounds;
+        var shown = Map.map_parent!.transform.Find("background")!.children.Where(c => !c.sceneObject.destroyQueued).ToList();
+        Assert.True(shown.Count == 1, $"{when}: {shown.Count} backdrops");
+        var picture = shown[0].sceneObject.GetComponent<SpriteRenderer>()!.bounds;
         var halfH = cam.orthographicSize;
         var halfW = halfH * Screen.width / Screen.height;
         var p = cam.transform.position;
