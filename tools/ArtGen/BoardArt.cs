@@ -23,6 +23,7 @@ public static class BoardArt
         o.Save("blocks/block_light", 300, 220, "warm soft glow shaped like the tile, for a lit block (draw over the tile)", BlockLight);
         o.Save("blocks/choose_correct", W, H, "placement allowed: bright pale-gold outline of the cell with an upright check mark", Correct);
         o.Save("blocks/choose_error", W, H, "placement refused: dashed coral outline of the cell with a cross", Error);
+        o.Save("blocks/choose_takeback", W, H, "a placed piece that Enter takes back: pale blue outline of the cell with a curved return arrow", TakeBack);
         o.Save("blocks/black_mask", W, H, "dark, soft-edged mask the shape of the tile (perfect ending)", BlackMask);
     }
 
@@ -200,6 +201,24 @@ public static class BoardArt
         using (var shadow = Fx.Stroke(SKColors.Black.A(0.45f), 15)) c.DrawPath(cross, shadow);
         Fx.StrokeBlurred(c, cross, Palette.Coral.A(0.8f), 14, 5);
         using (var mark = Fx.Stroke(new SKColor(0xff, 0xd8, 0xcc), 8)) c.DrawPath(cross, mark);
+    }
+
+    private static void TakeBack(SKCanvas c)
+    {
+        var ice = new SKColor(0xa8, 0xd8, 0xff);
+        using var cell = TileShape.Outline(Centre, Ppu, 0.47f);
+        Fx.StrokeBlurred(c, cell, ice.A(0.7f), 8, 4);
+        Fx.Outline(c, cell, new SKColor(0xe4, 0xf4, 0xff), 3);
+        // a return arrow: an arc bending back to the left, its head pointing back where the piece came from
+        using var arc = new SKPath();
+        arc.MoveTo(Centre.X + 24, Centre.Y + 18);
+        arc.CubicTo(Centre.X + 34, Centre.Y - 14, Centre.X + 2, Centre.Y - 30, Centre.X - 14, Centre.Y - 14);
+        using var head = Fx.Polygon(new SKPoint(Centre.X - 30, Centre.Y - 2), new SKPoint(Centre.X - 4, Centre.Y - 4), new SKPoint(Centre.X - 20, Centre.Y - 28));
+        using (var shadow = Fx.Stroke(SKColors.Black.A(0.45f), 15)) c.DrawPath(arc, shadow);
+        using (var shadowFill = Fx.Fill(SKColors.Black.A(0.45f))) c.DrawPath(head, shadowFill);
+        Fx.StrokeBlurred(c, arc, ice.A(0.85f), 14, 5);
+        using (var mark = Fx.Stroke(new SKColor(0xe8, 0xf6, 0xff), 8)) c.DrawPath(arc, mark);
+        using (var headFill = Fx.Fill(new SKColor(0xe8, 0xf6, 0xff))) c.DrawPath(head, headFill);
     }
 
     private static void BlackMask(SKCanvas c)

@@ -4,12 +4,17 @@ namespace ArtGen;
 
 /// <summary>
 /// Level backdrops "maps/map_101".."map_106": quiet night views kept dark so the lit blocks stand out,
-/// 20 × 12 world units at 50 pixels per unit, centred on the world origin; the waterline lies 58 % down.
+/// 44 × 14 world units at 50 pixels per unit, centred on the world origin, the waterline 0.96 units below it.
+/// Wide enough for a 32:9 screen at the usual framing; the moods were composed for the middle 20 × 12.
 /// </summary>
 public static class MapBackdropArt
 {
-    private const int W = 1000, H = 600;
+    private const int W = 2200, H = 700;
     private const float Ppu = 50;
+    // Where the 1000 × 600 frame the moods were composed in sits in the picture.
+    private const float FrameX = (W - 1000) / 2f, FrameY = (H - 600) / 2f;
+    /// <summary>The waterline, in pixels from the top: 48 below the centre, as the game's boards expect.</summary>
+    private const float Horizon = H / 2f + 48;
 
     private sealed record Mood(string What, SKColor Top, SKColor Low, float MoonX, float MoonY, float TownShare, float Warmth);
 
@@ -29,21 +34,21 @@ public static class MapBackdropArt
         {
             var mood = Moods[i];
             uint seed = (uint)(101 + i);
-            o.Save($"maps/map_{101 + i}", W, H, $"level backdrop: {mood.What}; water below 58 %", c => Backdrop(c, mood, seed), Ppu);
+            o.Save($"maps/map_{101 + i}", W, H, $"level backdrop: {mood.What}; water below 57 %", c => Backdrop(c, mood, seed), Ppu);
         }
     }
 
     private static void Backdrop(SKCanvas c, Mood mood, uint seed)
     {
-        const float horizon = H * 0.58f;
+        const float horizon = Horizon;
         var rng = new Rng(seed * 7919);
         var scene = new NightScenery(W, H, horizon, rng);
         using var above = SKSurface.Create(new SKImageInfo(W, H));
         var a = above.Canvas;
         a.Clear(SKColors.Transparent);
         scene.Sky(a, mood.Top, Palette.Lerp(mood.Top, mood.Low, 0.45f), mood.Low, mood.Warmth);
-        scene.Stars(a, 70, horizon * 0.75f);
-        if (mood.MoonX > 0) scene.Moon(a, new SKPoint(mood.MoonX, mood.MoonY), 16, 0.25f + (seed % 3) * 0.1f);
+        scene.Stars(a, 70 * W / 1000, horizon * 0.75f);
+        if (mood.MoonX > 0) scene.Moon(a, new SKPoint(FrameX + mood.MoonX, FrameY + mood.MoonY), 16, 0.25f + (seed % 3) * 0.1f);
         scene.FarRidge(a, Palette.Lerp(mood.Low, Palette.Silhouette, 0.55f), 26);
         scene.Town(a, -10, W + 10, 8, 34, mood.TownShare, Palette.Lerp(mood.Low, Palette.Silhouette, 0.8f));
         scene.QuayLamps(a, 20, W, 170, 12);
@@ -52,8 +57,9 @@ public static class MapBackdropArt
         scene.Water(c, Palette.Lerp(mood.Low, Palette.WaterTop, 0.5f), Palette.WaterDeep);
         scene.MirrorAbove(c, img, 0.45f, 2.5f, 160);
         scene.LightReflections(c, 0.6f);
-        scene.Ripples(c, 70, 0.08f);
+        scene.Ripples(c, 70 * W / 1000, 0.08f);
         scene.HorizonSeam(c, Palette.Gold.A(0.2f + mood.Warmth * 0.2f));
-        scene.Vignette(c, 0.6f);
+        // The corners darken as they did around the middle frame, and on out towards a wide screen's sides.
+        scene.Vignette(c, 0.6f, reach: 1000);
     }
 }

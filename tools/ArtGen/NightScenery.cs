@@ -202,11 +202,11 @@ public sealed class NightScenery(int width, int height, float horizon, Rng rng)
         Fx.FillRectShader(c, new SKRect(0, horizon - 0.5f, width, horizon + 1.5f), s);
     }
 
-    /// <summary>Darkens the corners so the eye settles in the middle.</summary>
-    public void Vignette(SKCanvas c, float strength)
+    /// <summary>Darkens the corners so the eye settles in the middle; full strength <paramref name="reach"/> pixels out (by default three quarters of the longer side).</summary>
+    public void Vignette(SKCanvas c, float strength, float? reach = null)
     {
         var centre = new SKPoint(width / 2f, height * 0.55f);
-        using var s = Fx.Radial(centre, MathF.Max(width, height) * 0.75f,
+        using var s = Fx.Radial(centre, reach ?? MathF.Max(width, height) * 0.75f,
             [SKColors.Black.A(0), SKColors.Black.A(0), SKColors.Black.A(strength)], [0, 0.55f, 1]);
         Fx.FillRectShader(c, new SKRect(0, 0, width, height), s);
     }

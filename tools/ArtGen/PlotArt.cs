@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace ArtGen;
 
-/// <summary>Story pictures, 1200 × 700: five quiet night scenes of the journey.</summary>
+/// <summary>Story pictures, 1200 × 700: seven quiet night scenes of the journey.</summary>
 public static class PlotArt
 {
     private const int W = 1200, H = 700;
@@ -14,6 +14,131 @@ public static class PlotArt
         o.Save("plots/plot_3", W, H, "a house wall at night with one warm lit window, curtains, a plant and a sleeping cat", Window);
         o.Save("plots/plot_4", W, H, "a park at night: trees, a bench under a lamp, a path, fireflies by a pond", Park);
         o.Save("plots/plot_5", W, H, "sunrise over calm water: the sun on the horizon, its path of light, a far town", Sunrise);
+        o.Save("plots/plot_6", W, H, "a path along the river bank at night, lamps fading into the fog, the far ones dark", RiverPath);
+        o.Save("plots/plot_7", W, H, "the wet street of the old lanes, a black cat on the road looking back, its eyes catching the lamplight", StreetCat);
+    }
+
+    // ---- 6: the river path in the fog ------------------------------------------------------
+
+    private static void RiverPath(SKCanvas c)
+    {
+        const float horizon = 300;
+        var rng = new Rng(506);
+        var scene = new NightScenery(W, H, horizon, rng);
+        using var above = SKSurface.Create(new SKImageInfo(W, H));
+        var a = above.Canvas;
+        a.Clear(SKColors.Transparent);
+        scene.Sky(a, Palette.SkyTop, Palette.SkyMid, Palette.SkyHorizon, 0.15f);
+        scene.Stars(a, 40, 200);
+        scene.FarRidge(a, Palette.SilhouetteFar, 30);
+        using var img = above.Snapshot();
+        c.DrawImage(img, 0, 0);
+        // the river fills the left and the middle; the bank rises on the right
+        scene.Water(c, Palette.WaterTop, Palette.WaterDeep);
+        scene.MirrorAbove(c, img, 0.5f, 3f, 200);
+        scene.Ripples(c, 90, 0.1f);
+
+        // the bank: a dark grassy slope, and the pale path along its edge curving away to the left
+        using (var bank = new SKPath())
+        {
+            bank.MoveTo(W + 10, horizon - 6);
+            bank.LineTo(560, horizon - 2);
+            bank.CubicTo(700, horizon + 60, 560, H - 170, 420, H + 10);
+            bank.LineTo(W + 10, H + 10);
+            bank.Close();
+            Fx.FillShader(c, bank, Fx.Linear(new SKPoint(0, horizon), new SKPoint(0, H), [new SKColor(0x16, 0x1d, 0x2c), new SKColor(0x0a, 0x10, 0x1a)]));
+        }
+        using (var path = new SKPath())
+        {
+            path.MoveTo(560, horizon - 1);
+            path.CubicTo(720, horizon + 50, 640, H - 180, 520, H + 10);
+            path.LineTo(760, H + 10);
+            path.CubicTo(820, H - 200, 800, horizon + 50, 600, horizon - 1);
+            path.Close();
+            Fx.FillShader(c, path, Fx.Linear(new SKPoint(0, horizon), new SKPoint(0, H), [new SKColor(0x2a, 0x2e, 0x42), new SKColor(0x3a, 0x3c, 0x4e)]));
+        }
+        // lamps along the path, the near ones lit, the far ones already gone out in the fog
+        float[] at = [0.97f, 0.72f, 0.52f, 0.36f, 0.24f, 0.15f];
+        for (int i = 0; i < at.Length; i++)
+        {
+            float t = at[i];
+            float y = horizon + (H - horizon) * t * t * 1.05f;
+            float x = 830 - 140 * (1 - t) + 60 * t;
+            float s = 0.15f + t * 0.85f;
+            var head = new SKPoint(x, y - 210 * s);
+            using var post = Fx.Stroke(Palette.Silhouette, Math.Max(1.5f, 8 * s));
+            c.DrawLine(x, y, x, head.Y + 8 * s, post);
+            bool lit = i < 3;
+            if (lit)
+            {
+                Fx.GlowEllipse(c, new SKPoint(x - 20 * s, y + 10 * s), 60 * s + 6, 18 * s + 3, Palette.Gold.A(0.3f));
+                Fx.Glow(c, head, 130 * s + 16, Palette.Amber.A(0.5f));
+                Fx.Glow(c, head, 26 * s + 5, Palette.LampCore);
+            }
+            else
+            {
+                using var dark = Fx.Fill(new SKColor(0x30, 0x34, 0x44));
+                c.DrawCircle(head, Math.Max(1.5f, 9 * s), dark);
+                // a last faint warmth where the lamp went out
+                Fx.Glow(c, head, 40 * s + 8, Palette.Amber.A(0.08f));
+            }
+        }
+        // fog: soft pale bands drifting over the water and the far path
+        for (int i = 0; i < 9; i++)
+        {
+            float y = horizon - 20 + i * 26 + rng.Range(-8, 8);
+            float x = rng.Range(100, W - 100);
+            Fx.GlowEllipse(c, new SKPoint(x, y), rng.Range(260, 460), rng.Range(22, 40), Palette.Silver.A(0.12f - i * 0.008f));
+        }
+        scene.Vignette(c, 0.6f);
+    }
+
+    // ---- 7: the street of the lanes, with the black cat -----------------------------------------
+
+    private static void StreetCat(SKCanvas c)
+    {
+        Street(c);
+        // a black cat on the road a little ahead, body side-on, its head turned back to the child
+        var ink = new SKColor(0x05, 0x05, 0x09);
+        float x = 560, y = 620;
+        using (var shadow = Fx.Fill(SKColors.Black.A(0.45f)))
+            c.DrawOval(new SKRect(x - 70, y - 6, x + 90, y + 14), shadow);
+        using var body = new SKPath();
+        body.MoveTo(x - 60, y);
+        body.CubicTo(x - 70, y - 60, x - 20, y - 78, x + 30, y - 74);
+        body.CubicTo(x + 60, y - 72, x + 76, y - 60, x + 80, y - 40);
+        body.LineTo(x + 82, y);
+        body.LineTo(x + 66, y);
+        body.LineTo(x + 62, y - 24);
+        body.LineTo(x - 30, y - 24);
+        body.LineTo(x - 36, y);
+        body.Close();
+        using var head = new SKPath();
+        var h = new SKPoint(x + 70, y - 92);
+        head.AddOval(new SKRect(h.X - 30, h.Y - 26, h.X + 30, h.Y + 24));
+        head.MoveTo(h.X - 28, h.Y - 10); head.LineTo(h.X - 24, h.Y - 50); head.LineTo(h.X - 6, h.Y - 22); head.Close();
+        head.MoveTo(h.X + 28, h.Y - 10); head.LineTo(h.X + 24, h.Y - 50); head.LineTo(h.X + 6, h.Y - 22); head.Close();
+        using var tail = new SKPath();
+        tail.MoveTo(x - 58, y - 30);
+        tail.CubicTo(x - 120, y - 40, x - 110, y - 120, x - 80, y - 140);
+        using (var fill = Fx.Fill(ink))
+        {
+            c.DrawPath(body, fill);
+            c.DrawPath(head, fill);
+        }
+        using (var tailPen = Fx.Stroke(ink, 12)) c.DrawPath(tail, tailPen);
+        // lamplight catching its back and ears, so the black reads against the dark road
+        Fx.Rim(c, body, Palette.Gold.A(0.55f), 2.5f, new SKPoint(x, y - 90), new SKPoint(x, y - 40));
+        Fx.Rim(c, head, Palette.Gold.A(0.55f), 2.5f, new SKPoint(h.X, h.Y - 60), new SKPoint(h.X, h.Y));
+        foreach (var dx in new[] { -12f, 12f })
+        {
+            var eye = new SKPoint(h.X + dx, h.Y + 2);
+            Fx.Glow(c, eye, 14, new SKColor(0xc8, 0xf0, 0x80).A(0.6f));
+            using var iris = Fx.Fill(new SKColor(0xd8, 0xf8, 0x9a));
+            c.DrawOval(new SKRect(eye.X - 6, eye.Y - 4, eye.X + 6, eye.Y + 4), iris);
+            using var pupil = Fx.Fill(ink);
+            c.DrawOval(new SKRect(eye.X - 1.5f, eye.Y - 4, eye.X + 1.5f, eye.Y + 4), pupil);
+        }
     }
 
     // ---- 1: street -------------------------------------------------------------------------

@@ -29,10 +29,14 @@ public static class ChapterPanelLayout
     /// <summary>What the two marks on a level button mean.</summary>
     private static Node Legend() =>
         new Node("legend").Rect(560, 60).Add(
-            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-250, 0),
+            Mark("won", "ui/icons/walk", Look.Mark, WonSize, WonSize).At(-250, 0),
             Widgets.Label("won_text", "到家", Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
-            Mark("perfect", "score_blocks/light_score_block_1", Look.White, 58, 42).At(-50, 0),
+            Mark("perfect", "score_blocks/light_score_block_1", Look.White, PerfectW, PerfectH).At(-50, 0),
             Widgets.Label("perfect_text", "完美结局", Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
+
+    // The pictures carry room around what they show (the feet fill half the icon, the star under half the
+    // emblem), so the marks are drawn large enough for what they show to read at a glance.
+    private const float WonSize = 76, PerfectW = 110, PerfectH = 80;
 
     private static Node Mark(string name, string sprite, string color, float w = 40, float h = 40) =>
         new Node(name).Rect(w, h).Image(sprite, color, raycast: false);
@@ -66,10 +70,11 @@ public static class ChapterPanelLayout
     /// <summary>Labelled "chapter-level", so the numbers read as the player counts, not as ids.</summary>
     private static Node LevelButton(int chapter, int index) =>
         new Node("level_" + (chapter * 100 + index)).Rect(LevelW, LevelH).Image(Look.Frame).Button().Add(
-            Widgets.ButtonText(chapter + "-" + index, 44),
+            // The label sits low, leaving the upper corners to the marks.
+            Widgets.ButtonText(chapter + "-" + index, 40).At(0, -14),
             Widgets.Lock(LevelW / 2 - 14, LevelH / 2 - 14, 40),
             // In the upper corners, clear of the label; the lock takes the right one only while nothing is won.
-            Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-LevelW / 2 + 22, LevelH / 2 - 18).Inactive(),
+            Mark("won", "ui/icons/walk", Look.Mark, WonSize, WonSize).At(-LevelW / 2 + 24, LevelH / 2 - 14).Inactive(),
             // The chapter's own pickup, as the level shows it.
-            Mark("perfect", "score_blocks/light_score_block_" + chapter, Look.White, 58, 42).At(LevelW / 2 - 24, LevelH / 2 - 16).Inactive());
+            Mark("perfect", "score_blocks/light_score_block_" + chapter, Look.White, PerfectW, PerfectH).At(LevelW / 2 - 30, LevelH / 2 - 14).Inactive());
 }

@@ -22,7 +22,7 @@ public static class SettingPanelLayout
     private static Node VolumeRow(string name, string text, string slider) =>
         new Node(name).Rect(900, 100).Add(
             Widgets.Label("label", text, Look.ButtonSize, Look.Label, 160, 100, "Left").At(-370, 0),
-            Widgets.Label("low", "小", Look.SmallSize, Look.Body, 60, 100).At(-255, 0),
+            Widgets.Label("low", "小", Look.SmallSize, Look.Body, 60, 100).At(-265, 0),
             Widgets.Slider(slider, SliderW, SliderH).At(90, 0),
-            Widgets.Label("high", "大", Look.SmallSize, Look.Body, 60, 100).At(435, 0));
+            Widgets.Label("high", "大", Look.SmallSize, Look.Body, 60, 100).At(445, 0));
 }

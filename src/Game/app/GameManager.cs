@@ -190,6 +190,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         var view = BoardFraming.Fit(board, hud, Screen.width, Screen.height);
         camera.orthographicSize = view.size;
         camera.transform.position = new Vec3(view.centre.x, view.centre.y, -10);
+        SceneFraming.CoverView(camera);
         _framed = view;
         _framedScreen = (Screen.width, Screen.height);
     }
@@ -242,7 +243,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.audioSource?.Stop();
             restartRole();
         }
-        if (isResetItem) ItemManager.Singleton.reset_operate();
+        if (isResetItem)
+        {
+            ItemManager.Singleton.reset_operate();
+            // Framed again with the lights back where the level starts, not where the player had left them.
+            if (hasRole()) ResetCamera();
+        }
         refreshGamePanel();
     }
 

@@ -131,7 +131,8 @@ public sealed class ItemManager : IManager<ItemManager>
         if (!item_templates.TryGetValue(template_name, out var template)) return null;
         var copy = template.Instantiate(KindNode(mirror_map_parent, type_config));
         copy.name = template_name;
-        copy.transform.localScale = new Vec3(1, -1, 1);
+        // The reflection's root turns it upside down.
+        copy.transform.localScale = Vec3.one;
         MapManager.MakeReflection(copy);
         return copy;
     }
@@ -284,14 +285,31 @@ public sealed class ItemManager : IManager<ItemManager>
         map_parent?.transform.Find(path)?.children.Select(c => c.sceneObject).ToArray() ?? Array.Empty<SceneObject>();
 
     /// <summary>
-    /// The solid parts of the items' pictures as they stand, in world outlines: a tall lamp on the top row rises
-    /// above the board, and the view keeps it clear of the HUD as it does the blocks.
+    /// The solid parts of the items' pictures, in world outlines: a tall lamp on the top row rises above the
+    /// board, and the view keeps it clear of the HUD (the hint line included) as it does the blocks. A light that
+    /// can be dragged counts wherever its row and column let it go, so moving it never pokes it into the HUD.
     /// </summary>
     public List<Vec2[]> framedPictures()
     {
         var solids = new List<Rect>();
+        var map = MapManager.Singleton;
         foreach (var item in items.Values)
-            if (item.mySceneObject?.transform.Find("item") is { } pictures) PictureArea.AddSolidRects(pictures, solids);
+        {
+            if (item.mySceneObject?.transform.Find("item") is not { } pictures) continue;
+            var first = solids.Count;
+            PictureArea.AddSolidRects(pictures, solids);
+            if (!item.isCanMove || item.occupy_blocks.Count != 1) continue;
+            var at = item.occupy_blocks[0];
+            var here = map.getBlockPos(at);
+            var count = solids.Count;
+            foreach (var cell in map.map.Keys)
+            {
+                if (cell == at || (cell.x != at.x && cell.y != at.y)) continue;
+                var shift = map.getBlockPos(cell) - here;
+                for (var i = first; i < count; i++)
+                    solids.Add(solids[i] with { x = solids[i].x + shift.x, y = solids[i].y + shift.y });
+            }
+        }
         return solids.ConvertAll(BoardFraming.Corners);
     }
 }

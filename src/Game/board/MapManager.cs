@@ -96,7 +96,7 @@ public sealed class MapManager : IManager<MapManager>
             block.items = new List<ItemClass>();
             block.be_lighted_count = 0;
             // The reflection tiles meet edge to edge only if the flip comes from the Mirror_Map root alone,
-            // so the copy keeps scale 1 (the root's x scale of -1 mirrors it left to right).
+            // so the copy keeps scale 1: the root's y scale of -1 turns the board upside down about the waterline.
             var copy = template.Instantiate(mirrorGround);
             copy.transform.localScale = Vec3.one;
             copy.transform.localPosition = getMirrorBlockPos(pos);
@@ -156,13 +156,14 @@ public sealed class MapManager : IManager<MapManager>
         foreach (var r in copy.GetComponentsInChildren<SpriteRenderer>()) r.sortingOrder += ReflectionOrderShift;
     }
 
-    /// <summary>The start and exit arrows with the cells they stand at.</summary>
+    /// <summary>The start arrow and the exit's marker with the cells they stand at.</summary>
     private readonly List<(CellPos cell, SceneObject arrow)> _arrows = new();
 
     private void InitArrows(LevelTable row)
     {
         var start = ArrowTemplate(row.role_dir);
-        var exit = ArrowTemplate(row.out_dir);
+        // The way out is a little lit house, unlike the arrows the hints and the cards point with.
+        var exit = row.out_dir is 2 or 4 or 6 or 8 ? ResourceManager.Singleton.loadResource("arrows/exit", "Prefab") as Template : null;
         var arrows = Node("arrows");
         if (start != null && row.role_initBlock is { Count: >= 2 } rb)
         {
@@ -185,7 +186,7 @@ public sealed class MapManager : IManager<MapManager>
         }
     }
 
-    /// <summary>How far the exit arrow bobs from its place.</summary>
+    /// <summary>How far the exit's marker bobs from its place, towards the way out.</summary>
     private const float ArrowBob = 0.2f;
 
     /// <summary>
@@ -254,7 +255,12 @@ public sealed class MapManager : IManager<MapManager>
         return new Vec3(initial_pos.x + y * ColumnX + x * RowX, initial_pos.y + x * RowY, initial_pos.z + y * -0.01f - x);
     }
 
-    public Vec3 getMirrorBlockPos(CellPos block) => getBlockPos(new CellPos(6 - block.x, block.y));
+    /// <summary>
+    /// Where a block's copy stands inside "Mirror_Map". The root flips upside down about the waterline, so the
+    /// copy keeps its block's own place: it lies straight below its block, in its own column, as a reflection in
+    /// still water does, row x at the height of row 6 - x.
+    /// </summary>
+    public Vec3 getMirrorBlockPos(CellPos block) => getBlockPos(block);
 
     /// <summary>The on-screen angle, in degrees from screen-right, of a step in a keypad direction.</summary>
     public static float ScreenAngleOf(int dir)

@@ -183,11 +183,12 @@ public sealed class blockCtr : WObject, IRayCastEvent
         PlacingGuide.Hide();
     }
 
-    /// <summary>Hides both placement marks.</summary>
+    /// <summary>Hides the placement marks.</summary>
     public void hideChooseMarks()
     {
         FindObject("choose_correct")?.SetActive(false);
         FindObject("choose_error")?.SetActive(false);
+        FindObject("choose_takeback")?.SetActive(false);
     }
 
     public void DetectSwipe()
@@ -262,14 +263,21 @@ public sealed class blockCtr : WObject, IRayCastEvent
 
     public void chooseCorrect()
     {
-        FindObject("choose_error")?.SetActive(false);
+        hideChooseMarks();
         FindObject("choose_correct")?.SetActive(true);
     }
 
     public void chooseError()
     {
-        FindObject("choose_correct")?.SetActive(false);
+        hideChooseMarks();
         FindObject("choose_error")?.SetActive(true);
+    }
+
+    /// <summary>The cursor stands on a placed piece that Enter takes back.</summary>
+    public void chooseTakeBack()
+    {
+        hideChooseMarks();
+        FindObject("choose_takeback")?.SetActive(true);
     }
 
     public void OnTriggerEvent(BoardPointer e) => chooseBlock(e.screen);

@@ -174,6 +174,12 @@ public static class BoardKeyboard
         cursor?.hideChooseMarks();
         cursor = block;
         if (block == null) return;
+        // Enter on a piece of this mode takes it back: a return mark, not a refusal.
+        if (PlacedPieceOn(block) != null)
+        {
+            block.chooseTakeBack();
+            return;
+        }
         var fits = State.isOnAddMirrorl ? PlacingRules.WhyNoMirrorFrom(block) == null : PlacingRules.WhyNoTile(block) == null;
         if (fits) block.chooseCorrect();
         else block.chooseError();

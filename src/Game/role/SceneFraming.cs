@@ -29,9 +29,42 @@ public static class SceneFraming
     private static float Axis(float v, float half, float min, float max) =>
         max - min <= 2 * half ? (min + max) / 2 : Math.Clamp(v, min + half, max - half);
 
-    private static Rect? Backdrop()
+    /// <summary>Where the backdrops' waterline lies in the world: the art draws it 0.96 units below the picture's centre.</summary>
+    public const float BackdropWaterline = -0.96f;
+
+    /// <summary>
+    /// The backdrops are drawn wide enough for a 32:9 window at the usual framing; a view framed wider still (a
+    /// big board on a very wide window) grows the picture about its waterline until it fills the view, so no
+    /// unpainted band shows at its edges.
+    /// </summary>
+    public static void CoverView(Camera cam)
     {
-        var picture = SceneObject.Find("Map")?.transform.Find("background")?.sceneObject.GetComponentInChildren<SpriteRenderer>();
-        return picture?.sprite == null ? null : picture.bounds;
+        if (BackdropPicture() is not { } picture || Screen.height <= 0) return;
+        var t = picture.transform;
+        t.localScale = Vec3.one;
+        t.position = t.position with { y = 0 };
+        var r = picture.bounds;
+        var halfH = cam.orthographicSize;
+        var halfW = halfH * Screen.width / Screen.height;
+        var c = cam.transform.position;
+        const float w = BackdropWaterline;
+        var k = Math.Max(1f, Math.Max((c.x + halfW - r.center.x) / (r.xMax - r.center.x), (r.center.x - (c.x - halfW)) / (r.center.x - r.x)));
+        k = Math.Max(k, Math.Max((c.y + halfH - w) / (r.yMax - w), (w - (c.y - halfH)) / (w - r.y)));
+        if (k <= 1) return;
+        t.localScale = new Vec3(k, k, 1);
+        // The picture grows about its centre; moving it keeps the waterline where the board's water expects it.
+        t.position = t.position with { y = w * (1 - k) };
     }
+
+    /// <summary>The level's backdrop; the previous level's, waiting to be destroyed, does not count.</summary>
+    private static SpriteRenderer? BackdropPicture()
+    {
+        if (SceneObject.Find("Map")?.transform.Find("background") is not { } node) return null;
+        foreach (var child in node.children)
+            if (!child.sceneObject.destroyQueued && child.sceneObject.GetComponentInChildren<SpriteRenderer>() is { sprite: not null } picture)
+                return picture;
+        return null;
+    }
+
+    private static Rect? Backdrop() => BackdropPicture()?.bounds;
 }

@@ -9,21 +9,19 @@ public static class LevelEndLines
     public const string Missed = "积分块还留在路上，再走一次试试？";
     public const string Home = "路灯照亮了回家的路";
 
-    // One line per chapter, after the places its stories walk through.
-    private static readonly string[] ByChapter =
-    {
-        "路灯照亮了老街的石板路",
-        "路灯照亮了河边的小路",
-        "路灯照亮了安静的老巷",
-        "路灯照亮了花园的小径",
-        "路灯照亮了桥上的路",
-    };
+    /// <summary>The first row of the level lines in texts.csv: level n of chapter c reads row FirstRow + 10 c + n.</summary>
+    public const int FirstRow = 92300;
 
-    /// <summary>The line for a level won without a pickup to miss; only the game's last level reaches home.</summary>
+    /// <summary>
+    /// The line for a level won without a pickup to miss: each level its own, after the places its chapter's
+    /// stories walk through; only the game's last level reaches home.
+    /// </summary>
     public static string WayLit(int level)
     {
         if (!LevelTable.GetNextLevel(level, out _)) return Home;
-        var chapter = level / 100;
-        return chapter >= 1 && chapter <= ByChapter.Length ? ByChapter[chapter - 1] : Home;
+        var (chapter, place) = (level / 100, level % 100);
+        return place is >= 1 and <= 9 && TextTable.GetConfigByID(FirstRow + chapter * 10 + place)?.text_content is { Length: > 0 } line
+            ? line
+            : Home;
     }
 }

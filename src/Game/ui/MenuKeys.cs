@@ -9,7 +9,7 @@ namespace Game.ui;
 /// <summary>
 /// Arrows and Enter on the panel on top (a rule's card, how to play, settings, chapters, the level's end,
 /// pause, the credits, the title): an arrow moves the focus through its buttons and sliders in reading order,
-/// shown by a slightly larger control, and Enter presses the focused button. On a focused slider left and right
+/// shown by a slightly larger button (a slider's larger handle), and Enter presses the focused button. On a focused slider left and right
 /// move its value a step and up and down move the focus. On a rule's card Enter or Space with no button focused
 /// closes the card (as its next button does). Esc stays with HudKeys. Nothing acts while the pointer is held.
 /// </summary>
@@ -21,8 +21,12 @@ public sealed class MenuKeys : Behaviour
     /// <summary>How far one key moves a slider (its whole range is 0 to 1).</summary>
     public const float SliderStep = 0.1f;
 
+    /// <summary>How much larger a focused slider's handle is drawn: the slider itself keeps its size, clear of its end words.</summary>
+    private const float HandleFocusScale = 1.35f;
+
     private Selectable? _focused;
-    private Vec3 _focusedScale;
+    private Transform? _grown;
+    private Vec3 _grownScale;
 
     /// <summary>The button or slider the keys have focused, or none.</summary>
     public Selectable? focused => _focused;
@@ -60,6 +64,11 @@ public sealed class MenuKeys : Behaviour
         var buttons = Buttons(top);
         if (buttons.Count == 0) return;
         var at = _focused == null ? -1 : buttons.IndexOf(_focused);
+        if (at < 0 && top.firstFocus is { } first && buttons.Contains(first))
+        {
+            Focus(first);
+            return;
+        }
         var next = at < 0 ? (forth ? 0 : buttons.Count - 1) : (at + (forth ? 1 : -1) + buttons.Count) % buttons.Count;
         Focus(buttons[next]);
     }
@@ -99,10 +108,13 @@ public sealed class MenuKeys : Behaviour
     private void Focus(Selectable? button)
     {
         if (button == _focused) return;
-        if (_focused != null) _focused.transform.localScale = _focusedScale;
+        if (_grown != null) _grown.localScale = _grownScale;
+        _grown = null;
         _focused = button;
         if (button == null) return;
-        _focusedScale = button.transform.localScale;
-        button.transform.localScale = _focusedScale * FocusScale;
+        var handle = button is Slider ? button.transform.Find("Handle") : null;
+        _grown = handle ?? button.transform;
+        _grownScale = _grown.localScale;
+        _grown.localScale = _grownScale * (handle != null ? HandleFocusScale : FocusScale);
     }
 }

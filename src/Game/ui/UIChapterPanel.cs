@@ -78,6 +78,13 @@ public sealed class UIChapterPanel : WObject
     /// <summary>Locks and marks from the saved progress at this moment, then the panel.</summary>
     public void showPage()
     {
+        UIWindows.Singleton.mainWindow?.cover.Forget(this);
+        ShowAgain();
+    }
+
+    /// <summary>The panel back after a story replayed from it, still over what it was opened from.</summary>
+    private void ShowAgain()
+    {
         _choosing = false;
         if (hint != null) hint.text = "";
         var reached = LevelProgress.reachedLevel;
@@ -163,12 +170,13 @@ public sealed class UIChapterPanel : WObject
         if (groups.Count == 0 || UIWindows.Singleton.mainWindow?.m_PlotPanel is not { } plots) return;
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
-        plots.replayPlots(groups, showPage);
+        plots.replayPlots(groups, ShowAgain);
     }
 
     public void onClickClose()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
+        UIWindows.Singleton.mainWindow?.cover.Uncover(this);
     }
 }

@@ -40,9 +40,17 @@ public sealed class UIHelpPanel : WObject
         UIWindows.Singleton.mainWindow?.m_IntroPanel?.ShowAgain(mechanic);
     }
 
+    /// <summary>Opened on its own; a panel it is opened from covers itself afterwards (see <see cref="PanelCover"/>).</summary>
+    public override void Show()
+    {
+        UIWindows.Singleton.mainWindow?.cover.Forget(this);
+        base.Show();
+    }
+
     public void closePanel()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
+        UIWindows.Singleton.mainWindow?.cover.Uncover(this);
     }
 }

@@ -30,6 +30,9 @@ public sealed class UILevelPanel : WObject
 
     public void SetData() { }
 
+    /// <summary>Going on is what a winner mostly wants: the first arrow lands on 下一关, not on the replay beside it.</summary>
+    public override Selectable? firstFocus => btn_nextLevel;
+
     /// <summary>Shown when the child got home: the win is recorded, and the panel names the level and the pickup.</summary>
     public override void Show()
     {

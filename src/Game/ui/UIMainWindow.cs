@@ -23,6 +23,9 @@ public sealed class UIMainWindow : WObject
     public UIHelpPanel? m_HelpPanel { get; set; }
     public UIIntroPanel? m_IntroPanel { get; set; }
 
+    /// <summary>Which panel waits hidden under one opened from it.</summary>
+    public PanelCover cover { get; } = new();
+
     protected override void InitUI()
     {
         SceneObject.DontDestroyOnLoad(sceneObject!);

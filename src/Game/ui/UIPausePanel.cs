@@ -80,20 +80,26 @@ public sealed class UIPausePanel : WObject
     public void onClickHelp()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        window?.m_HelpPanel?.Show();
+        if (window?.m_HelpPanel is not { } help) return;
+        help.Show();
+        window.cover.Over(help, this);
     }
 
     /// <summary>The chapter panel over this one; closing it comes back here, choosing a level leaves.</summary>
     public void onClickChapter()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        window?.m_ChapterPanel?.showPage();
+        if (window?.m_ChapterPanel is not { } chapters) return;
+        chapters.showPage();
+        window.cover.Over(chapters, this);
     }
 
     public void onClickSetting()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        window?.m_SettingPanel?.showPage();
+        if (window?.m_SettingPanel is not { } settings) return;
+        settings.showPage();
+        window.cover.Over(settings, this);
     }
 
     public void onClickHome()

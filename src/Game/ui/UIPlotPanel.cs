@@ -413,6 +413,12 @@ public sealed class UIPlotPanel : WObject
         });
     }
 
+    /// <summary>
+    /// How long a closing page's button waits, once faded in, before a click or key counts: a player clicking
+    /// or pressing Enter through the story would otherwise fly past the page unread.
+    /// </summary>
+    public const float PageSettleTime = 0.5f;
+
     /// <summary>The button of the closing page on screen, for the keys; none before the page is up.</summary>
     public UIButtonExtension? pageButton =>
         chapter_start_page is { activeSelf: true } ? startChapter_btn
@@ -429,9 +435,15 @@ public sealed class UIPlotPanel : WObject
             StopTrembling();
             SetChapterTitle();
             SetButtonAlpha(button, 0);
-            startChapter_btn.interactable = true;
+            // Presses made while the page comes up (a player still clicking through the story) are not for it.
+            startChapter_btn.interactable = false;
             chapter_start_page.SetActive(true);
-            FadeButton(button, 0, 1, 0.5f)?.OnComplete(() => Tweener.DelayedCall(0.5f, () => Tremble(button)));
+            var page = startChapter_btn;
+            FadeButton(button, 0, 1, 0.5f)?.OnComplete(() => Tweener.DelayedCall(PageSettleTime, () =>
+            {
+                page.interactable = true;
+                Tremble(button);
+            }));
         });
     }
 
@@ -476,11 +488,12 @@ public sealed class UIPlotPanel : WObject
             if (nextChapter_btn != null)
             {
                 SetButtonAlpha(nextChapter_btn.sceneObject, 0);
-                nextChapter_btn.interactable = true;
+                nextChapter_btn.interactable = false;
             }
             chapter_end_page.SetActive(true);
             Tools.AlphaText(title, 0, 1, 1);
-            if (nextChapter_btn != null) FadeButton(nextChapter_btn.sceneObject, 0, 1, 1);
+            if (nextChapter_btn is { } next)
+                FadeButton(next.sceneObject, 0, 1, 1)?.OnComplete(() => Tweener.DelayedCall(PageSettleTime, () => next.interactable = true));
         });
     }
 

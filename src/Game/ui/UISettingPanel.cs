@@ -47,6 +47,7 @@ public sealed class UISettingPanel : WObject
 
     public void showPage()
     {
+        UIWindows.Singleton.mainWindow?.cover.Forget(this);
         returnHome_btn?.sceneObject.SetActive(inLevel);
         music_slider?.SetValueWithoutNotify(Settings.musicVolume);
         audio_slider?.SetValueWithoutNotify(Settings.audioVolume);
@@ -71,13 +72,16 @@ public sealed class UISettingPanel : WObject
     public void onClickHelp()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
-        UIWindows.Singleton.mainWindow?.m_HelpPanel?.Show();
+        if (UIWindows.Singleton.mainWindow is not { m_HelpPanel: { } help } window) return;
+        help.Show();
+        window.cover.Over(help, this);
     }
 
     public void onClickClosePanel()
     {
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
+        if (UIWindows.Singleton.mainWindow?.cover.Uncover(this) == true) return;
         if (inLevel) UIWindows.Singleton.mainWindow?.m_GamePanel?.showAllbtns(null);
     }
 

@@ -53,10 +53,111 @@ public class FramingTests : BoardTest
         }
     }
 
-    [Fact]
-    public void The_wide_window_keeps_the_authored_view_of_the_first_level()
+    /// <summary>A lamp dragged to the top row (or a row's end) after the level was framed still keeps clear of the hint line and the buttons.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_light_dragged_anywhere_it_can_go_stays_clear_of_the_HUD(int w, int h)
+    {
+        Play(301);
+        Screen.SetSize(w, h);
+        var moved = 0;
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            var footprint = HudFootprint.Of(hud);
+            foreach (var item in Items.items.Values.Where(i => i is LightItemCtr && i.isCanMove).ToList())
+            {
+                var at = item.occupy_blocks[0];
+                var t = item.mySceneObject!.transform;
+                var home = t.localPosition;
+                foreach (var cell in Map.map.Keys.Where(c => c != at && (c.x == at.x || c.y == at.y)))
+                {
+                    t.localPosition = Map.getBlockPos(cell);
+                    moved++;
+                    var rects = new List<Rect>();
+                    PictureArea.AddSolidRects(t.Find("item")!, rects);
+                    foreach (var rect in rects)
+                    {
+                        var s = OnScreen(BoardFraming.Corners(rect));
+                        foreach (var button in footprint)
+                            Assert.False(BoardFraming.Overlaps(s, button), $"level {row.ID} at {w}x{h}: {item.Name} at {cell} lies under the HUD at {button}");
+                    }
+                }
+                t.localPosition = home;
+            }
+        }
+        Assert.True(moved > 100);
+    }
+
+    /// <summary>The backdrop's picture covers the whole view, so no unpainted band shows at its sides or top.</summary>
+    private static void AssertBackdropCovers(string when)
+    {
+        var cam = Camera.main!;
+        var shown = Map.map_parent!.transform.Find("background")!.children.Where(c => !c.sceneObject.destroyQueued).ToList();
+        Assert.True(shown.Count == 1, $"{when}: {shown.Count} backdrops");
+        var picture = shown[0].sceneObject.GetComponent<SpriteRenderer>()!.bounds;
+        var halfH = cam.orthographicSize;
+        var halfW = halfH * Screen.width / Screen.height;
+        var p = cam.transform.position;
+        Assert.True(picture.x <= p.x - halfW && picture.xMax >= p.x + halfW && picture.y <= p.y - halfH && picture.yMax >= p.y + halfH,
+            $"{when}: the backdrop {picture} leaves bands in the view of half-size {halfW}x{halfH} at {p} ({Screen.width}x{Screen.height})");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 1080)]
+    public void Every_level_s_backdrop_covers_the_window_from_4_3_to_32_9(int w, int h)
     {
         Play(101);
+        Screen.SetSize(w, h);
+        foreach (var row in LevelTable.GetConfigs())
+        {
+            Game.openLevel(row.ID);
+            host.Step();
+            AssertBackdropCovers($"level {row.ID}");
+        }
+    }
+
+    [Fact]
+    public void A_restart_after_moving_the_lamp_frames_3_4_as_it_opened()
+    {
+        Play(101);
+        Screen.SetSize(1280, 720);
+        Game.openLevel(304);
+        host.Step(60);
+        var cam = Camera.main!;
+        var (size, at) = (cam.orthographicSize, cam.transform.position);
+        var lamp = Items.items.Values.OfType<LampCtr>().Single();
+        var start = lamp.occupy_blocks[0];
+        DragCells((start.x, start.y), (start.x + 2, start.y));
+        Assert.NotEqual(start, lamp.occupy_blocks[0]);
+        // As a player does it: Esc, then the pause panel's restart.
+        host.PressKey(Engine.Key.Escape);
+        var pause = main.Singleton!.UIMainWindow!.m_PausePanel!;
+        Assert.True(pause.activeInHierarchy);
+        host.Step(30);
+        host.Click(HeadlessHost.ScreenPositionOf(pause.restart_btn!.sceneObject));
+        host.Step(60);
+        Assert.Equal(start, lamp.occupy_blocks[0]);
+        Assert.Equal(size, cam.orthographicSize);
+        Assert.Equal(at, cam.transform.position);
+        AssertBackdropCovers("after the restart");
+        Screen.SetSize(1300, 720);
+        host.Step(2);
+        Screen.SetSize(1280, 720);
+        host.Step(2);
+        Assert.Equal(size, cam.orthographicSize);
+    }
+
+    [Fact]
+    public void The_wide_window_keeps_the_authored_view_of_a_level_with_room_around_it()
+    {
+        Play(301);
         Assert.Equal(5, Camera.main!.orthographicSize);
         Assert.Equal(new Vec3(0, 0, -10), Camera.main.transform.position);
     }
@@ -78,10 +179,11 @@ public class FramingTests : BoardTest
     {
         Play(101);
         var cam = Camera.main!;
+        var framed = cam.orthographicSize;
         cam.transform.MoveTo(new Vec3(2, 1, -10), 1f);
         Screen.SetSize(640, 700);
         host.Step(20);
-        Assert.Equal(5, cam.orthographicSize);
+        Assert.Equal(framed, cam.orthographicSize);
         Assert.NotEqual(0, cam.transform.position.x);
     }
 

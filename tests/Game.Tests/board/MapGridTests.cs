@@ -16,9 +16,30 @@ public class MapGridTests : BoardTest
         Assert.Equal(o, Block(0, 0).transform!.localPosition);
         Assert.Equal(new Vec3(o.x - 0.344f, o.y - 1.207f, o.z - 1), Block(1, 0).transform!.localPosition);
         Assert.Equal(new Vec3(o.x + 1.599f, o.y, o.z - 0.01f), Block(0, 1).transform!.localPosition);
-        Assert.Equal(Block(3, 2).transform!.localPosition, Block(3, 2).mirror_block!.transform.localPosition);
-        Assert.Equal(Map.getBlockPos(new CellPos(6, 1)), Block(0, 1).mirror_block!.transform.localPosition);
         Assert.False(Block(0, 1).mirror_block!.GetComponent<PolygonCollider2D>()!.enabled);
+    }
+
+    /// <summary>
+    /// Still water: each block's copy lies straight below the block in its own column, upside down, and the rows
+    /// mirror about one waterline; a lamp's copy stands below the lamp.
+    /// </summary>
+    [Fact]
+    public void Each_reflection_lies_below_its_own_block_upside_down_about_one_waterline()
+    {
+        Fixture(Rows(4, 5), new[] { Lamp(0, 3, 8, 3) });
+        Play();
+        var waterline = (Block(0, 0).transform!.position.y + Block(0, 0).mirror_block!.transform.position.y) / 2;
+        foreach (var block in Map.map.Values)
+        {
+            var at = block.transform!.position;
+            var copy = block.mirror_block!.transform;
+            Assert.Equal(at.x, copy.position.x, 3);
+            Assert.Equal(2 * waterline - at.y, copy.position.y, 3);
+            Assert.True(copy.lossyScale.y < 0 && copy.lossyScale.x > 0, $"the copy of {block.map_pos} is not upside down");
+        }
+        var lamp = Items.items.Values.Single();
+        Assert.Equal(lamp.mySceneObject!.transform.position.x, lamp.mirrorSceneObject!.transform.position.x, 3);
+        Assert.True(lamp.mirrorSceneObject.transform.lossyScale.y < 0 && lamp.mirrorSceneObject.transform.lossyScale.x > 0);
     }
 
     [Fact]

@@ -29,7 +29,10 @@ public class MoveTests : BoardTest
         Play();
         var lamp = ItemAt<LampCtr>(2, 2);
         var at = ScreenOf(lamp);
-        DragCells((2, 2), (4, 4));
+        // Onto the far block without touching a block of the lamp's row or column: a diagonal through the
+        // corner where four blocks meet may land on one of them (which one depends on the view's zoom), and the
+        // lamp follows the block under the pointer.
+        DragCells((2, 2), (4, 4), frames: 3);
         Assert.Equal(Cells((2, 2)), lamp.occupy_blocks);
         Assert.Equal(at, ScreenOf(lamp));
         Assert.IsType<operate_move>(Items.operates.Single());

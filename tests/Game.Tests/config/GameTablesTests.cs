@@ -109,6 +109,18 @@ public class GameTablesTests : IDisposable
     }
 
     [Fact]
+    public void No_chapter_opens_on_the_picture_the_chapter_before_it_opened_on()
+    {
+        // The first chapter glimpses the bridge home that the last one crosses; neighbours never share a picture.
+        var firsts = LevelTable.GetConfigs().Where(r => r.previous_plots is { Count: > 0 })
+            .Select(r => (level: r.ID, picture: r.previous_plots!.SelectMany(PlotTable.GetConfigByGroupID).First(p => p.type == 2).img_name))
+            .ToList();
+        Assert.True(firsts.Count >= 5, "fewer opening stories than chapters");
+        for (var i = 1; i < firsts.Count; i++)
+            Assert.True(firsts[i].picture != firsts[i - 1].picture, $"{firsts[i].level} opens on {firsts[i].picture} as {firsts[i - 1].level} does");
+    }
+
+    [Fact]
     public void A_new_text_line_waits_for_the_old_one_to_fade_out()
     {
         // The story has one text box: a line shown while another is up must start after the old line's fade-out.

@@ -149,7 +149,12 @@ public class BoardKeyboardTests : BoardTest
         Key(Engine.Key.Enter);
         Assert.Equal(Cells((2, 3)), Items.underfloorheats.Single().occupy_blocks);
         Assert.Contains(new CellPos(2, 3), Lit());
+        // The cursor on the placed tile says Enter takes it back, not that something is wrong.
+        Assert.True(Block(2, 3).FindObject("choose_takeback")!.activeSelf);
+        Assert.False(Block(2, 3).FindObject("choose_error")!.activeSelf);
         Key(Engine.Key.Enter);
+        Assert.False(Block(2, 3).FindObject("choose_takeback")!.activeSelf);
+        Assert.True(Block(2, 3).FindObject("choose_correct")!.activeSelf);
         Assert.DoesNotContain(Block(2, 3).items, i => i.type == ItemKind.Heat);
         Assert.DoesNotContain(new CellPos(2, 3), Lit());
     }

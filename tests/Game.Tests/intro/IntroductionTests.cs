@@ -48,6 +48,7 @@ public class IntroductionTests : UiTest
         Click(intro.next_btn!);
         Assert.Equal(Mechanic.TurnByTap, intro.current);
         Assert.Equal("开始", intro.next_btn!.text);
+        host.Step(30);
         Click(intro.next_btn);
         Assert.Null(intro.current);
         Assert.False(intro.activeInHierarchy);
@@ -148,6 +149,10 @@ public class IntroductionTests : UiTest
         Assert.Equal(Mechanic.LampDrag, intro.current);
         host.PressKey(key);
         Assert.Equal(Mechanic.TurnByTap, intro.current);
+        // A card just up takes no press: the player may still be pressing through what came before.
+        host.PressKey(key);
+        Assert.Equal(Mechanic.TurnByTap, intro.current);
+        host.Step((int)(UIIntroPanel.SettleTime * 60));
         host.PressKey(key);
         Assert.Null(intro.current);
         Assert.False(intro.activeInHierarchy);

@@ -89,7 +89,7 @@ public class StoryFlowTests : GameTest
         Assert.Equal(2, StoryReader.ReadToPage(host));
         Assert.True(panel.chapter_end_page!.activeSelf);
         var button = panel.nextChapter_btn!;
-        Assert.True(host.StepUntil(() => button.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+        Assert.True(host.StepUntil(() => button.interactable, 150));
         host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
         Assert.True(host.StepUntil(() => gm.level == 102 && BoardShown(), 60 * 3), "level 102 did not open");
         Assert.False(panel.chapter_end_page.activeSelf);
@@ -109,7 +109,7 @@ public class StoryFlowTests : GameTest
         Assert.Equal(3, StoryReader.ReadToPage(host));
         Assert.True(panel.chapter_end_page!.activeSelf);
         var button = panel.nextChapter_btn!;
-        Assert.True(host.StepUntil(() => button.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+        Assert.True(host.StepUntil(() => button.interactable, 150));
         host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
 
         Assert.True(host.StepUntil(() => gm.level == 201, 90), "the next chapter did not start");
@@ -133,7 +133,7 @@ public class StoryFlowTests : GameTest
             Assert.True(host.StepUntil(() => panel.activeInHierarchy, 60));
             Assert.Equal(closing.Count, StoryReader.ReadToPage(host));
             var next = panel.nextChapter_btn!;
-            Assert.True(host.StepUntil(() => next.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+            Assert.True(host.StepUntil(() => next.interactable, 150));
             host.Click(HeadlessHost.ScreenPositionOf(next.sceneObject));
         }
 

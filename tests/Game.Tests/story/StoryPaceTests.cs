@@ -55,10 +55,35 @@ public class StoryPaceTests : UiTest
         Assert.True(plots.isClosing);
         Assert.True(host.StepUntil(() => plots.chapter_start_page!.activeSelf, 90));
         // On the page, Enter presses its button: the level opens and the story counts as seen.
-        Assert.True(host.StepUntil(() => plots.startChapter_btn!.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+        Assert.True(host.StepUntil(() => plots.startChapter_btn!.interactable, 150));
         host.PressKey(Key.Enter);
         Assert.True(host.StepUntil(BoardReady, 60 * 5));
         Assert.True(LGameData.Singleton._ChapterDataInfo.IsOpeningSeen(101));
+    }
+
+    /// <summary>Enter and clicks on the start button, frame after frame, from the moment the story is skipped.</summary>
+    [Fact]
+    public void Presses_made_while_the_chapter_page_comes_up_do_not_fly_past_it()
+    {
+        OpenStory();
+        Click(plots.skip_btn!);
+        var button = plots.startChapter_btn!;
+        var shownAt = -1;
+        bool pressable() => plots.chapter_start_page!.activeSelf && button.interactable;
+        for (var press = 0; press < 240 && !pressable(); press++)
+        {
+            if (press % 2 == 0) host.PressKey(Key.Enter);
+            else Click(button);
+            if (shownAt < 0 && plots.chapter_start_page!.activeSelf) shownAt = Time.frameCount;
+            Assert.False(gm.isInGame, "a press made while the page came up opened the level");
+        }
+        Assert.True(pressable(), "the start button never became pressable");
+        host.Step();
+        // The button fades in for half a second and then waits out the settle time before it counts.
+        Assert.InRange(Time.frameCount - shownAt, (int)((0.5f + UIPlotPanel.PageSettleTime) * 60) - 3, 200);
+        host.PressKey(Key.Enter);
+        Assert.False(button.interactable, "Enter on the settled page did not press its button");
+        Assert.True(host.StepUntil(BoardReady, 60 * 5), "the level did not open");
     }
 
     [Fact]
@@ -97,7 +122,7 @@ public class StoryPaceTests : UiTest
         OpenStory();
         Click(plots.skip_btn!);
         Assert.True(host.StepUntil(() => plots.chapter_start_page!.activeSelf, 90));
-        Assert.True(host.StepUntil(() => plots.startChapter_btn!.sceneObject.GetComponent<Image>()!.color.a >= 1, 90));
+        Assert.True(host.StepUntil(() => plots.startChapter_btn!.interactable, 150));
         Click(plots.startChapter_btn!);
         Assert.True(host.StepUntil(BoardReady, 60 * 5));
 

@@ -30,7 +30,7 @@ public static class StoryReader
         ReadToPage(host);
         Assert.True(panel.chapter_start_page!.activeSelf, "the opening story did not close on the chapter start page");
         var button = panel.startChapter_btn!;
-        Assert.True(host.StepUntil(() => button.sceneObject.GetComponent<Image>()!.color.a >= 1, 60), "the start button did not fade in");
+        Assert.True(host.StepUntil(() => button.interactable, 150), "the start button did not fade in");
         host.Click(HeadlessHost.ScreenPositionOf(button.sceneObject));
     }
 }

@@ -62,8 +62,35 @@ public class MenuKeysTests : UiTest
         Assert.Same(slider, keys.focused);
         for (var i = 0; i < 8; i++) host.PressKey(Key.Left);
         Assert.Equal(0f, slider.value, 3);
+        // The focus shows on the handle; the slider keeps its size, clear of its 小 and 大.
+        var handle = slider.transform.Find("Handle")!;
+        Assert.True(handle.localScale.x > 1.2f, "the focused slider's handle does not stand out");
+        var row = slider.transform.parent!;
+        foreach (var end in new[] { "low", "high" })
+        {
+            var word = UiLayout.ScreenRect(row.Find(end)!);
+            foreach (var part in new[] { UiLayout.ScreenRect(slider.transform), UiLayout.ScreenRect(handle) })
+                Assert.False(part.x < word.xMax && word.x < part.xMax, $"the focused slider reaches over {end}: {part} and {word}");
+        }
         host.PressKey(Key.Down);
         Assert.NotSame(slider, keys.focused);
         Assert.Equal(0f, slider.value, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    public void The_first_arrow_on_the_level_end_panel_lands_on_next_so_arrow_and_Enter_go_on(Key arrow)
+    {
+        OpenLevel(102);
+        var panel = window.m_LevelPanel!;
+        panel.Show();
+        host.Step(2);
+        host.PressKey(arrow);
+        Assert.Same(panel.btn_nextLevel, keys.focused);
+        host.PressKey(Key.Enter);
+        Assert.False(panel.activeInHierarchy);
+        Assert.True(host.StepUntil(() => GameManager.Singleton.cur_level_info!.ID == 103, 60), "Enter did not go on to the next level");
     }
 }

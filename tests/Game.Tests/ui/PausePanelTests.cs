@@ -78,20 +78,31 @@ public class PausePanelTests : UiTest
     public void How_to_play_settings_and_level_select_open_over_the_panel_and_close_back_to_it()
     {
         Pause();
+        // The panel over it hides it meanwhile: its buttons would show through the translucent plate.
         Click(pause.help_btn!);
         Assert.True(window.m_HelpPanel!.activeInHierarchy);
+        Assert.False(pause.activeInHierarchy);
         host.PressKey(Key.Escape);
         Assert.False(window.m_HelpPanel.activeInHierarchy);
         Assert.True(pause.activeInHierarchy);
 
         Click(pause.setting_btn!);
         Assert.True(window.m_SettingPanel!.activeInHierarchy);
+        Assert.False(pause.activeInHierarchy);
+        // How to play from the settings hides the settings in turn, and each comes back as it closes.
+        Click(window.m_SettingPanel, "help_btn");
+        Assert.False(window.m_SettingPanel.activeInHierarchy);
+        host.PressKey(Key.Escape);
+        Assert.True(window.m_SettingPanel.activeInHierarchy);
+        Assert.False(pause.activeInHierarchy);
         Click(window.m_SettingPanel, "close_btn");
         Assert.True(pause.activeInHierarchy);
         Assert.False(gm.isInGame);
+        Assert.False(window.m_GamePanel!.isShown(window.m_GamePanel.walk_btn), "the HUD came back under the pause panel");
 
         Click(pause.chapter_btn!);
         Assert.True(window.m_ChapterPanel!.activeInHierarchy);
+        Assert.False(pause.activeInHierarchy);
         Click(window.m_ChapterPanel, "close_btn");
         Assert.True(pause.activeInHierarchy);
 

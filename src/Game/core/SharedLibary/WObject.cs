@@ -77,6 +77,9 @@ public abstract class WObject : IWObject
     protected virtual void InitValue() { }
     protected virtual void AddEvent() { }
     public virtual void Show() => SetActive(true);
+
+    /// <summary>The control the first arrow key focuses on this panel, when it is not the first in reading order.</summary>
+    public virtual Selectable? firstFocus => null;
     public virtual void Hide() => SetActive(false);
 
     protected virtual void OnDestroy()

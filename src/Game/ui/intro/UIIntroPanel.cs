@@ -67,9 +67,21 @@ public sealed class UIIntroPanel : WObject
     /// <summary>One rule's card again, from the how-to-play page: its picture, no arrow, nothing marked.</summary>
     public void ShowAgain(Mechanic mechanic) => Open([new MechanicUse(mechanic)], beforePlay: false);
 
+    /// <summary>
+    /// How long a card is up before its button, Enter or Space counts: a press still meant for the page before
+    /// (clicking through a story onto the board) would otherwise close the card unread.
+    /// </summary>
+    public const float SettleTime = 0.3f;
+
+    private double _cardShownAt;
+
+    /// <summary>Whether the card on screen has been up long enough for a press to be meant for it.</summary>
+    public bool isSettled => Time.timeAsDouble - _cardShownAt >= SettleTime - 1e-6;
+
     /// <summary>The next card, or the board when this was the last.</summary>
     public void onClickNext()
     {
+        if (!isSettled) return;
         AudioManager.Singleton.playAudio("click_btn", 1);
         if (current is not { } shown) return;
         if (_beforePlay) MechanicIntroductions.MarkSeen(shown);
@@ -111,6 +123,7 @@ public sealed class UIIntroPanel : WObject
     private void ShowCard()
     {
         StopTweens();
+        _cardShownAt = Time.timeAsDouble;
         var use = _cards[_index];
         if (_title != null) _title.text = "新玩法：" + MechanicTexts.Title(use.mechanic);
         if (_body != null) _body.text = MechanicTexts.Body(use.mechanic);
