@@ -159,8 +159,8 @@ public class HintTests : BoardTest
         var shown = AskHint()!;
         Assert.Equal(HintVerdict.Step, shown.Verdict);
         // Already in the mode: the line does not ask to press 镜子 again; a light's step asks to leave it first.
-        Assert.DoesNotContain("按「镜子」", shown.Text);
-        if (shown.Mode != ItemTypes.SideMirror) Assert.StartsWith("先按「完成放置」", shown.Text);
+        Assert.DoesNotContain("按“镜子”", shown.Text);
+        if (shown.Mode != ItemTypes.SideMirror) Assert.StartsWith("先按“完成放置”", shown.Text);
         FollowHintsAndWin(304);
     }
 

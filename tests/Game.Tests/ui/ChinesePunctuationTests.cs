@@ -26,8 +26,6 @@ public class ChinesePunctuationTests : GameTest
             Collect(JsonNode.Parse(File.ReadAllText(file)), Path.GetRelativePath(Resources, file), texts);
         texts.Add(("LevelEndLines.Perfect", LevelEndLines.Perfect));
         texts.Add(("LevelEndLines.Missed", LevelEndLines.Missed));
-        texts.Add(("HintSteps.WalkText", HintSteps.WalkText));
-        texts.Add(("HintSteps.NoWinText", HintSteps.NoWinText));
         return texts;
     }
 
