@@ -46,6 +46,21 @@ public static class PictureCollider
         for (var i = used; i < boxes.Count; i++) boxes[i].size = Vec2.zero;
     }
 
+    /// <summary>
+    /// Whether <paramref name="world"/> lies on the solid band a box of the picture stands for, not only in the
+    /// margin round it: there the picture is truly drawn.
+    /// </summary>
+    public static bool OnSolidBand(Collider2D box, Vec2 world)
+    {
+        if (box is not BoxCollider2D b) return true;
+        var t = box.transform;
+        var local = t.InverseTransformPoint(new Vec3(world.x, world.y, t.position.z));
+        var scale = t.lossyScale;
+        var mx = Margin / MathF.Max(MathF.Abs(scale.x), 1e-6f);
+        var my = Margin / MathF.Max(MathF.Abs(scale.y), 1e-6f);
+        return MathF.Abs(local.x - b.offset.x) <= b.size.x / 2 - mx && MathF.Abs(local.y - b.offset.y) <= b.size.y / 2 - my;
+    }
+
     private static void Place(BoxCollider2D box, Transform holder, Rect world)
     {
         var z = holder.position.z;

@@ -39,6 +39,12 @@ public sealed class RayCast_Block
     /// </summary>
     public static bool IsPointerOverUI => Input.touchCount <= 1 && EventSystem.IsPointerOverUI();
 
+    /// <summary>The pointer of the gesture under way, as its receiver last got it.</summary>
+    public BoardPointer pointer => _pointer;
+
+    /// <summary>The board object that took the gesture under way, or none.</summary>
+    public IRayCastEvent? receiver => clickItem != null ? Receiver(clickItem) : null;
+
     /// <summary>A gesture on the board is under way: a press reached a board object and is not yet released.</summary>
     public bool isGestureUnderWay => clickItem != null;
 
@@ -103,7 +109,7 @@ public sealed class RayCast_Block
         // Nothing of an earlier gesture carries over to this one.
         clickItem = null;
         _passed_blocks.Clear();
-        var front = FrontItem(_hits);
+        var front = FrontItem(_hits, e.world);
         foreach (var hit in _hits)
         {
             var isBlock = hit.sceneObject.tag == "block";
@@ -118,21 +124,23 @@ public sealed class RayCast_Block
     }
 
     /// <summary>
-    /// The item that takes a press. An item's own touch area (its cell and a little above) comes first, the first
-    /// hit as before; only where no item's own area is hit does an item's picture take the press, the one drawn in
-    /// front (nearest), as the player sees a tall picture standing over the blocks behind it.
+    /// The item that takes a press: the one drawn in front at the pointer, whether its own touch area (its cell and
+    /// a little above) or its picture is hit, as the player sees a tall picture standing over the blocks and
+    /// items behind it. A hit on the picture itself beats one only in the margin round a picture; between two
+    /// hits of one depth the item's own area wins.
     /// </summary>
-    private static Collider2D? FrontItem(List<Collider2D> hits)
+    private static Collider2D? FrontItem(List<Collider2D> hits, Vec2 world)
     {
         Collider2D? front = null;
-        var nearest = float.MaxValue;
+        (int margin, float z, int picture) best = (int.MaxValue, float.MaxValue, int.MaxValue);
         foreach (var hit in hits)
         {
             if (hit.sceneObject.tag == "block" || IsBesideMirror(hit, hits) || Receiver(hit) is not WObject item) continue;
-            if (hit.sceneObject.name != PictureCollider.ChildName) return hit;
-            var z = item.sceneObject?.transform.position.z ?? hit.transform.position.z;
-            if (z >= nearest) continue;
-            nearest = z;
+            var onPicture = hit.sceneObject.name == PictureCollider.ChildName;
+            var rank = (onPicture && !PictureCollider.OnSolidBand(hit, world) ? 1 : 0,
+                item.sceneObject?.transform.position.z ?? hit.transform.position.z, onPicture ? 1 : 0);
+            if (rank.CompareTo(best) >= 0) continue;
+            best = rank;
             front = hit;
         }
         return front;
