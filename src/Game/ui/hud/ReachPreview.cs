@@ -24,8 +24,8 @@ public sealed class ReachPreview : Behaviour
     public const string StopName = "reach_stop";
     /// <summary>Over the blocks and their lit look, under every item's picture.</summary>
     public const int SortingOrder = 4;
-    private static readonly Color MarkColor = new(0.82f, 0.93f, 1f, 0.75f);
-    private static readonly Color StopColor = new(0.82f, 0.93f, 1f, 0.95f);
+    private static readonly Color MarkColor = new(0.45f, 0.78f, 1f, 0.9f);
+    private static readonly Color StopColor = new(0.55f, 0.85f, 1f, 1f);
 
     /// <summary>The blocks marked now, each once, in the order the lights reach them.</summary>
     public IReadOnlyList<CellPos> Marked => _marked;
