@@ -38,6 +38,8 @@ public class ReachPreviewTests : BoardTest
     [InlineData("move", "2,1")]
     // A tap draws a unit from the partner: both beams change.
     [InlineData("spotlights", null)]
+    // A tap turns a corner lamp to its next quarter: its fan, cut by the board's edge, is marked.
+    [InlineData("corner", null)]
     public void The_marks_shown_while_holding_are_what_the_light_lights_after_the_gesture(string board, string? to)
     {
         var (x, y) = Board(board);
@@ -63,9 +65,10 @@ public class ReachPreviewTests : BoardTest
         host.input.Release();
         Settle();
         host.Step(30);
-        var lights = Items.items.Values.OfType<LightItemCtr>().Where(l => board != "spotlights" ? l == held : l is LinklightCtr);
+        var lights = Items.items.Values.OfType<LightItemCtr>().Where(l => board != "spotlights" ? l == held : l is LinklightCtr).ToList();
         Assert.Equal(Set(lights.SelectMany(LitBy)), marked);
-        Assert.Equal(Set(lights.Select(l => LitBy(l).Last())), stops);
+        // A beam's stop is its last block; a fan has none.
+        Assert.Equal(Set(lights.Where(l => l is not CornerLightCtr).Select(l => LitBy(l).Last())), stops);
         Assert.Empty(Preview.Marked);
     }
 
@@ -82,6 +85,9 @@ public class ReachPreviewTests : BoardTest
             case "move":
                 Fixture(Rows(4, 6), new[] { (Lamp(2, 2, 2, 2)), Lamp(2, 5, 2, 1) });
                 return (2, 2);
+            case "corner":
+                Fixture(Rows(4, 5), new[] { Corner(1, 1, 9, 5) });
+                return (1, 1);
             default:
                 Fixture(Rows(5, 6), new[] { Spot(4, 1, 2, 2, link: 202, id: 201), Spot(0, 5, 4, 2, link: 201, id: 202) });
                 return (4, 1);
@@ -129,6 +135,33 @@ public class ReachPreviewTests : BoardTest
         Settle();
         Assert.Single(Items.sidemirrors);
         Assert.Equal(Set(LitBy(lamp)), shown);
+    }
+
+    [Fact]
+    public void In_the_mirror_mode_the_keys_cursor_shows_the_beam_its_enter_would_turn()
+    {
+        Fixture(Rows(5, 6), new[] { Lamp(2, 1, 6, 3) }, mirrors: 1);
+        Play();
+        var lamp = ItemAt<LampCtr>(2, 1);
+        var straight = Set(LitBy(lamp));
+        Key(Engine.Key.M);
+        for (var k = 0; k < 20 && BoardKeyboard.cursor!.map_pos != new CellPos(1, 2); k++)
+        {
+            var at = BoardKeyboard.cursor!.map_pos;
+            Key(at.x > 1 ? Engine.Key.Up : at.x < 1 ? Engine.Key.Down : at.y < 2 ? Engine.Key.Right : Engine.Key.Left);
+        }
+        Assert.Equal(new CellPos(1, 2), BoardKeyboard.cursor!.map_pos);
+        // Shift+Enter places towards the lower-right block, (2, 3), beside the beam.
+        host.input.KeyDown(Engine.Key.LeftShift);
+        host.Step(2);
+        var shown = Set(Preview.Marked);
+        Assert.NotEqual("", shown);
+        Assert.NotEqual(straight, shown);
+        host.input.KeyUp(Engine.Key.LeftShift);
+        Key(Engine.Key.Enter, Engine.Key.LeftShift);
+        Assert.Single(Items.sidemirrors);
+        Assert.Equal(Set(LitBy(lamp)), shown);
+        Key(Engine.Key.Escape);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ namespace Game.ui.hud;
 /// lie on the blocks it will light after the gesture, and a ring on the block where its light stops: a tap's
 /// turn or trade while the press has not moved (a linked spotlight shows its partner too, whose length the trade
 /// changes), the move to the block under the finger while a movable light is dragged, the light as it stands
-/// while a swipe turns it. In the mirror mode a swipe that would place a mirror shows the beams the mirror turns.
+/// while a swipe turns it. In the mirror mode a swipe that would place a mirror, or the keys' cursor where Enter (or
+/// Shift+Enter) would place one, shows the beams the mirror turns.
 /// Worked out with the rules model on a copy of the board, only when the light, its place or the block under the
 /// finger changes; the real board is never touched.
 /// </summary>
@@ -68,6 +69,7 @@ public sealed class ReachPreview : Behaviour
             State.LevelBuilt += () =>
             {
                 _model = null;
+                _noModel = false;
                 _built++;
             };
         }
@@ -91,26 +93,38 @@ public sealed class ReachPreview : Behaviour
         var receiver = ray.receiver;
         if (State.isOnAddMirrorl)
         {
-            if (receiver is not blockCtr { isPlaceMirror: true, bind_block: { } partner } block) return None;
-            var upRight = partner.map_pos.x < block.map_pos.x;
-            var code = SideMirror.Code(MapManager.Singleton.grid.IndexOf(block.map_pos), upRight ? SideMirror.UpRight : SideMirror.DownRight);
-            return new Situation(null, true, false, 0, 0, 0, 0, -1, code, steps, placed, _built);
+            var grid = MapManager.Singleton.grid;
+            if (receiver is blockCtr { isPlaceMirror: true, bind_block: { } partner } block)
+            {
+                var upRight = partner.map_pos.x < block.map_pos.x;
+                var code = SideMirror.Code(grid.IndexOf(block.map_pos), upRight ? SideMirror.UpRight : SideMirror.DownRight);
+                return new Situation(null, true, false, 0, 0, 0, 0, -1, code, steps, placed, _built);
+            }
+            // The keys' cursor: Enter would place towards the upper-right block, Shift+Enter the lower-right one.
+            if (receiver == null && BoardKeyboard.cursor is { } cursor)
+            {
+                var upRight = !(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+                if (PlacingRules.WhyNoMirror(cursor, upRight) != null) return None;
+                var code = SideMirror.Code(grid.IndexOf(cursor.map_pos), upRight ? SideMirror.UpRight : SideMirror.DownRight);
+                return new Situation(null, false, false, 0, 0, 0, 0, -1, code, steps, placed, _built);
+            }
+            return None;
         }
         if (State.isOnAddUnderFloorHeat) return None;
         var held = receiver is LightItemCtr;
         var light = receiver as LightItemCtr ?? BoardKeyboard.selected as LightItemCtr;
         if (light is not { mySceneObject.destroyQueued: false }) return None;
-        var grid = MapManager.Singleton.grid;
+        var cells = MapManager.Singleton.grid;
         var target = -1;
         var tapping = true;
         if (held)
         {
             var p = ray.pointer;
             tapping = Vec2.Distance(p.pressScreen, p.screen) < light.minSwipeDistance && !light.gestureChanged;
-            if (!tapping && light.isCanMove && p.block is { } under) target = grid.IndexOf(under.map_pos);
+            if (!tapping && light.isCanMove && p.block is { } under) target = cells.IndexOf(under.map_pos);
         }
         var partnerLength = light is LinklightCtr { link_item_ctr: { } twin } ? twin.length : 0;
-        return new Situation(light, held, tapping, grid.IndexOf(light.left_bottom_bound), light.dir, light.length, partnerLength,
+        return new Situation(light, held, tapping, cells.IndexOf(light.left_bottom_bound), light.dir, light.length, partnerLength,
             target, -1, steps, placed, _built);
     }
 
@@ -164,10 +178,23 @@ public sealed class ReachPreview : Behaviour
 
     private BoardModel? Model()
     {
-        if (_model != null) return _model;
+        if (_model != null || _noModel) return _model;
         if (State.cur_level_info is not { } row) return null;
-        return _model = BoardModelLoader.FromLoadedTables(row);
+        try
+        {
+            return _model = BoardModelLoader.FromLoadedTables(row);
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        {
+            // A board the rules model cannot hold (an item of several blocks, too many blocks): no preview on it.
+            Log.Error("no reach preview for level " + State.level + ": " + e.Message);
+            _noModel = true;
+            return null;
+        }
     }
+
+    /// <summary>The level's board cannot be modelled; asked again once another level is built.</summary>
+    private bool _noModel;
 
     /// <summary>Marks the blocks light <paramref name="item"/> lights on the board <paramref name="board"/>, and where its beam stops.</summary>
     private void ShowLight(BoardModel model, BoardState board, int item)
