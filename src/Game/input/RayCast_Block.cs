@@ -124,26 +124,31 @@ public sealed class RayCast_Block
     }
 
     /// <summary>
-    /// The item that takes a press: the one drawn in front at the pointer, whether its own touch area (its cell and
-    /// a little above) or its picture is hit, as the player sees a tall picture standing over the blocks and
-    /// items behind it. A hit on the picture itself beats one only in the margin round a picture; between two
-    /// hits of one depth the item's own area wins.
+    /// The item that takes a press. An item's own touch area (its cell and a little above) takes it, the first hit
+    /// (the one behind, whose cell it is) as before, unless the head of an item drawn in front of it is pressed (the
+    /// highest solid part of its picture: a lamp's lantern drawn over the block above). Where no own area is hit,
+    /// the picture drawn in front takes it, its solid parts before the margins round them.
     /// </summary>
     private static Collider2D? FrontItem(List<Collider2D> hits, Vec2 world)
     {
-        Collider2D? front = null;
-        (int margin, float z, int picture) best = (int.MaxValue, float.MaxValue, int.MaxValue);
+        Collider2D? own = null, head = null, seen = null, margin = null;
+        float ownZ = 0, headZ = float.MaxValue, seenZ = float.MaxValue, marginZ = float.MaxValue;
         foreach (var hit in hits)
         {
             if (hit.sceneObject.tag == "block" || IsBesideMirror(hit, hits) || Receiver(hit) is not WObject item) continue;
-            var onPicture = hit.sceneObject.name == PictureCollider.ChildName;
-            var rank = (onPicture && !PictureCollider.OnSolidBand(hit, world) ? 1 : 0,
-                item.sceneObject?.transform.position.z ?? hit.transform.position.z, onPicture ? 1 : 0);
-            if (rank.CompareTo(best) >= 0) continue;
-            best = rank;
-            front = hit;
+            var z = item.sceneObject?.transform.position.z ?? hit.transform.position.z;
+            if (hit.sceneObject.name != PictureCollider.ChildName)
+            {
+                if (own == null) (own, ownZ) = (hit, z);
+                continue;
+            }
+            var onBand = PictureCollider.SolidWidthAt(hit, world) >= 0;
+            if (onBand && z < seenZ) (seen, seenZ) = (hit, z);
+            else if (!onBand && z < marginZ) (margin, marginZ) = (hit, z);
+            if (z < headZ && PictureCollider.OnHead(hit, world)) (head, headZ) = (hit, z);
         }
-        return front;
+        if (own != null) return head != null && headZ < ownZ ? head : own;
+        return seen ?? margin;
     }
 
     /// <summary>
@@ -157,6 +162,14 @@ public sealed class RayCast_Block
             if (other.sceneObject.tag == "block" && WObject.GetWObject<blockCtr>(other.sceneObject) is { } block)
                 return !mirror.occupy_blocks.Contains(block.map_pos);
         return false;
+    }
+
+    /// <summary>What a press at <paramref name="world"/> would take now: the item (none when only blocks are there) and the block under it.</summary>
+    public static (IRayCastEvent? item, blockCtr? block) WhatAPressTakes(Vec2 world)
+    {
+        var hits = new List<Collider2D>();
+        Physics2D.OverlapPointAll(world, hits);
+        return (FrontItem(hits, world) is { } front ? Receiver(front) : null, FirstBlock(hits));
     }
 
     private static Vec2 PointerWorld() => Camera.main?.ScreenToWorldPoint(Input.pointerPosition) ?? Vec2.zero;

@@ -110,8 +110,9 @@ public class PictureTouchTests : BoardTest
         var lamp = ItemAt<LampCtr>(2, 2);
         var (lampSolid, flashSolid) = (Solids(lamp), Solids(flashlight));
         var lampBoxes = lamp.mySceneObject!.transform.Find(PictureCollider.ChildName)!.sceneObject.GetComponents<BoxCollider2D>();
-        // On the flashlight's own touch area, under the lamp's picture itself.
-        var both = Grid().First(p => InAny(lampSolid, p) && OnCellArea(flashlight, p));
+        // On the flashlight's own touch area, under the lamp's head (the highest solid part of its picture).
+        var head = new List<Rect> { lampSolid.MaxBy(r => r.yMax) };
+        var both = Grid().First(p => InAny(head, p) && OnCellArea(flashlight, p));
         host.input.Press(Screen(both));
         host.Step();
         Assert.True(RingShown(lamp));
@@ -128,5 +129,14 @@ public class PictureTouchTests : BoardTest
             && lampBoxes.Any(b => b.OverlapPoint(p)) && !OnCellArea(lamp, p));
         Tap(Screen(alone));
         Assert.Equal(2, flashlight.dir);
+
+        // Lower parts of the lamp's picture (its pole and arm, whose solid bands are loose boxes) crossing the
+        // flashlight's touch area leave the press to the flashlight.
+        var lower = lampNow.Where(r => r != lampNow.MaxBy(b => b.yMax)).ToList();
+        var crossing = Grid().First(p => InAny(lower, p) && OnCellArea(flashlight, p) && !InAny(lampNow.Except(lower).ToList(), p));
+        var turned = lamp.dir;
+        Tap(Screen(crossing));
+        Assert.Equal(8, flashlight.dir);
+        Assert.Equal(turned, lamp.dir);
     }
 }

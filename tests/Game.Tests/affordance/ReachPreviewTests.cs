@@ -13,6 +13,16 @@ public class ReachPreviewTests : BoardTest
 
     private static string Set(IEnumerable<CellPos> cells) => string.Join(" ", cells.Distinct().OrderBy(c => c.x).ThenBy(c => c.y));
 
+    /// <summary>Moves the held pointer in ten even steps, a frame each.</summary>
+    private void MoveHeld(Vec2 from, Vec2 to)
+    {
+        for (var k = 1; k <= 10; k++)
+        {
+            host.input.MoveTo(from + (to - from) * (k / 10f));
+            host.Step();
+        }
+    }
+
     /// <summary>The marks in the world, where the preview says they are.</summary>
     private static void AssertMarksDrawn()
     {
@@ -52,11 +62,7 @@ public class ReachPreviewTests : BoardTest
         {
             var p = to.Split(',').Select(int.Parse).ToArray();
             var end = ScreenOf(p[0], p[1]);
-            for (var k = 1; k <= 10; k++)
-            {
-                host.input.MoveTo(at + (end - at) * (k / 10f));
-                host.Step();
-            }
+            MoveHeld(at, end);
         }
         var marked = Set(Preview.Marked);
         var stops = Set(Preview.Stops);
@@ -123,11 +129,7 @@ public class ReachPreviewTests : BoardTest
         host.input.Press(from);
         host.Step(2);
         Assert.Empty(Preview.Marked);
-        for (var k = 1; k <= 10; k++)
-        {
-            host.input.MoveTo(from + (to - from) * (k / 10f));
-            host.Step();
-        }
+        MoveHeld(from, to);
         var shown = Set(Preview.Marked);
         Assert.NotEqual(straight, shown);
         Assert.Equal(straight, Set(LitBy(lamp)));
