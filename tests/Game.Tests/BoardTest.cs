@@ -147,7 +147,32 @@ public abstract class BoardTest : GameTest
 
     protected static blockCtr Block(int x, int y) => Map.getBlock(new CellPos(x, y)) ?? throw new InvalidOperationException($"no block at ({x}, {y})");
 
-    protected static Vec2 ScreenOf(int x, int y) => HeadlessHost.ScreenPositionOf(Block(x, y).sceneObject!);
+    /// <summary>
+    /// Where a player presses block (x, y): its centre, or, when a light stands on it and the picture of an item in
+    /// front covers the centre, the nearest point of the block where the light itself is seen and taken.
+    /// </summary>
+    protected static Vec2 ScreenOf(int x, int y)
+    {
+        var block = Block(x, y);
+        var centre = HeadlessHost.ScreenPositionOf(block.sceneObject!);
+        if (block.items.OfType<LightItemCtr>().FirstOrDefault(l => l is not UnderFloorHeatCtr) is not { } light || LevelState.Singleton.isOnAddMirrorl
+            || LevelState.Singleton.isOnAddUnderFloorHeat || Takes(centre, light, block)) return centre;
+        for (var r = 4; r <= 60; r += 4)
+            for (var a = 0; a < 360; a += 15)
+            {
+                var p = centre + new Vec2(r * MathF.Cos(a * MathF.PI / 180), r * MathF.Sin(a * MathF.PI / 180));
+                if (Takes(p, light, block)) return p;
+            }
+        return centre;
+    }
+
+    private static bool Takes(Vec2 screen, ItemClass item, blockCtr block)
+    {
+        var world = Camera.main!.ScreenToWorldPoint(screen);
+        var (taker, under) = RayCast_Block.WhatAPressTakes(new Vec2(world.x, world.y));
+        // The centre's block is whichever the board finds first there; away from the centre it must be this block.
+        return ReferenceEquals(taker, item) && (screen == HeadlessHost.ScreenPositionOf(block.sceneObject!) || under == block);
+    }
 
     protected static Vec2 ScreenOf(ItemClass item) => HeadlessHost.ScreenPositionOf(item.mySceneObject!);
 

@@ -46,6 +46,38 @@ public static class PictureCollider
         for (var i = used; i < boxes.Count; i++) boxes[i].size = Vec2.zero;
     }
 
+    /// <summary>
+    /// The width, in world units, of the solid band a box of the picture stands for, when <paramref name="world"/>
+    /// lies on the band itself and not only in the margin round it (there the picture is truly drawn); else -1.
+    /// </summary>
+    public static float SolidWidthAt(Collider2D box, Vec2 world)
+    {
+        if (box is not BoxCollider2D b) return float.MaxValue;
+        var t = box.transform;
+        var local = t.InverseTransformPoint(new Vec3(world.x, world.y, t.position.z));
+        var scale = t.lossyScale;
+        var sx = MathF.Max(MathF.Abs(scale.x), 1e-6f);
+        var sy = MathF.Max(MathF.Abs(scale.y), 1e-6f);
+        var onBand = MathF.Abs(local.x - b.offset.x) <= b.size.x / 2 - Margin / sx
+            && MathF.Abs(local.y - b.offset.y) <= b.size.y / 2 - Margin / sy;
+        return onBand ? b.size.x * sx - 2 * Margin : -1;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="world"/> lies on the highest solid band of the picture (a lamp's lantern, a spotlight's
+    /// head), the part drawn over the block behind the item.
+    /// </summary>
+    public static bool OnHead(Collider2D box, Vec2 world)
+    {
+        if (box is not BoxCollider2D b || SolidWidthAt(box, world) < 0) return false;
+        box.sceneObject.GetComponents(s_boxes);
+        var top = float.MinValue;
+        foreach (var other in s_boxes)
+            if (other.size.y > 0) top = MathF.Max(top, other.offset.y + other.size.y / 2);
+        s_boxes.Clear();
+        return b.offset.y + b.size.y / 2 >= top - 1e-4f;
+    }
+
     private static void Place(BoxCollider2D box, Transform holder, Rect world)
     {
         var z = holder.position.z;

@@ -39,6 +39,12 @@ public sealed class RayCast_Block
     /// </summary>
     public static bool IsPointerOverUI => Input.touchCount <= 1 && EventSystem.IsPointerOverUI();
 
+    /// <summary>The pointer of the gesture under way, as its receiver last got it.</summary>
+    public BoardPointer pointer => _pointer;
+
+    /// <summary>The board object that took the gesture under way, or none.</summary>
+    public IRayCastEvent? receiver => clickItem != null ? Receiver(clickItem) : null;
+
     /// <summary>A gesture on the board is under way: a press reached a board object and is not yet released.</summary>
     public bool isGestureUnderWay => clickItem != null;
 
@@ -103,7 +109,7 @@ public sealed class RayCast_Block
         // Nothing of an earlier gesture carries over to this one.
         clickItem = null;
         _passed_blocks.Clear();
-        var front = FrontItem(_hits);
+        var front = FrontItem(_hits, e.world);
         foreach (var hit in _hits)
         {
             var isBlock = hit.sceneObject.tag == "block";
@@ -118,24 +124,31 @@ public sealed class RayCast_Block
     }
 
     /// <summary>
-    /// The item that takes a press. An item's own touch area (its cell and a little above) comes first, the first
-    /// hit as before; only where no item's own area is hit does an item's picture take the press, the one drawn in
-    /// front (nearest), as the player sees a tall picture standing over the blocks behind it.
+    /// The item that takes a press. An item's own touch area (its cell and a little above) takes it, the first hit
+    /// (the one behind, whose cell it is) as before, unless the head of an item drawn in front of it is pressed (the
+    /// highest solid part of its picture: a lamp's lantern drawn over the block above). Where no own area is hit,
+    /// the picture drawn in front takes it, its solid parts before the margins round them.
     /// </summary>
-    private static Collider2D? FrontItem(List<Collider2D> hits)
+    private static Collider2D? FrontItem(List<Collider2D> hits, Vec2 world)
     {
-        Collider2D? front = null;
-        var nearest = float.MaxValue;
+        Collider2D? own = null, head = null, seen = null, margin = null;
+        float ownZ = 0, headZ = float.MaxValue, seenZ = float.MaxValue, marginZ = float.MaxValue;
         foreach (var hit in hits)
         {
             if (hit.sceneObject.tag == "block" || IsBesideMirror(hit, hits) || Receiver(hit) is not WObject item) continue;
-            if (hit.sceneObject.name != PictureCollider.ChildName) return hit;
             var z = item.sceneObject?.transform.position.z ?? hit.transform.position.z;
-            if (z >= nearest) continue;
-            nearest = z;
-            front = hit;
+            if (hit.sceneObject.name != PictureCollider.ChildName)
+            {
+                if (own == null) (own, ownZ) = (hit, z);
+                continue;
+            }
+            var onBand = PictureCollider.SolidWidthAt(hit, world) >= 0;
+            if (onBand && z < seenZ) (seen, seenZ) = (hit, z);
+            else if (!onBand && z < marginZ) (margin, marginZ) = (hit, z);
+            if (z < headZ && PictureCollider.OnHead(hit, world)) (head, headZ) = (hit, z);
         }
-        return front;
+        if (own != null) return head != null && headZ < ownZ ? head : own;
+        return seen ?? margin;
     }
 
     /// <summary>
@@ -149,6 +162,14 @@ public sealed class RayCast_Block
             if (other.sceneObject.tag == "block" && WObject.GetWObject<blockCtr>(other.sceneObject) is { } block)
                 return !mirror.occupy_blocks.Contains(block.map_pos);
         return false;
+    }
+
+    /// <summary>What a press at <paramref name="world"/> would take now: the item (none when only blocks are there) and the block under it.</summary>
+    public static (IRayCastEvent? item, blockCtr? block) WhatAPressTakes(Vec2 world)
+    {
+        var hits = new List<Collider2D>();
+        Physics2D.OverlapPointAll(world, hits);
+        return (FrontItem(hits, world) is { } front ? Receiver(front) : null, FirstBlock(hits));
     }
 
     private static Vec2 PointerWorld() => Camera.main?.ScreenToWorldPoint(Input.pointerPosition) ?? Vec2.zero;

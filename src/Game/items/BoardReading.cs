@@ -8,8 +8,15 @@ public static class BoardReading
 {
     public static BoardState Read(BoardModel model)
     {
-        var grid = model.Grid;
         var s = new BoardState(model.Items.Count);
+        ReadInto(model, s);
+        return s;
+    }
+
+    /// <summary>Reads the board into a board of the model kept by the caller, allocating nothing.</summary>
+    public static void ReadInto(BoardModel model, BoardState s)
+    {
+        var grid = model.Grid;
         for (var i = 0; i < model.Items.Count; i++)
         {
             var item = model.Items[i];
@@ -26,19 +33,22 @@ public static class BoardReading
                 s.Length[i] = item.InitLength;
             }
         }
+        s.Mirrors.Clear();
         foreach (var mirror in ItemManager.Singleton.sidemirrors)
         {
             if (mirror.occupy_blocks.Count < 2) continue;
             // The pressed cell is the left one of the two; the name says which way the other lies.
-            var first = mirror.occupy_blocks.MinBy(c => c.y);
+            var first = mirror.occupy_blocks[0];
+            foreach (var c in mirror.occupy_blocks)
+                if (c.y < first.y) first = c;
             var shape = mirror.mySceneObject?.name == "sidemirror_right" ? SideMirror.UpRight : SideMirror.DownRight;
             var code = SideMirror.Code(grid.IndexOf(first), shape);
             var index = s.Mirrors.BinarySearch(code);
             if (index < 0) s.Mirrors.Insert(~index, code);
         }
+        s.Heat = 0;
         foreach (var tile in ItemManager.Singleton.underfloorheats)
             if (grid.IndexOf(tile.left_bottom_bound) is var at and >= 0) s.Heat |= 1UL << at;
         BoardLighting.Settle(model, s);
-        return s;
     }
 }

@@ -27,7 +27,13 @@ public sealed class LinklightCtr : LightItemCtr
         if (config.connect_item > 0) _link_item_id = config.connect_item;
         if (occupy_blocks.Count > 0) cur_item_block = occupy_blocks[0];
         init_length = config.length;
+        // The hint names a spotlight by its table name ("联动射灯A"); its letter is shown on the board.
+        var last = Name.Length > 0 ? Name[^1] : ' ';
+        label = char.IsAsciiLetter(last) ? last.ToString() : null;
     }
+
+    /// <summary>The letter the spotlight is known by (the last of its name), shown beside its length; none without one.</summary>
+    public string? label { get; private set; }
 
     // A tap or a drag trades length; its digits say so.
     public override bool canTurn => false;

@@ -19,6 +19,12 @@ public static class SpotlightLabels
     /// <summary>Sorting orders: the plate just over the pictures of items, the digits over the plate.</summary>
     public const int PlateOrder = 7, DigitOrder = 8;
 
+    public const string LetterName = "letter";
+    public const float LetterSize = 34;
+    private static readonly Color LetterColor = new(1f, 0.82f, 0.45f, 1f);
+    /// <summary>How far left of the digits' centre the letter stands, and how much wider a plate with a letter is.</summary>
+    private const float LetterShift = 0.5f, LetteredWidth = 1.55f;
+
     /// <summary>Where the digits may go, from the spotlight's cell centre, in the order tried.</summary>
     public static readonly Vec2[] Places =
     {
@@ -49,7 +55,7 @@ public static class SpotlightLabels
     private static Rect? Place(LinklightCtr spot, List<Rect> pictures, List<Rect> placed)
     {
         if (spot.FindObject("text") is not { } text || spot.mySceneObject is not { } root) return null;
-        var plate = Plate(text);
+        var plate = Plate(text, spot.label);
         var centre = root.transform.position;
         Vec2? best = null;
         var bestCover = float.MaxValue;
@@ -68,10 +74,24 @@ public static class SpotlightLabels
         return LabelRect(spot);
     }
 
-    /// <summary>The dark plate under the digits, made on first use; the digits are set large and bright.</summary>
-    private static SceneObject Plate(SceneObject text)
+    /// <summary>
+    /// The dark plate under the digits, made on first use; the digits are set large and bright. A spotlight's
+    /// letter stands small at the left of the digits, on the plate, which grows to hold it.
+    /// </summary>
+    private static SceneObject Plate(SceneObject text, string? letter)
     {
         if (text.transform.Find(PlateName)?.sceneObject is { } plate) return plate;
+        if (letter != null)
+        {
+            var name = new SceneObject(LetterName);
+            name.transform.SetParent(text.transform);
+            name.transform.localPosition = new Vec3(-LetterShift, -0.02f, 0);
+            var t = name.AddComponent<Text>();
+            t.text = letter;
+            t.fontSize = LetterSize;
+            t.color = LetterColor;
+            t.sortingOrder = DigitOrder;
+        }
         if (text.GetComponent<Text>() is { } digits)
         {
             digits.fontSize = FontSize;
@@ -80,8 +100,8 @@ public static class SpotlightLabels
         }
         plate = new SceneObject(PlateName);
         plate.transform.SetParent(text.transform);
-        plate.transform.localPosition = new Vec3(0, 0, 0.01f);
-        plate.transform.localScale = new Vec3(PlateScale, PlateScale, 1);
+        plate.transform.localPosition = new Vec3(letter != null ? -LetterShift / 2 : 0, 0, 0.01f);
+        plate.transform.localScale = new Vec3(PlateScale * (letter != null ? LetteredWidth : 1), PlateScale, 1);
         var r = plate.AddComponent<SpriteRenderer>();
         r.sprite = ItemManager.Singleton.getSpriteByName("length_plate");
         r.sortingOrder = PlateOrder;

@@ -70,9 +70,39 @@ public sealed class RoleCtr : Behaviour
     /// </summary>
     public IReadOnlyList<CellPos> stopWays { get; private set; } = Array.Empty<CellPos>();
 
+    /// <summary>The cause of the last stop on the board, in the player's terms; none whenever <see cref="stoppedBy"/> is none.</summary>
+    public WalkStop? stopCause { get; private set; }
+
+    /// <summary>The item that barred the way at the last stop, if one did.</summary>
+    public ItemClass? stopItem { get; private set; }
+
+    /// <summary>
+    /// Why no way was open, and the block that shows it: an exit beside the child that is left another way, a lit
+    /// block barred by a mirror or an item (ahead first), the unlit block ahead, or the end of the road.
+    /// </summary>
+    private (WalkStop cause, CellPos? at, ItemClass? item) WhyDeadEnd()
+    {
+        var map = MapManager.Singleton;
+        var outDir = LevelState.Singleton.cur_level_info?.out_dir ?? 0;
+        foreach (var (offset, move_dir) in Candidates(dir))
+            if (cur_block + offset == target_block && map.getBlock(target_block) == null && move_dir != outDir)
+                return (WalkStop.ExitOtherWay, null, null);
+        foreach (var (offset, _) in Candidates(dir))
+        {
+            var p = cur_block + offset;
+            if (map.getBlock(p) is not { be_lighted_count: > 0 } block) continue;
+            foreach (var item in block.items)
+                if (!item.isCanWalk) return (item.type == ItemKind.SideMirror ? WalkStop.MirrorInTheWay : WalkStop.ItemInTheWay, p, item);
+        }
+        var ahead = cur_block + Directions.Step(dir);
+        return map.getBlock(ahead) != null ? (WalkStop.Unlit, ahead, null) : (WalkStop.RoadEnds, null, null);
+    }
+
     public void walk()
     {
         stoppedBy = null;
+        stopCause = null;
+        stopItem = null;
         stopWays = Array.Empty<CellPos>();
         // A walk pressed during the entry run starts from the start block, not from wherever the run has got to.
         if (isRunningIn) _runIn!.Kill(complete: true);
@@ -110,6 +140,8 @@ public sealed class RoleCtr : Behaviour
         {
             Log.Info("岔路口，触发迷惑，前进失败！");
             stoppedBy = WalkOutcome.Fork;
+            stopCause = WalkStop.Fork;
+            stopItem = null;
             stopWays = ways;
             playFailAinm();
             return;
@@ -118,8 +150,8 @@ public sealed class RoleCtr : Behaviour
         {
             Log.Info("无路可走了，前进失败！");
             stoppedBy = WalkOutcome.DeadEnd;
-            var ahead = cur_block + Directions.Step(dir);
-            stopWays = MapManager.Singleton.getBlock(ahead) != null ? new[] { ahead } : Array.Empty<CellPos>();
+            (stopCause, var at, stopItem) = WhyDeadEnd();
+            stopWays = at is { } cell ? new[] { cell } : Array.Empty<CellPos>();
             playFailAinm();
             return;
         }
@@ -178,6 +210,8 @@ public sealed class RoleCtr : Behaviour
         dir = init_dir;
         isScore = false;
         stoppedBy = null;
+        stopCause = null;
+        stopItem = null;
         stopWays = Array.Empty<CellPos>();
         transform.localPosition = PositionOf(cur_block);
         tweens.Clear();

@@ -42,7 +42,11 @@ public sealed class UIMainWindow : WObject
         sceneObject!.AddComponentIfNotExist<HudKeys>()!.panel = m_GamePanel;
         sceneObject.AddComponentIfNotExist<HintWatch>()!.panel = m_GamePanel;
         sceneObject.AddComponentIfNotExist<MenuKeys>();
+        reachPreview = sceneObject.AddComponentIfNotExist<ReachPreview>();
     }
+
+    /// <summary>The marks of what the light in hand will do.</summary>
+    public ReachPreview? reachPreview { get; private set; }
 
     /// <summary>Where the story panel keeps the chapter start page's copy of the character.</summary>
     public const string StartPageRolePath = "UIPlotPanel/chapter_start/Role";

@@ -85,16 +85,58 @@ public class PictureTouchTests : BoardTest
         Assert.Equal(new HashSet<CellPos> { under, partner }, mirror.occupy_blocks.ToHashSet());
     }
 
-    [Fact]
-    public void An_item_s_own_cell_beats_the_picture_of_a_lamp_standing_in_front_of_it()
+    /// <summary>The solid bands of the item's pictures, in the world.</summary>
+    private static List<Rect> Solids(ItemClass item) => item.mySceneObject!.transform.Find("item")!.sceneObject
+        .GetComponentsInChildren<SpriteRenderer>().SelectMany(PictureArea.SolidRects).ToList();
+
+    private static bool InAny(List<Rect> rects, Vec2 p) => rects.Any(r => r.Contains(p));
+
+    /// <summary>Points on a fine grid over the board's middle, in the world.</summary>
+    private static IEnumerable<Vec2> Grid()
     {
-        // The lamp at (2, 2) stands in front of the flashlight at (1, 2); its arm reaches over the flashlight's cell.
+        for (var x = -8f; x <= 8f; x += 0.05f)
+            for (var y = -5f; y <= 5f; y += 0.05f) yield return new Vec2(x, y);
+    }
+
+    private static bool RingShown(ItemClass item) => item.mySceneObject!.transform.Find("ring")!.sceneObject.activeSelf;
+
+    [Fact]
+    public void Where_pictures_overlap_the_one_drawn_in_front_takes_the_press_and_shows_its_ring_before_acting()
+    {
+        // The lamp at (2, 2) stands in front of the flashlight at (1, 2); its pole and lantern reach over the flashlight.
         Fixture(Rows(4, 5), new[] { Lamp(2, 2, 6, 1, turn: true), Flashlight(1, 2, 8, 1) });
         Play();
         var flashlight = ItemAt<FlashlightCtr>(1, 2);
         var lamp = ItemAt<LampCtr>(2, 2);
-        Tap(flashlight);
-        Assert.Equal(2, flashlight.dir);
+        var (lampSolid, flashSolid) = (Solids(lamp), Solids(flashlight));
+        var lampBoxes = lamp.mySceneObject!.transform.Find(PictureCollider.ChildName)!.sceneObject.GetComponents<BoxCollider2D>();
+        // On the flashlight's own touch area, under the lamp's head (the highest solid part of its picture).
+        var head = new List<Rect> { lampSolid.MaxBy(r => r.yMax) };
+        var both = Grid().First(p => InAny(head, p) && OnCellArea(flashlight, p));
+        host.input.Press(Screen(both));
+        host.Step();
+        Assert.True(RingShown(lamp));
+        Assert.False(RingShown(flashlight));
         Assert.Equal(6, lamp.dir);
+        host.input.Release();
+        Settle();
+        Assert.NotEqual(6, lamp.dir);
+        Assert.Equal(8, flashlight.dir);
+
+        // Where only the flashlight's picture is seen, the flashlight takes the press, the lamp's margin round its bands included.
+        var lampNow = Solids(lamp);
+        var alone = Grid().First(p => InAny(flashSolid, p) && !InAny(lampNow, p)
+            && lampBoxes.Any(b => b.OverlapPoint(p)) && !OnCellArea(lamp, p));
+        Tap(Screen(alone));
+        Assert.Equal(2, flashlight.dir);
+
+        // Lower parts of the lamp's picture (its pole and arm, whose solid bands are loose boxes) crossing the
+        // flashlight's touch area leave the press to the flashlight.
+        var lower = lampNow.Where(r => r != lampNow.MaxBy(b => b.yMax)).ToList();
+        var crossing = Grid().First(p => InAny(lower, p) && OnCellArea(flashlight, p) && !InAny(lampNow.Except(lower).ToList(), p));
+        var turned = lamp.dir;
+        Tap(Screen(crossing));
+        Assert.Equal(8, flashlight.dir);
+        Assert.Equal(turned, lamp.dir);
     }
 }

@@ -53,6 +53,14 @@ public class SpotlightLabelTests : BoardTest
         var spot = Items.items.Values.OfType<LinklightCtr>().First();
         var text = spot.FindObject("text")!.GetComponent<Text>()!;
         Assert.Equal(SpotlightLabels.FontSize, text.fontSize);
+        // The letter the hint names a spotlight by ("联动射灯A") stands on its plate.
+        foreach (var s in Items.items.Values.OfType<LinklightCtr>())
+        {
+            var letter = s.FindObject("text")!.transform.Find(SpotlightLabels.LetterName)!;
+            Assert.Equal(s.Name[^1..], letter.sceneObject.GetComponent<Text>()!.text);
+            var plate = SpotlightLabels.LabelRect(s)!.Value;
+            Assert.True(plate.Contains(new Vec2(letter.position.x, letter.position.y)), $"the letter of {s.Name} is off its plate");
+        }
     }
 
     [Fact]

@@ -16,17 +16,25 @@ public class WalkFailTests : BoardTest
 
     private static string Cells(IEnumerable<CellPos> cells) => string.Join(" ", cells.Select(c => $"({c.x}, {c.y})").Order());
 
-    /// <summary>The stop is marked first; the ways after it, in any order.</summary>
+    /// <summary>The stop is marked first; the ways after it, in any order. Each cause of a stop has its own line.</summary>
     [Theory]
     [InlineData("fork", "岔路口，不知道往哪走", "(2, 3)", "(1, 3) (2, 4)")]
     [InlineData("dead end", "前面没有亮着的路", "(2, 3)", "(2, 4)")]
-    // The block ahead holds a lamp: that block is the gap.
-    [InlineData("lamp in the way", "前面没有亮着的路", "(2, 3)", "(2, 4)")]
+    // The block ahead is lit but holds a lamp: that block is marked.
+    [InlineData("lamp in the way", "路上那一格有物102挡着，孩子走不过去", "(2, 3)", "(2, 4)")]
+    [InlineData("mirror in the way", "路上那一格立着镜子：镜子占住的格子，孩子走不过去", "(2, 2)", "(2, 3)")]
     // Ahead is off the board and not the way out: only the stop is marked.
-    [InlineData("wrong way out", "前面没有亮着的路", "(1, 5)", "")]
-    public void A_failed_walk_names_its_rule_and_marks_the_stop_and_its_ways(string board, string reason, string stop, string ways)
+    [InlineData("road ends", "路到头了：前面没有地格，两边也没有亮着的路", "(2, 3)", "")]
+    // The exit is ahead, but it is left to the right, not downwards.
+    [InlineData("wrong way out", "出口不朝这边：要顺着出口箭头的方向走出去", "(1, 5)", "")]
+    public void A_failed_walk_names_its_cause_and_marks_the_stop_and_its_ways(string board, string reason, string stop, string ways)
     {
         Play(WalkTests.Board(board));
+        if (board == "mirror in the way")
+        {
+            PlaceMirror((2, 3), (3, 4));
+            Assert.True(Block(2, 3).be_lighted_count > 0, "the mirror's block must stay lit for this case");
+        }
         Walk();
         Assert.Equal("lost", StepToWalkEnding(60 * 6).ending);
         host.Step(30);

@@ -21,6 +21,10 @@ public class WalkTests : BoardTest
         "dead end" => new TestLevel().Road("2,2 2,3 2,4").Lamp(new(2, 1), 6, 2),
         // The lamp at (2, 4) stands on a lit block: a lit block with an item that stops the child is no road.
         "lamp in the way" => new TestLevel().Road("2,2 2,3").Lamp(new(2, 1), 6, 3).Lamp(new(2, 4), 2, 0),
+        // The road stops at (2, 3): no block ahead, none lit to either side.
+        "road ends" => new TestLevel().Road("2,2 2,3 1,3").Lamp(new(2, 1), 6, 3),
+        // A side mirror is to stand on (2, 3) and (3, 4), placed by the test; the beam still lights (2, 3).
+        "mirror in the way" => new TestLevel { sidemirror_count = 1 }.Road("2,2 2,3 2,4 3,4").Lamp(new(2, 1), 6, 3),
         "grass" => new TestLevel().Road("2,2 2,4").Grass("2,3").Lamp(new(2, 1), 6, 3),
         "score" => new TestLevel().Road("2,2 2,4").Score("2,3").Lamp(new(2, 1), 6, 3),
         // Walking down into the exit cell, which is left only to the right.

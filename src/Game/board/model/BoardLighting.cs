@@ -188,14 +188,7 @@ public static class BoardLighting
         Span<LightSource> lights = stackalloc LightSource[items.Count + System.Numerics.BitOperations.PopCount(state.Heat)];
         var n = 0;
         for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var cell = state.Cell[i];
-            if (item.IsStraightLight)
-                lights[n++] = new LightSource(LightShape.Beam, cell, state.Dir[i], state.Length[i], item.LightSelf, item.InitOn);
-            else if (item.Type == ItemTypes.Corner)
-                lights[n++] = new LightSource(LightShape.Fan, cell, state.Dir[i], state.Length[i], false, item.InitOn, 1UL << cell);
-        }
+            if (LightReach.TrySource(model, state, i, out var light)) lights[n++] = light;
         for (var heat = state.Heat; heat != 0; heat &= heat - 1)
             lights[n++] = new LightSource(LightShape.Heat, System.Numerics.BitOperations.TrailingZeroCount(heat), 2, 1, true, true);
         var (downRight, upRight) = MirrorCells(state.Mirrors);

@@ -17,6 +17,11 @@ public sealed class WalkFailView
 {
     public const int DeadEndTextId = 91001;
     public const int ForkTextId = 91002;
+    public const int MirrorTextId = 92100;
+    /// <summary>Names the item in the way at its "{0}".</summary>
+    public const int ItemTextId = 92101;
+    public const int RoadEndsTextId = 92102;
+    public const int ExitTextId = 92103;
     public const string StopMarkName = "stop";
     public const string WayMarkName = "way";
 
@@ -25,14 +30,27 @@ public sealed class WalkFailView
     /// <summary>The rule shown now; none while nothing is shown.</summary>
     public WalkOutcome? Shown { get; private set; }
 
+    /// <summary>The cause shown now; none while nothing is shown.</summary>
+    public WalkStop? ShownCause { get; private set; }
+
     /// <summary>The marked blocks: the stop first, then the gap or the ways.</summary>
     public IReadOnlyList<CellPos> Marked => _marked;
     private readonly List<CellPos> _marked = new();
 
-    public static string ReasonText(WalkOutcome reason)
+    /// <summary>The line of a stop's cause; <paramref name="item"/> is the item in the way, when one is.</summary>
+    public static string ReasonText(WalkStop cause, ItemClass? item = null)
     {
-        var id = reason == WalkOutcome.Fork ? ForkTextId : DeadEndTextId;
-        return TextTable.GetConfigByID(id)?.text_content ?? "";
+        var id = cause switch
+        {
+            WalkStop.Fork => ForkTextId,
+            WalkStop.MirrorInTheWay => MirrorTextId,
+            WalkStop.ItemInTheWay => ItemTextId,
+            WalkStop.ExitOtherWay => ExitTextId,
+            WalkStop.RoadEnds => RoadEndsTextId,
+            _ => DeadEndTextId,
+        };
+        var text = TextTable.GetConfigByID(id)?.text_content ?? "";
+        return cause == WalkStop.ItemInTheWay ? text.Replace("{0}", item?.Name ?? "") : text;
     }
 
     /// <summary>Shows the reason of the child's stop, if the walk stopped on the board.</summary>
@@ -41,8 +59,11 @@ public sealed class WalkFailView
         Hide(line);
         if (!RoleManager.Singleton.getRole(out var role) || role!.stoppedBy is not { } reason) return;
         Shown = reason;
-        Log.Info("走不下去了：" + ReasonText(reason));
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = ReasonText(reason);
+        var cause = role.stopCause ?? (reason == WalkOutcome.Fork ? WalkStop.Fork : WalkStop.Unlit);
+        ShownCause = cause;
+        var lineText = ReasonText(cause, role.stopItem);
+        Log.Info("走不下去了：" + lineText);
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = lineText;
         line?.SetActive(true);
         Mark(role.cur_block, StopMarkName, "blocks/block_light", new Color(0.78f, 0.92f, 1f, 0.7f));
         // The ways of a fork are open, so they glow warm like a lit road; the gap of a dead end is crossed out.
@@ -56,6 +77,7 @@ public sealed class WalkFailView
     {
         if (Shown == null) return;
         Shown = null;
+        ShownCause = null;
         _marked.Clear();
         line?.SetActive(false);
         if (_root is { isDestroyed: false }) SceneObject.Destroy(_root);
