@@ -30,7 +30,7 @@ public static class LightReach
     public static ulong Of(BoardModel model, BoardState state, int i, List<(int cell, int into, int outOf)>? path = null)
     {
         if (!TrySource(model, state, i, out var source)) return 0;
-        var (downRight, upRight) = BoardLighting.MirrorCells(model.Grid, state.Mirrors);
+        var (downRight, upRight) = BoardLighting.MirrorCells(state.Mirrors);
         return BoardLighting.Cast(model.Grid, source, state.Lit, downRight, upRight, path);
     }
 }
