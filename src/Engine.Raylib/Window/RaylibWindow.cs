@@ -148,6 +148,7 @@ public sealed class RaylibWindow : IDisposable
         Renderer.Dispose();
         Font.Dispose();
         GlfwMouseButtons.Forget();
+        GlfwKeys.Forget();
         Raylib.CloseWindow();
     }
 }

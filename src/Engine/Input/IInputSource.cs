@@ -19,7 +19,7 @@ public interface IInputSource
     /// <summary>
     /// Moves the keys that went down since the last call into the list, oldest first, whether or not they are
     /// still held: a key tapped between two frames shows in no held state, only here. A source that only knows
-    /// the held state adds none.
+    /// the held state adds none. Each press carries the modifiers held when it happened.
     /// </summary>
-    void TakeKeyPresses(List<Key> into) { }
+    void TakeKeyPresses(List<KeyPress> into) { }
 }

@@ -11,7 +11,9 @@ public static class Input
     private static readonly List<PointerChange> s_pending = new();
     private const int MaxPendingChanges = 16;
     private static readonly Key[] s_allKeys = Enum.GetValues<Key>();
-    private static readonly List<Key> s_tapped = new();
+    private static readonly List<KeyPress> s_tapped = new();
+    /// <summary>Keys that went down this frame with Ctrl, or with Shift, held at their press.</summary>
+    private static readonly HashSet<Key> s_downWithControl = new(), s_downWithShift = new();
 
     /// <summary>The primary pointer went down this frame.</summary>
     public static bool pointerDown { get; private set; }
@@ -26,11 +28,20 @@ public static class Input
     public static bool GetKeyDown(Key key) => s_down.Contains(key);
     public static bool GetKeyUp(Key key) => s_up.Contains(key);
     public static bool control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public static bool shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
+    /// <summary>The key went down this frame with Ctrl held at its press (or held now): Ctrl+Z however quick.</summary>
+    public static bool GetKeyDownWithControl(Key key) => GetKeyDown(key) && (control || s_downWithControl.Contains(key));
+
+    /// <summary>The key went down this frame with Shift held at its press (or held now).</summary>
+    public static bool GetKeyDownWithShift(Key key) => GetKeyDown(key) && (shift || s_downWithShift.Contains(key));
 
     internal static void Sample(IInputSource? source)
     {
         s_down.Clear();
         s_up.Clear();
+        s_downWithControl.Clear();
+        s_downWithShift.Clear();
         if (source == null)
         {
             s_pending.Clear();
@@ -58,9 +69,13 @@ public static class Input
         // A key pressed and let go between two frames went down and up in this one.
         s_tapped.Clear();
         source.TakeKeyPresses(s_tapped);
-        foreach (var k in s_tapped)
+        foreach (var press in s_tapped)
         {
-            if (k == Key.None || s_down.Contains(k)) continue;
+            var k = press.key;
+            if (k == Key.None) continue;
+            if (press.control) s_downWithControl.Add(k);
+            if (press.shift) s_downWithShift.Add(k);
+            if (s_down.Contains(k)) continue;
             s_down.Add(k);
             if (!s_held.Contains(k)) s_up.Add(k);
         }
@@ -89,7 +104,7 @@ public static class Input
     internal static void Reset()
     {
         s_pending.Clear();
-        s_held.Clear(); s_down.Clear(); s_up.Clear();
+        s_held.Clear(); s_down.Clear(); s_up.Clear(); s_downWithControl.Clear(); s_downWithShift.Clear();
         s_pointerHeld = false; pointerDown = false; pointerUp = false;
         pointerPosition = Vec2.zero; touchCount = 0;
     }

@@ -24,7 +24,6 @@ public static class BoardKeyboard
     public static blockCtr? cursor { get; private set; }
 
     private static LevelState State => LevelState.Singleton;
-    private static bool shift => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 
     /// <summary>Per-frame step; the HUD calls it while the board is in sight and no gesture holds the pointer.</summary>
     public static void Step()
@@ -56,7 +55,7 @@ public static class BoardKeyboard
         if (selected != null && !IsOnBoard(selected)) Select(null);
         if (Input.GetKeyDown(Key.Tab))
         {
-            Cycle(shift ? -1 : 1);
+            Cycle(Input.GetKeyDownWithShift(Key.Tab) ? -1 : 1);
             return;
         }
         var arrow = ArrowDir();
@@ -140,7 +139,7 @@ public static class BoardKeyboard
             var block = cursor;
             // A piece of this mode's kind already there is taken back, as a tap on it does in this mode.
             if (PlacedPieceOn(block) is { } piece) Tap(piece);
-            else if (State.isOnAddMirrorl) block.placeMirrorTowards(upRight: !shift);
+            else if (State.isOnAddMirrorl) block.placeMirrorTowards(upRight: !Input.GetKeyDownWithShift(Key.Enter));
             else
             {
                 // The tap's own path: press, then release on the same block.

@@ -35,7 +35,7 @@ public sealed class HudKeys : Behaviour
         if (panel is { activeInHierarchy: true } && window is not { isPanelOpen: true })
         {
             if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
-            if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
+            if (Input.GetKeyDownWithControl(Key.Z)) PressIfShown(panel.backout_btn);
             if (Input.GetKeyDown(Key.M)) TogglePlacing(State.isOnAddMirrorl, State.isOnAddUnderFloorHeat, panel.addMirror_btn);
             if (Input.GetKeyDown(Key.H)) TogglePlacing(State.isOnAddUnderFloorHeat, State.isOnAddMirrorl, panel.addUnder_btn);
             if (Input.GetKeyDown(Key.T)) PressIfShown(panel.hint_btn);
