@@ -86,7 +86,8 @@ public static class GameRunner
         // corrects that if the system gives another.
         Screen.SetSize(width, height);
         var title = fontMissing ? Task.FromResult(false) : Task.Run(() => BuildTitle(gameOptions, options.dataDir));
-        using var window = new RaylibWindow(Title, width, height, msaa: options.msaa);
+        // Without a size asked for, the first window is sized from the screen (a kept size replaces it at once).
+        using var window = new RaylibWindow(Title, width, height, msaa: options.msaa, sizeFromScreen: options.size == null);
         AudioSource.device = window.Audio;
         if (!title.GetAwaiter().GetResult())
         {

@@ -11,9 +11,13 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir { get; }
 
-    public GameProcess(string args, IDictionary<string, string>? env = null)
+    private readonly bool _ownsDataDir;
+
+    /// <param name="dataDir">A data folder to keep between runs (the caller removes it); a fresh one of its own when none.</param>
+    public GameProcess(string args, IDictionary<string, string>? env = null, string? dataDir = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("lamplit-desktop-").FullName;
+        _ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("lamplit-desktop-").FullName;
         var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{DataDir}\" {args}")
         {
@@ -28,6 +32,16 @@ public sealed class GameProcess : IDisposable
     }
 
     public int Id => _process.Id;
+
+    /// <summary>Seconds of processor time the game has used so far.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime.TotalSeconds;
+        }
+    }
     public bool HasExited => _process.HasExited;
     public int ExitCode => _process.ExitCode;
 
@@ -48,6 +62,7 @@ public sealed class GameProcess : IDisposable
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
