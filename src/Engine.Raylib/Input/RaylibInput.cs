@@ -96,6 +96,56 @@ public sealed class RaylibInput : IInputSource
 
     public int TouchCount => 0;
 
+    public float TakeWheel() => Raylib.GetMouseWheelMove();
+
+    public bool SecondaryPressed => Raylib.IsMouseButtonDown(MouseButton.Right);
+
+    /// <summary>How many pads are looked at for the first one connected.</summary>
+    private const int PadSlots = 4;
+
+    /// <summary>The first connected pad, or -1.</summary>
+    private static int Pad()
+    {
+        for (var i = 0; i < PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
+    public bool IsPadButtonHeld(PadButton button)
+    {
+        var pad = Pad();
+        return pad >= 0 && Raylib.IsGamepadButtonDown(pad, ToRaylib(button));
+    }
+
+    public Vec2 PadStick
+    {
+        get
+        {
+            var pad = Pad();
+            if (pad < 0) return Vec2.zero;
+            // Raylib's stick y runs downward.
+            return new Vec2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        }
+    }
+
+    /// <summary>Raylib names a pad's buttons by their place: the right face's bottom one is A on the common layout.</summary>
+    public static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.X => GamepadButton.RightFaceLeft,
+        PadButton.Y => GamepadButton.RightFaceUp,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        _ => GamepadButton.Unknown,
+    };
+
     /// <summary>The Raylib key for an engine key at its US place; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
     public static KeyboardKey ToRaylib(Key key) => (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : KeyboardKey.Null;
 

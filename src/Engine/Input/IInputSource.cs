@@ -22,4 +22,16 @@ public interface IInputSource
     /// the held state adds none. Each press carries the modifiers held when it happened.
     /// </summary>
     void TakeKeyPresses(List<KeyPress> into) { }
+
+    /// <summary>Whether the first gamepad holds a button; a source without a pad holds none.</summary>
+    bool IsPadButtonHeld(PadButton button) => false;
+
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, +x right and +y up; zero without a pad.</summary>
+    Vec2 PadStick => Vec2.zero;
+
+    /// <summary>How far the mouse wheel turned since the last call, in notches: + away from the player (up).</summary>
+    float TakeWheel() => 0;
+
+    /// <summary>Whether the secondary (right) mouse button is held.</summary>
+    bool SecondaryPressed => false;
 }

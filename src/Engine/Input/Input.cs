@@ -15,6 +15,29 @@ public static class Input
     /// <summary>Keys that went down this frame with Ctrl, or with Shift, held at their press.</summary>
     private static readonly HashSet<Key> s_downWithControl = new(), s_downWithShift = new();
 
+    private static readonly PadButton[] s_allPadButtons = Enum.GetValues<PadButton>();
+    private static readonly HashSet<PadButton> s_padHeld = new(), s_padDown = new();
+    /// <summary>The keys each pad button stands for while it is held.</summary>
+    private static readonly Dictionary<PadButton, Key[]> s_padKeys = new();
+    private static bool s_secondaryHeld;
+
+    /// <summary>A stick tilted past this far acts as the D-pad in its direction, and until it falls back under <see cref="StickRelease"/>.</summary>
+    public const float StickPress = 0.5f, StickRelease = 0.3f;
+
+    /// <summary>The mouse wheel's turn this frame, in notches, + away from the player.</summary>
+    public static float wheel { get; private set; }
+    /// <summary>The secondary (right) mouse button went down this frame.</summary>
+    public static bool secondaryDown { get; private set; }
+
+    public static bool GetPadButton(PadButton button) => s_padHeld.Contains(button);
+    public static bool GetPadButtonDown(PadButton button) => s_padDown.Contains(button);
+
+    /// <summary>
+    /// While the pad button is held, the keys are held as well (a shoulder can stand for Ctrl and Z together), so
+    /// everything the keys do the pad does; a later call for the same button replaces its keys.
+    /// </summary>
+    public static void BindPad(PadButton button, params Key[] keys) => s_padKeys[button] = keys;
+
     /// <summary>The primary pointer went down this frame.</summary>
     public static bool pointerDown { get; private set; }
     /// <summary>The primary pointer is held (including the frame it went down).</summary>
@@ -42,8 +65,13 @@ public static class Input
         s_up.Clear();
         s_downWithControl.Clear();
         s_downWithShift.Clear();
+        s_padDown.Clear();
+        wheel = 0;
+        secondaryDown = false;
         if (source == null)
         {
+            s_padHeld.Clear();
+            s_secondaryHeld = false;
             s_pending.Clear();
             pointerDown = false;
             pointerUp = s_pointerHeld;
@@ -58,10 +86,15 @@ public static class Input
         s_pointerHeld = pressed;
         pointerPosition = position;
         touchCount = source.TouchCount;
+        wheel = source.TakeWheel();
+        var secondary = source.SecondaryPressed;
+        secondaryDown = secondary && !s_secondaryHeld;
+        s_secondaryHeld = secondary;
+        SamplePad(source);
         foreach (var k in s_allKeys)
         {
             if (k == Key.None) continue;
-            var held = source.IsKeyHeld(k);
+            var held = source.IsKeyHeld(k) || IsHeldByPad(k);
             var was = s_held.Contains(k);
             if (held && !was) { s_held.Add(k); s_down.Add(k); }
             else if (!held && was) { s_held.Remove(k); s_up.Add(k); }
@@ -79,6 +112,27 @@ public static class Input
             s_down.Add(k);
             if (!s_held.Contains(k)) s_up.Add(k);
         }
+    }
+
+    /// <summary>The pad's buttons this frame; the stick, past its threshold, holds the D-pad direction it points to.</summary>
+    private static void SamplePad(IInputSource source)
+    {
+        var stick = source.PadStick;
+        foreach (var b in s_allPadButtons)
+        {
+            var was = s_padHeld.Contains(b);
+            var tilt = b switch { PadButton.Right => stick.x, PadButton.Left => -stick.x, PadButton.Up => stick.y, PadButton.Down => -stick.y, _ => 0 };
+            var held = source.IsPadButtonHeld(b) || tilt > (was ? StickRelease : StickPress);
+            if (held && !was) { s_padHeld.Add(b); s_padDown.Add(b); }
+            else if (!held && was) s_padHeld.Remove(b);
+        }
+    }
+
+    private static bool IsHeldByPad(Key key)
+    {
+        foreach (var b in s_padHeld)
+            if (s_padKeys.TryGetValue(b, out var keys) && Array.IndexOf(keys, key) >= 0) return true;
+        return false;
     }
 
     /// <summary>
@@ -106,6 +160,7 @@ public static class Input
         s_pending.Clear();
         s_held.Clear(); s_down.Clear(); s_up.Clear(); s_downWithControl.Clear(); s_downWithShift.Clear();
         s_pointerHeld = false; pointerDown = false; pointerUp = false;
+        s_padHeld.Clear(); s_padDown.Clear(); s_secondaryHeld = false; secondaryDown = false; wheel = 0;
         pointerPosition = Vec2.zero; touchCount = 0;
     }
 }

@@ -12,7 +12,8 @@ namespace Game.input;
 /// would (the rules give each light one turning order, so Shift+R turns the same way); Q draws one unit of a
 /// linked spotlight's length to it and E gives one to its partner. In a placing mode arrows move the target
 /// cursor and Enter places there (a mirror towards the upper-right block, Shift+Enter the lower-right one), or
-/// takes back the piece of that mode already there, as a tap on it does. Each key runs the item's own gesture code
+/// takes back the piece of that mode already there, as a tap on it does. The mouse wheel chooses lights as Tab and
+/// Shift+Tab do. Each key runs the item's own gesture code
 /// and leaves one undo record, as one gesture does.
 /// </summary>
 public static class BoardKeyboard
@@ -56,6 +57,12 @@ public static class BoardKeyboard
         if (Input.GetKeyDown(Key.Tab))
         {
             Cycle(Input.GetKeyDownWithShift(Key.Tab) ? -1 : 1);
+            return;
+        }
+        // The wheel cycles as Tab does: towards the player the next light, away the one before.
+        if (Input.wheel != 0)
+        {
+            Cycle(Input.wheel < 0 ? 1 : -1);
             return;
         }
         var arrow = ArrowDir();
