@@ -136,21 +136,35 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>
     /// The device stopped asking for sound. Raylib cannot close it (closing waits for its audio thread, which
-    /// waits on the dead connection), so it is left as it is; what was loaded on it is freed.
+    /// waits on the dead connection), so it is left as it is; what was loaded on it is freed. Its heartbeat stays
+    /// until the next device is tried: a device only stalled (a busy machine) that asks again is taken back as it is.
     /// </summary>
     private void Lose()
     {
         Log.Info("audio device lost (the sound server stopped?); running silently until it returns");
         IsAvailable = false;
         FreeLoaded();
-        _heartbeat?.Dispose();
-        _heartbeat = null;
         _nextTry = Environment.TickCount64 + RetryEveryMs;
     }
 
-    /// <summary>Every few seconds a device is opened on a worker (the main thread leaves sound alone meanwhile); once it is heard, the looping music starts again.</summary>
+    /// <summary>
+    /// Every few seconds a device is opened on a worker (the main thread leaves sound alone meanwhile); once it is
+    /// heard, the looping music starts again.
+    /// </summary>
     private void LookForDevice(IReadOnlyList<AudioSource> playing)
     {
+        if (_heartbeat is { } lost)
+        {
+            if (lost.SilentFor <= LostAfterMs)
+            {
+                Log.Info("audio device answers again; sound resumes");
+                Resume(playing);
+                return;
+            }
+            if (Environment.TickCount64 < _nextTry) return;
+            lost.Dispose();
+            _heartbeat = null;
+        }
         if (_opening is { } opening)
         {
             if (!opening.IsCompleted) return;
@@ -165,11 +179,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 return;
             }
             _heartbeat = heartbeat;
-            IsAvailable = true;
             Log.Info(_everOpened ? "audio device back; sound resumes" : "audio device found; sound starts");
             _everOpened = true;
-            foreach (var source in playing)
-                if (source.loop) Play(source);
+            Resume(playing);
             return;
         }
         if (Environment.TickCount64 < _nextTry) return;
@@ -179,6 +191,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             _openedAt = Environment.TickCount64;
             return heartbeat;
         });
+    }
+
+    /// <summary>Sound plays again; the looping sources (the music) start over on the device.</summary>
+    private void Resume(IReadOnlyList<AudioSource> playing)
+    {
+        IsAvailable = true;
+        foreach (var source in playing)
+            if (source.loop) Play(source);
     }
 
     public bool IsPlaying(AudioSource source)

@@ -12,6 +12,8 @@ namespace Engine.RaylibBackend;
 public static unsafe class GlfwKeys
 {
     private const int Press = 1, ShiftMod = 0x1, ControlMod = 0x2;
+    /// <summary>Presses kept for a loop that does not take them (a start failure's screen): the oldest give way.</summary>
+    private const int MaxHeard = 64;
 
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> s_raylibHandler;
     private static delegate* unmanaged[Cdecl]<int, int, IntPtr> s_keyName;
@@ -67,6 +69,8 @@ public static unsafe class GlfwKeys
     private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
     {
         if (s_raylibHandler != null) s_raylibHandler(window, key, scancode, action, mods);
-        if (action == Press && key >= 0) s_heard.Add((key, (mods & ControlMod) != 0, (mods & ShiftMod) != 0));
+        if (action != Press || key < 0) return;
+        if (s_heard.Count >= MaxHeard) s_heard.RemoveAt(0);
+        s_heard.Add((key, (mods & ControlMod) != 0, (mods & ShiftMod) != 0));
     }
 }

@@ -51,6 +51,13 @@ public sealed class PulseServer : IDisposable
         _server = null;
     }
 
+    /// <summary>Holds the server still (as a busy or suspended machine does), or lets it go on.</summary>
+    public void Freeze(bool frozen)
+    {
+        if (_server == null) return;
+        DesktopTools.Run("kill", (frozen ? "-STOP " : "-CONT ") + _server.Id);
+    }
+
     public (int code, string output) Pactl(string args) => DesktopTools.Run("pactl", args, Environment, 5000);
 
     /// <summary>Whether some client plays into the server.</summary>

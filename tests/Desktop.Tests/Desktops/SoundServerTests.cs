@@ -14,14 +14,21 @@ public class SoundServerTests
     private const int Audible = 300;
 
     [PulseFact]
-    public void Sound_goes_silent_with_its_server_comes_back_with_it_and_closing_does_not_wait()
+    public void Sound_survives_a_server_held_still_goes_silent_with_it_stopped_comes_back_with_it_and_closing_does_not_wait()
     {
         using var pulse = new PulseServer();
         pulse.Start();
         // Long enough for the whole stop and start; the frame count ends the run (60 a second at most).
-        using var game = new GameProcess("--frames 1800", pulse.Environment);
+        using var game = new GameProcess("--frames 2400", pulse.Environment);
         Assert.True(DesktopTools.WaitFor(() => pulse.HasPlayingClient, 30_000), "the game never played into the server\n" + game.Output);
         Assert.True(DesktopTools.WaitFor(() => pulse.RecordPeak(1) > Audible, 10_000), "no sound from the game before the server stopped");
+
+        // A server held still for a few seconds (longer than the game waits before it calls the device lost) and
+        // let go: the same device goes on.
+        pulse.Freeze(true);
+        Thread.Sleep(3000);
+        pulse.Freeze(false);
+        Assert.True(DesktopTools.WaitFor(() => pulse.RecordPeak(1) > Audible, 10_000), "no sound after the server was held still");
 
         pulse.Stop();
         Thread.Sleep(3000);
@@ -36,5 +43,6 @@ public class SoundServerTests
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("audio device lost", game.Log);
         Assert.Contains("audio device back", game.Log);
+        Assert.Contains("audio device answers again", game.Log);
     }
 }
