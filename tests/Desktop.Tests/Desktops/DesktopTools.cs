@@ -39,6 +39,26 @@ public static class DesktopTools
         lock (output) return (p.ExitCode, output.ToString());
     }
 
+    /// <summary>
+    /// Starts a program that goes on beside the test (a server, a window), its output passed to <paramref name="line"/>
+    /// or dropped, so that it never blocks on a full pipe.
+    /// </summary>
+    public static Process Start(string tool, string args, IDictionary<string, string>? env = null, Action<string>? line = null)
+    {
+        var psi = new ProcessStartInfo(tool, args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) line?.Invoke(e.Data); };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>The probe window of InputProbeChild, open for some seconds; it prints "ready" once it draws, then the keys it hears.</summary>
+    public static Process StartProbe(IDictionary<string, string> env, int seconds, Action<string>? line = null) =>
+        Start("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "InputProbeChild.dll")}\" {seconds}", env, line);
+
     /// <summary>Waits up to <paramref name="timeoutMs"/> for a condition, checking it every tenth of a second.</summary>
     public static bool WaitFor(Func<bool> condition, int timeoutMs)
     {

@@ -19,21 +19,13 @@ public class KeyboardLayoutTests
     {
         using var display = new VirtualDisplay(800, 600);
         Assert.Equal(0, display.Run("setxkbmap", layout).code);
-        var probe = Path.Combine(AppContext.BaseDirectory, "InputProbeChild.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{probe}\" 40") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (k, v) in display.Environment) psi.Environment[k] = v;
-        using var child = Process.Start(psi)!;
         var lines = new StringBuilder();
         var ready = new ManualResetEventSlim();
-        child.OutputDataReceived += (_, e) =>
+        using var child = DesktopTools.StartProbe(display.Environment, 40, line =>
         {
-            if (e.Data == null) return;
-            lock (lines) lines.AppendLine(e.Data);
-            if (e.Data.StartsWith("ready")) ready.Set();
-        };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+            lock (lines) lines.AppendLine(line);
+            if (line.StartsWith("ready")) ready.Set();
+        });
         try
         {
             Assert.True(ready.Wait(30_000), "the probe window did not open");

@@ -30,15 +30,8 @@ public sealed class PulseServer : IDisposable
 
     public void Start()
     {
-        var psi = new ProcessStartInfo("pulseaudio", "--daemonize=no --exit-idle-time=-1 --system=false --disallow-exit -n " +
-                                                     "--load=module-native-protocol-unix --load=module-null-sink")
-        { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (k, v) in Environment) psi.Environment[k] = v;
-        _server = Process.Start(psi)!;
-        _server.OutputDataReceived += (_, _) => { };
-        _server.ErrorDataReceived += (_, _) => { };
-        _server.BeginOutputReadLine();
-        _server.BeginErrorReadLine();
+        _server = DesktopTools.Start("pulseaudio", "--daemonize=no --exit-idle-time=-1 --system=false --disallow-exit -n " +
+                                                   "--load=module-native-protocol-unix --load=module-null-sink", Environment);
         if (!DesktopTools.WaitFor(() => Pactl("info").code == 0, 10_000)) throw new InvalidOperationException("the sound server did not start");
     }
 

@@ -85,13 +85,7 @@ public class WindowManagerTests
 
     private static Process StartManager(string manager, VirtualDisplay display)
     {
-        var psi = new ProcessStartInfo(manager) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (k, v) in display.Environment) psi.Environment[k] = v;
-        var wm = Process.Start(psi)!;
-        wm.OutputDataReceived += (_, _) => { };
-        wm.ErrorDataReceived += (_, _) => { };
-        wm.BeginOutputReadLine();
-        wm.BeginErrorReadLine();
+        var wm = DesktopTools.Start(manager, "", display.Environment);
         // A window manager names itself on the root window once it runs.
         Assert.True(DesktopTools.WaitFor(() => display.Run("xprop", "-root _NET_SUPPORTING_WM_CHECK").output.Contains("window id"), 10_000),
             manager + " did not start");
@@ -101,14 +95,7 @@ public class WindowManagerTests
     /// <summary>Another program's window, which takes the focus from the game.</summary>
     private static Process OtherWindow(VirtualDisplay display)
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "InputProbeChild.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{probe}\" 20") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (k, v) in display.Environment) psi.Environment[k] = v;
-        var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
+        var p = DesktopTools.StartProbe(display.Environment, 20);
         var (code, window) = display.Run("xdotool", $"search --sync --onlyvisible --pid {p.Id}", 20_000);
         Assert.Equal(0, code);
         display.Run("xdotool", $"windowactivate --sync {window.Trim().Split('\n')[0]}");
