@@ -94,6 +94,7 @@ public static class GameRunner
             var problem = fontMissing ? "The game cannot start: its font is missing, " + FontAtlas.DefaultPath
                 : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
             Console.Error.WriteLine(problem);
+            window.Show();
             StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
             return 1;
         }

@@ -107,13 +107,7 @@ public sealed class RaylibWindow : IDisposable
     public void BeginFrame()
     {
         if (Screen.TakeRequest(out var request)) Apply(request);
-        if (_showAtFirstFrame)
-        {
-            _showAtFirstFrame = false;
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            // Some window managers place a window anew when it is first shown; the kept place is given again.
-            if (_windowedPosition is var (x, y) && !IsFullscreen) Raylib.SetWindowPosition(x, y);
-        }
+        Show();
         UpdateScreenSize();
         PaceToFocus();
         var full = IsFullscreen;
@@ -126,6 +120,16 @@ public sealed class RaylibWindow : IDisposable
         Screen.ReportWindow(full && _windowedWidth > 0 ? _windowedWidth : Raylib.GetScreenWidth(),
             full && _windowedHeight > 0 ? _windowedHeight : Raylib.GetScreenHeight(), full,
             _windowedPosition?.x, _windowedPosition?.y);
+    }
+
+    /// <summary>Shows a window sized from its screen that waits for its first frame (a loop of its own, such as a start failure's, calls this).</summary>
+    public void Show()
+    {
+        if (!_showAtFirstFrame) return;
+        _showAtFirstFrame = false;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Some window managers place a window anew when it is first shown; the kept place is given again.
+        if (_windowedPosition is var (x, y) && !IsFullscreen) Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>A window in the background draws at <see cref="BackgroundFps"/>; in front again, at the rate asked.</summary>
