@@ -56,13 +56,13 @@ public static unsafe class GlfwKeys
         s_heard.Clear();
     }
 
-    /// <summary>What the keyboard layout prints on a key (lower case for a letter), or none.</summary>
-    public static string? KeyName(int key)
+    /// <summary>The one plain (ASCII) character the keyboard layout prints on a key, lower case for a letter; '\0' for none or another.</summary>
+    public static char PrintedOn(int key)
     {
         // A key this keyboard lacks has no scancode; naming it would only make the library report an error.
-        if (s_keyName == null || s_scancode == null || s_scancode(key) < 0) return null;
-        var name = s_keyName(key, 0);
-        return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+        if (s_keyName == null || s_scancode == null || s_scancode(key) < 0) return '\0';
+        var name = (byte*)s_keyName(key, 0);
+        return name != null && name[0] is > 0 and < 128 && name[1] == 0 ? (char)name[0] : '\0';
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

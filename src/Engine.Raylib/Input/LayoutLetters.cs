@@ -8,32 +8,35 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public static class LayoutLetters
 {
-    /// <summary>The window library's codes for the keys that print something (space to grave accent, and the two keys beside it on non-US keyboards).</summary>
-    public static IEnumerable<int> PrintableKeys => Enumerable.Range(32, 96 - 32 + 1).Append(161).Append(162);
+    /// <summary>The window library's codes of the keys that print something: space to grave accent, and the two keys beside them on non-US keyboards.</summary>
+    public const int FirstPrintable = 32, LastPrintable = 96, World1 = 161, World2 = 162;
 
     /// <summary>The window library's code of A; its letters run A to Z in order.</summary>
     public const int UsA = 65;
 
-    /// <summary>
-    /// For each letter a to z, the key that prints it; <paramref name="nameOf"/> gives the text the layout prints for
-    /// a key (none for a key it does not know).
-    /// </summary>
-    public static int[] Find(Func<int, string?> nameOf)
+    /// <summary>For each letter a to z, the key that prints it (0: none); <paramref name="printedOn"/> gives the one character the layout prints on a key, or '\0'.</summary>
+    public static int[] Find(Func<int, char> printedOn)
     {
         var letters = new int[26];
-        var printsLetter = new HashSet<int>();
-        foreach (var key in PrintableKeys)
+        Fill(printedOn, letters);
+        return letters;
+    }
+
+    /// <summary>As <see cref="Find"/>, into an array of 26 (the keys looked at again every second allocate nothing).</summary>
+    public static void Fill(Func<int, char> printedOn, int[] letters)
+    {
+        Array.Clear(letters);
+        Span<bool> printsLetter = stackalloc bool[World2 + 1];
+        for (var key = FirstPrintable; key <= World2; key++)
         {
-            var name = nameOf(key);
-            if (name is not { Length: 1 }) continue;
-            var c = char.ToLowerInvariant(name[0]);
+            if (key > LastPrintable && key < World1) continue;
+            var c = char.ToLowerInvariant(printedOn(key));
             if (c is < 'a' or > 'z') continue;
-            printsLetter.Add(key);
+            printsLetter[key] = true;
             // The first key found keeps a letter printed twice.
             if (letters[c - 'a'] == 0) letters[c - 'a'] = key;
         }
         for (var i = 0; i < 26; i++)
-            if (letters[i] == 0 && !printsLetter.Contains(UsA + i)) letters[i] = UsA + i;
-        return letters;
+            if (letters[i] == 0 && !printsLetter[UsA + i]) letters[i] = UsA + i;
     }
 }

@@ -15,6 +15,8 @@ public sealed class RaylibInput : IInputSource
     private readonly KeyboardKey[] _keys = (KeyboardKey[])KeyMap.Clone();
     private readonly Dictionary<KeyboardKey, Key> _engineKeys = new();
     private readonly List<(int key, bool control, bool shift)> _heard = new();
+    private readonly int[] _letters = new int[26];
+    private static readonly Func<int, char> s_printedOn = GlfwKeys.PrintedOn;
     private int _framesToLayoutCheck;
 
     /// <summary>Call once the window is open: its button and key events are heard from then on where the platform allows.</summary>
@@ -74,8 +76,8 @@ public sealed class RaylibInput : IInputSource
         _framesToLayoutCheck = LayoutCheckFrames;
         if (hearsKeyEvents)
         {
-            var letters = LayoutLetters.Find(GlfwKeys.KeyName);
-            for (var i = 0; i < 26; i++) _keys[(int)Key.A + i] = (KeyboardKey)letters[i];
+            LayoutLetters.Fill(s_printedOn, _letters);
+            for (var i = 0; i < 26; i++) _keys[(int)Key.A + i] = (KeyboardKey)_letters[i];
         }
         _engineKeys.Clear();
         _engineKeys[KeyboardKey.KpEnter] = Key.Enter;

@@ -6,10 +6,10 @@ namespace Desktop.Tests.Raylib;
 public class LayoutLettersTests
 {
     /// <summary>A layout as the window library names it: its letters, as US keys print them, moved about.</summary>
-    private static Func<int, string?> Layout(params (char us, string prints)[] moved)
+    private static Func<int, char> Layout(params (char us, char prints)[] moved)
     {
-        var names = new Dictionary<int, string>();
-        for (var c = 'a'; c <= 'z'; c++) names[LayoutLetters.UsA + (c - 'a')] = c.ToString();
+        var names = new Dictionary<int, char>();
+        for (var c = 'a'; c <= 'z'; c++) names[LayoutLetters.UsA + (c - 'a')] = c;
         foreach (var (us, prints) in moved)
             names[us is >= 'a' and <= 'z' ? LayoutLetters.UsA + (us - 'a') : us] = prints;
         return key => names.GetValueOrDefault(key);
@@ -22,11 +22,11 @@ public class LayoutLettersTests
     {
         var us = LayoutLetters.Find(Layout());
         Assert.Equal(Us('z'), us['z' - 'a']);
-        var german = LayoutLetters.Find(Layout(('y', "z"), ('z', "y")));
+        var german = LayoutLetters.Find(Layout(('y', 'z'), ('z', 'y')));
         Assert.Equal(Us('y'), german['z' - 'a']);
         Assert.Equal(Us('z'), german['y' - 'a']);
         // French: A and Q, Z and W change places, M is where US has the semicolon, and US M prints a comma.
-        var french = LayoutLetters.Find(Layout(('q', "a"), ('a', "q"), ('w', "z"), ('z', "w"), (';', "m"), ('m', ",")));
+        var french = LayoutLetters.Find(Layout(('q', 'a'), ('a', 'q'), ('w', 'z'), ('z', 'w'), (';', 'm'), ('m', ',')));
         Assert.Equal(Us('q'), french['a' - 'a']);
         Assert.Equal(Us('a'), french['q' - 'a']);
         Assert.Equal(Us('w'), french['z' - 'a']);
@@ -37,10 +37,10 @@ public class LayoutLettersTests
     [Fact]
     public void A_letter_the_layout_does_not_print_stays_at_its_US_place_unless_that_key_prints_another()
     {
-        var russian = LayoutLetters.Find(key => key is >= 65 and <= 90 ? "ф" : null);
+        var russian = LayoutLetters.Find(key => key is >= 65 and <= 90 ? 'ф' : '\0');
         Assert.Equal(Us('z'), russian['z' - 'a']);
         // A layout without a Q whose US Q key prints A: Q has no key, and the A key is not also taken for Q.
-        var noQ = LayoutLetters.Find(Layout(('q', "a"), ('a', "ä")));
+        var noQ = LayoutLetters.Find(Layout(('q', 'a'), ('a', 'ä')));
         Assert.Equal(Us('q'), noQ['a' - 'a']);
         Assert.Equal(0, noQ['q' - 'a']);
     }
