@@ -94,7 +94,9 @@ public static class GameRunner
         // corrects that if the system gives another.
         Screen.SetSize(width, height);
         var title = fontMissing ? Task.FromResult(false) : Task.Run(() => BuildTitle(gameOptions, dataDir));
-        using var window = new RaylibWindow(WindowIdentity.Title, width, height, msaa: options.msaa, windowClass: WindowIdentity.ClassName);
+        // Without a size asked for, the first window is sized from the screen (a kept size replaces it at once).
+        using var window = new RaylibWindow(WindowIdentity.Title, width, height, msaa: options.msaa, windowClass: WindowIdentity.ClassName,
+            sizeFromScreen: options.size == null);
         window.SetIcons(WindowIdentity.WindowIconSizes.Select(WindowIdentity.IconPath));
         AudioSource.device = window.Audio;
         if (!title.GetAwaiter().GetResult())
@@ -103,6 +105,7 @@ public static class GameRunner
                 : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
             Console.Error.WriteLine(problem);
             StopSignals.MarkSaved();
+            window.Show();
             StartFailureScreen.Show(problem, options.screenshot != null ? options.frames ?? 120 : options.frames, options.screenshot);
             return 1;
         }

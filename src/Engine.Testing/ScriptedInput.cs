@@ -2,7 +2,7 @@ using Engine;
 
 namespace Engine.Testing;
 
-/// <summary>A pointer and keyboard driven by code: the headless host and tests play the game through it.</summary>
+/// <summary>A pointer, keyboard, mouse wheel and gamepad driven by code: the headless host and tests play the game through it.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
@@ -36,5 +36,29 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyDown(Key key) => _held.Add(key);
     public void KeyUp(Key key) => _held.Remove(key);
-    public void ReleaseAll() { _held.Clear(); _changes.Clear(); PointerPressed = false; }
+    public void ReleaseAll()
+    {
+        _held.Clear(); _changes.Clear(); PointerPressed = false;
+        _pad.Clear(); PadStick = Vec2.zero; SecondaryPressed = false; _wheel = 0;
+    }
+
+    private readonly HashSet<PadButton> _pad = new();
+    private float _wheel;
+
+    public bool IsPadButtonHeld(PadButton button) => _pad.Contains(button);
+    public void PadDown(PadButton button) => _pad.Add(button);
+    public void PadUp(PadButton button) => _pad.Remove(button);
+    /// <summary>The left stick's tilt, each axis -1 to 1, +y up.</summary>
+    public Vec2 PadStick { get; set; }
+
+    /// <summary>Turns the mouse wheel by some notches (+ away from the player) before the next frame.</summary>
+    public void Scroll(float notches) => _wheel += notches;
+    public float TakeWheel()
+    {
+        var w = _wheel;
+        _wheel = 0;
+        return w;
+    }
+
+    public bool SecondaryPressed { get; set; }
 }

@@ -2,18 +2,35 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>The mouse as the primary pointer and the keyboard, in the engine's screen convention.</summary>
+/// <summary>
+/// The mouse as the primary pointer and the keyboard, in the engine's screen convention. Letter keys are the
+/// keys that print those letters on the player's layout (looked at again every second, as a player may switch).
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
-    private static readonly Dictionary<KeyboardKey, Key> EngineKeys = BuildEngineKeys();
+    /// <summary>How many frames pass between two looks at the keyboard layout.</summary>
+    private const int LayoutCheckFrames = 60;
 
-    /// <summary>Call once the window is open: its button events are heard from then on where the platform allows.</summary>
+    private readonly KeyboardKey[] _keys = (KeyboardKey[])KeyMap.Clone();
+    private readonly Dictionary<KeyboardKey, Key> _engineKeys = new();
+    private readonly List<(int key, bool control, bool shift)> _heard = new();
+    private readonly int[] _letters = new int[26];
+    private static readonly Func<int, char> s_printedOn = GlfwKeys.PrintedOn;
+    private int _framesToLayoutCheck;
+
+    /// <summary>Call once the window is open: its button and key events are heard from then on where the platform allows.</summary>
     public RaylibInput()
     {
         catchesShortClicks = GlfwMouseButtons.Listen(MousePosition);
         if (!catchesShortClicks) Log.Info("mouse: the window library's button events are out of reach; clicks shorter than a frame may be missed");
+        hearsKeyEvents = GlfwKeys.Listen();
+        if (!hearsKeyEvents) Log.Info("keyboard: the window library's key events are out of reach; letters follow US key places");
+        FollowLayout();
     }
+
+    /// <summary>Whether key presses are heard with their modifiers and letters follow the layout.</summary>
+    public bool hearsKeyEvents { get; }
 
     /// <summary>Whether presses and releases are heard one by one, so a click shorter than a frame still counts.</summary>
     public bool catchesShortClicks { get; }
@@ -34,16 +51,46 @@ public sealed class RaylibInput : IInputSource
 
     public void TakePointerChanges(List<PointerChange> into) => GlfwMouseButtons.TakeHeard(into);
 
-    /// <summary>Raylib queues every key that went down during its last poll, however short the press.</summary>
-    public void TakeKeyPresses(List<Key> into)
+    /// <summary>
+    /// Every key that went down during the last poll, however short the press, with the modifiers held at its
+    /// press; without the window library's events, Raylib's queue of presses (modifiers as held now).
+    /// </summary>
+    public void TakeKeyPresses(List<KeyPress> into)
     {
+        if (--_framesToLayoutCheck <= 0) FollowLayout();
+        if (hearsKeyEvents)
+        {
+            _heard.Clear();
+            GlfwKeys.TakeHeard(_heard);
+            foreach (var (k, control, shift) in _heard)
+                if (_engineKeys.TryGetValue((KeyboardKey)k, out var key)) into.Add(new KeyPress(key, control, shift));
+            return;
+        }
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (EngineKeys.TryGetValue((KeyboardKey)k, out var key)) into.Add(key);
+            if (_engineKeys.TryGetValue((KeyboardKey)k, out var key)) into.Add(key);
     }
+
+    /// <summary>Puts each letter on the key that prints it now.</summary>
+    private void FollowLayout()
+    {
+        _framesToLayoutCheck = LayoutCheckFrames;
+        if (hearsKeyEvents)
+        {
+            LayoutLetters.Fill(s_printedOn, _letters);
+            for (var i = 0; i < 26; i++) _keys[(int)Key.A + i] = (KeyboardKey)_letters[i];
+        }
+        _engineKeys.Clear();
+        _engineKeys[KeyboardKey.KpEnter] = Key.Enter;
+        for (var i = 0; i < _keys.Length; i++)
+            if (_keys[i] != KeyboardKey.Null) _engineKeys[_keys[i]] = (Key)i;
+    }
+
+    /// <summary>The key on this keyboard that stands for an engine key, letters by the layout.</summary>
+    public KeyboardKey KeyFor(Key key) => (int)key >= 0 && (int)key < _keys.Length ? _keys[(int)key] : KeyboardKey.Null;
 
     public bool IsKeyHeld(Key key)
     {
-        var k = ToRaylib(key);
+        var k = KeyFor(key);
         if (k == KeyboardKey.Null) return false;
         if (Raylib.IsKeyDown(k)) return true;
         return key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter);
@@ -51,16 +98,58 @@ public sealed class RaylibInput : IInputSource
 
     public int TouchCount => 0;
 
-    /// <summary>The Raylib key for an engine key; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
-    public static KeyboardKey ToRaylib(Key key) => (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : KeyboardKey.Null;
+    public float TakeWheel() => Raylib.GetMouseWheelMove();
 
-    private static Dictionary<KeyboardKey, Key> BuildEngineKeys()
+    public bool SecondaryPressed => Raylib.IsMouseButtonDown(MouseButton.Right);
+
+    /// <summary>How many pads are looked at for the first one connected.</summary>
+    private const int PadSlots = 4;
+
+    /// <summary>The first connected pad, or -1.</summary>
+    private static int Pad()
     {
-        var keys = new Dictionary<KeyboardKey, Key> { [KeyboardKey.KpEnter] = Key.Enter };
-        for (var i = 0; i < KeyMap.Length; i++)
-            if (KeyMap[i] != KeyboardKey.Null) keys[KeyMap[i]] = (Key)i;
-        return keys;
+        for (var i = 0; i < PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
     }
+
+    public bool IsPadButtonHeld(PadButton button)
+    {
+        var pad = Pad();
+        return pad >= 0 && Raylib.IsGamepadButtonDown(pad, ToRaylib(button));
+    }
+
+    public Vec2 PadStick
+    {
+        get
+        {
+            var pad = Pad();
+            if (pad < 0) return Vec2.zero;
+            // Raylib's stick y runs downward.
+            return new Vec2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        }
+    }
+
+    /// <summary>Raylib names a pad's buttons by their place: the right face's bottom one is A on the common layout.</summary>
+    public static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.X => GamepadButton.RightFaceLeft,
+        PadButton.Y => GamepadButton.RightFaceUp,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        _ => GamepadButton.Unknown,
+    };
+
+    /// <summary>The Raylib key for an engine key at its US place; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
+    public static KeyboardKey ToRaylib(Key key) => (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : KeyboardKey.Null;
 
     private static KeyboardKey[] BuildKeyMap()
     {

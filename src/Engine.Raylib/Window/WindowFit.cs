@@ -19,4 +19,35 @@ public static class WindowFit
         if (monitorHeight > 0) h = Math.Min(h, Math.Max(MinHeight, monitorHeight));
         return (w, h);
     }
+
+    /// <summary>Of the monitor's height, what a first window takes.</summary>
+    public const float FirstShare = 2f / 3;
+    /// <summary>Of the monitor, the most a first window takes either way, leaving room for panels and a title bar.</summary>
+    public const float MostShare = 0.9f;
+
+    /// <summary>
+    /// A first window's size on a monitor: two thirds of its height at 16:9, never under the default size where
+    /// the monitor has room for that, never over nine tenths of the monitor either way; the default when the monitor
+    /// is unknown.
+    /// </summary>
+    public static (int width, int height) FirstSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        var h = Math.Max(RaylibWindow.DefaultHeight, monitorHeight * FirstShare);
+        h = Math.Min(h, Math.Min(monitorHeight * MostShare, monitorWidth * MostShare * 9 / 16));
+        h = Math.Max(h, MinHeight);
+        return ((int)MathF.Round(h * 16 / 9), (int)MathF.Round(h));
+    }
+
+    /// <summary>
+    /// Whether a window whose top-left corner is at (x, y) can be reached there: the corner lies on a monitor, or
+    /// close enough that its title bar still shows (a monitor unplugged since must not leave the window out of sight).
+    /// </summary>
+    public static bool IsOnAMonitor(int x, int y, IReadOnlyList<(int x, int y, int width, int height)> monitors)
+    {
+        const int Grip = 48;
+        foreach (var m in monitors)
+            if (x >= m.x - Grip && x < m.x + m.width - Grip && y >= m.y && y < m.y + m.height - Grip) return true;
+        return false;
+    }
 }

@@ -15,6 +15,9 @@ public static class Screen
     public static int windowedWidth { get; private set; } = 1280;
     public static int windowedHeight { get; private set; } = 720;
     public static bool fullScreen { get; private set; }
+    /// <summary>Where the windowed window's top-left corner is on the desktop; none when the backend cannot tell.</summary>
+    public static int? windowX { get; private set; }
+    public static int? windowY { get; private set; }
     /// <summary>True once a backend has said what its window is; until then the values above are defaults.</summary>
     public static bool windowReported { get; private set; }
 
@@ -28,17 +31,18 @@ public static class Screen
     }
 
     /// <summary>The backend's report of its window, once a frame.</summary>
-    public static void ReportWindow(int windowedW, int windowedH, bool isFullScreen)
+    public static void ReportWindow(int windowedW, int windowedH, bool isFullScreen, int? x = null, int? y = null)
     {
         windowedWidth = Math.Max(1, windowedW);
         windowedHeight = Math.Max(1, windowedH);
         fullScreen = isFullScreen;
+        (windowX, windowY) = (x, y);
         windowReported = true;
     }
 
     /// <summary>The game asks for a windowed size and full screen or not; a later request replaces this one.</summary>
-    public static void RequestWindow(int windowedW, int windowedH, bool isFullScreen) =>
-        pendingRequest = new WindowRequest(windowedW, windowedH, isFullScreen);
+    public static void RequestWindow(int windowedW, int windowedH, bool isFullScreen, int? x = null, int? y = null) =>
+        pendingRequest = new WindowRequest(windowedW, windowedH, isFullScreen, x, y);
 
     /// <summary>The backend takes the pending request, if there is one, to apply it.</summary>
     public static bool TakeRequest(out WindowRequest request)
@@ -55,6 +59,7 @@ public static class Screen
         windowedWidth = 1280;
         windowedHeight = 720;
         fullScreen = false;
+        (windowX, windowY) = (null, null);
         windowReported = false;
         pendingRequest = null;
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.core;
+using Game.input;
 using Game.items;
 using SharedLibary;
 
@@ -29,6 +30,7 @@ public static class GameBoot
         main.ResetForNewRun();
         GameComponents.Register();
         ItemKinds.ListenToLevel();
+        PadKeys.Bind();
         GameOptions.current = options ?? new GameOptions();
         var assets = assetsDir ?? DefaultAssetsDir;
         var missing = EssentialAssets.Missing(assets);

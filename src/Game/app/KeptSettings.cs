@@ -15,6 +15,8 @@ public static class KeptSettings
         var settings = LGameData.Singleton._SystemSettingInfo;
         AudioManager.Singleton.setMusicVolume(settings.musicVolume);
         AudioManager.Singleton.setAudioVolume(settings.audioVolume);
-        if (settings.hasWindow && !GameOptions.current.windowGiven) Screen.RequestWindow(settings.windowWidth, settings.windowHeight, settings.fullScreen);
+        if (settings.hasWindow && !GameOptions.current.windowGiven)
+            Screen.RequestWindow(settings.windowWidth, settings.windowHeight, settings.fullScreen,
+                settings.windowPosition?.x, settings.windowPosition?.y);
     }
 }

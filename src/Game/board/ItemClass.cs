@@ -151,7 +151,31 @@ public abstract class ItemClass : WObject
     public void endGesture()
     {
         if (last_operate != null) ItemManager.Singleton.add_operate(last_operate);
-        if (!gestureChanged) answerNothing();
+        // The second click of a double click did nothing on purpose, and says nothing.
+        if (!gestureChanged && !_doubleClickSecond) answerNothing();
+        _doubleClickSecond = false;
+    }
+
+    /// <summary>
+    /// A tap pressed this soon after the press of a tap on the same item, at about the same place, is the second
+    /// click of a double click, and a double click is one tap: players double-click by habit and expect one turn.
+    /// Quick single taps (a few a second) still each count.
+    /// </summary>
+    public const float DoubleClickSeconds = 0.25f;
+    private double _pressTime, _lastTapPress = double.NegativeInfinity;
+    private Vec2 _lastTapAt;
+    private bool _doubleClickSecond;
+
+    /// <summary>Whether the tap just released is the second click of a double click (then it acts as nothing).</summary>
+    protected bool isDoubleClickSecond()
+    {
+        var second = _pressTime - _lastTapPress <= DoubleClickSeconds && Vec2.Distance(startTouchPosition, _lastTapAt) < minSwipeDistance;
+        // A third click begins a new count.
+        _lastTapPress = second ? double.NegativeInfinity : _pressTime;
+        _lastTapAt = startTouchPosition;
+        if (second) Log.Info(Name + "被双击了：只算一次点击");
+        _doubleClickSecond = second;
+        return second;
     }
 
     /// <summary>The shake and knock of an item that can do nothing with the gesture.</summary>
@@ -163,6 +187,7 @@ public abstract class ItemClass : WObject
         if (State.isOnAddMirrorl) return;
         beginGesture();
         startTouchPosition = endTouchPosition = e.screen;
+        _pressTime = Time.timeAsDouble;
         // A gesture's hold time is its own.
         touch_time = 0;
         isSwipe = true;
@@ -197,7 +222,7 @@ public abstract class ItemClass : WObject
 
     public virtual void checkIfClick()
     {
-        if (isTap)
+        if (isTap && !isDoubleClickSecond())
         {
             Log.Info(Name + "被点击了");
             clickItem();

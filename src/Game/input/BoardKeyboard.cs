@@ -12,7 +12,8 @@ namespace Game.input;
 /// would (the rules give each light one turning order, so Shift+R turns the same way); Q draws one unit of a
 /// linked spotlight's length to it and E gives one to its partner. In a placing mode arrows move the target
 /// cursor and Enter places there (a mirror towards the upper-right block, Shift+Enter the lower-right one), or
-/// takes back the piece of that mode already there, as a tap on it does. Each key runs the item's own gesture code
+/// takes back the piece of that mode already there, as a tap on it does. The mouse wheel chooses lights as Tab and
+/// Shift+Tab do. Each key runs the item's own gesture code
 /// and leaves one undo record, as one gesture does.
 /// </summary>
 public static class BoardKeyboard
@@ -24,7 +25,6 @@ public static class BoardKeyboard
     public static blockCtr? cursor { get; private set; }
 
     private static LevelState State => LevelState.Singleton;
-    private static bool shift => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 
     /// <summary>Per-frame step; the HUD calls it while the board is in sight and no gesture holds the pointer.</summary>
     public static void Step()
@@ -56,7 +56,13 @@ public static class BoardKeyboard
         if (selected != null && !IsOnBoard(selected)) Select(null);
         if (Input.GetKeyDown(Key.Tab))
         {
-            Cycle(shift ? -1 : 1);
+            Cycle(Input.GetKeyDownWithShift(Key.Tab) ? -1 : 1);
+            return;
+        }
+        // The wheel cycles as Tab does: towards the player the next light, away the one before.
+        if (Input.wheel != 0)
+        {
+            Cycle(Input.wheel < 0 ? 1 : -1);
             return;
         }
         var arrow = ArrowDir();
@@ -140,7 +146,7 @@ public static class BoardKeyboard
             var block = cursor;
             // A piece of this mode's kind already there is taken back, as a tap on it does in this mode.
             if (PlacedPieceOn(block) is { } piece) Tap(piece);
-            else if (State.isOnAddMirrorl) block.placeMirrorTowards(upRight: !shift);
+            else if (State.isOnAddMirrorl) block.placeMirrorTowards(upRight: !Input.GetKeyDownWithShift(Key.Enter));
             else
             {
                 // The tap's own path: press, then release on the same block.

@@ -16,7 +16,7 @@ public static class BoardKeys
         // A key in the middle of a gesture would act on a board the gesture is still changing.
         if (GameController.Singleton.isGestureUnderWay) return;
         if (GameController.Singleton.flow is not { } game) return;
-        if (Input.control && Input.GetKeyDown(Key.Z)) game.undoOperate();
+        if (Input.GetKeyDownWithControl(Key.Z)) game.undoOperate();
         else if (Input.GetKeyDown(Key.M)) game.startAddMirror();
         else if (Input.GetKeyDown(Key.H)) game.startAddUnderFloorHeat();
         else if (Input.GetKeyDown(Key.Escape)) game.exitPlacingMode();

@@ -233,8 +233,11 @@ public abstract class LightItemCtr : ItemClass, IRayCastEvent, IBoardLight
     {
         if (isTap)
         {
-            Log.Info(Name + "被点击了");
-            clickItem();
+            if (!isDoubleClickSecond())
+            {
+                Log.Info(Name + "被点击了");
+                clickItem();
+            }
         }
         else
         {

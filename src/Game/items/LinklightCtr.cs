@@ -73,8 +73,11 @@ public sealed class LinklightCtr : LightItemCtr
     {
         if (isTap)
         {
-            Log.Info(Name + "被点击了");
-            clickItem();
+            if (!isDoubleClickSecond())
+            {
+                Log.Info(Name + "被点击了");
+                clickItem();
+            }
         }
         else RecoverPair();
         touch_time = 0;

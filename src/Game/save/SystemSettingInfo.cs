@@ -3,7 +3,7 @@ using Game.Message;
 namespace LSave;
 
 /// <summary>
-/// The player's settings: music and effect volume, and the window's size and full screen. A value read from
+/// The player's settings: music and effect volume, and the window's size, place and full screen. A value read from
 /// the file is kept within its range, so a damaged record cannot make the game deafening or the window
 /// unusable. Only a real change marks the record for saving (a slider dragged to where it was writes nothing).
 /// </summary>
@@ -34,15 +34,22 @@ public sealed class SystemSettingInfo : LUserData
     public int windowWidth => hasWindow ? _SelfData!.WindowWidth : 0;
     public int windowHeight => hasWindow ? _SelfData!.WindowHeight : 0;
     public bool fullScreen => _SelfData?.FullScreen ?? false;
+    /// <summary>Where the window's top-left corner was kept; none when no place was kept.</summary>
+    public (int x, int y)? windowPosition => _SelfData is { HasWindowX: true, HasWindowY: true } d ? (d.WindowX, d.WindowY) : null;
 
-    /// <summary>Keeps the window's windowed size and full-screen state; sizes that are not positive are ignored.</summary>
-    public void SetWindow(int width, int height, bool isFullScreen)
+    /// <summary>
+    /// Keeps the window's windowed size, full-screen state and, when known, place; sizes that are not positive
+    /// are ignored. An unknown place leaves the one kept before.
+    /// </summary>
+    public void SetWindow(int width, int height, bool isFullScreen, (int x, int y)? position = null)
     {
         if (_SelfData is not { } d || width <= 0 || height <= 0) return;
-        if (d.WindowWidth == width && d.WindowHeight == height && d.FullScreen == isFullScreen) return;
+        if (d.WindowWidth == width && d.WindowHeight == height && d.FullScreen == isFullScreen
+            && (position == null || windowPosition == position)) return;
         d.WindowWidth = width;
         d.WindowHeight = height;
         d.FullScreen = isFullScreen;
+        if (position is var (x, y)) (d.WindowX, d.WindowY) = (x, y);
         Save();
     }
 

@@ -11,7 +11,8 @@ namespace Game.ui;
 /// pause, the credits, the title): an arrow moves the focus through its buttons and sliders in reading order,
 /// shown by a slightly larger button (a slider's larger handle), and Enter presses the focused button. On a focused slider left and right
 /// move its value a step and up and down move the focus. On a rule's card Enter or Space with no button focused
-/// closes the card (as its next button does). Esc stays with HudKeys. Nothing acts while the pointer is held.
+/// closes the card (as its next button does). Esc stays with HudKeys. The mouse wheel moves the slider under the
+/// pointer, or else the focused one, a step a notch. Nothing acts while the pointer is held.
 /// </summary>
 public sealed class MenuKeys : Behaviour
 {
@@ -39,6 +40,11 @@ public sealed class MenuKeys : Behaviour
         var press = Input.GetKeyDown(Key.Enter);
         var space = Input.GetKeyDown(Key.Space);
         if (_focused != null && !_focused.sceneObject.activeInHierarchy) Focus(null);
+        if (Input.wheel != 0 && TopPanel() is { } wheeled && WheelSlider(wheeled) is { } turned)
+        {
+            Step(turned, Input.wheel > 0);
+            return;
+        }
         if (!up && !down && !left && !right && !press && !space) return;
         if (TopPanel() is not { } top)
         {
@@ -54,9 +60,7 @@ public sealed class MenuKeys : Behaviour
         }
         if (focusedHere && _focused is Slider slider && (left || right))
         {
-            var before = slider.value;
-            slider.value = before + (right ? SliderStep : -SliderStep);
-            if (slider.value != before) AudioManager.Singleton.playAudio("click_btn", 1);
+            Step(slider, right);
             return;
         }
         var back = up || left;
@@ -71,6 +75,23 @@ public sealed class MenuKeys : Behaviour
         }
         var next = at < 0 ? (forth ? 0 : buttons.Count - 1) : (at + (forth ? 1 : -1) + buttons.Count) % buttons.Count;
         Focus(buttons[next]);
+    }
+
+    /// <summary>Moves a slider a step up or down, with the click of a changed value.</summary>
+    private static void Step(Slider slider, bool up)
+    {
+        var before = slider.value;
+        slider.value = before + (up ? SliderStep : -SliderStep);
+        if (slider.value != before) AudioManager.Singleton.playAudio("click_btn", 1);
+    }
+
+    /// <summary>The panel's slider under the pointer, or else its focused one; none.</summary>
+    private Slider? WheelSlider(WObject panel)
+    {
+        var controls = Buttons(panel);
+        foreach (var c in controls)
+            if (c is Slider s && UiLayout.ScreenRect(s.transform).Contains(Input.pointerPosition)) return s;
+        return _focused is Slider focused && controls.Contains(focused) ? focused : null;
     }
 
     /// <summary>The open panel nearest the player, or none.</summary>

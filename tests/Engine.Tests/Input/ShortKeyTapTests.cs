@@ -9,14 +9,14 @@ public class ShortKeyTapTests : EngineTest
     /// <summary>A keyboard that holds nothing but reports taps, as a backend does for a press shorter than a frame.</summary>
     private sealed class TappingKeyboard : IInputSource
     {
-        public readonly List<Key> taps = new();
+        public readonly List<KeyPress> taps = new();
         public readonly HashSet<Key> held = new();
         public Vec2 PointerPosition => Vec2.zero;
         public bool PointerPressed => false;
         public bool IsKeyHeld(Key key) => held.Contains(key);
         public int TouchCount => 0;
 
-        public void TakeKeyPresses(List<Key> into)
+        public void TakeKeyPresses(List<KeyPress> into)
         {
             into.AddRange(taps);
             taps.Clear();
@@ -50,5 +50,32 @@ public class ShortKeyTapTests : EngineTest
         Frame(1, keyboard);
         Assert.False(Engine.Input.GetKeyDown(Key.M));
         Assert.True(Engine.Input.GetKey(Key.M));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_modifier_held_at_the_letters_press_counts_though_let_go_before_the_frame(bool controlAtPress, bool undoes)
+    {
+        // Ctrl down, Z down, Ctrl up, all between two frames: only the press remembers the Ctrl.
+        var keyboard = new TappingKeyboard();
+        keyboard.taps.Add(new KeyPress(Key.Z, control: controlAtPress));
+        Frame(1, keyboard);
+        Assert.True(Engine.Input.GetKeyDown(Key.Z));
+        Assert.False(Engine.Input.control);
+        Assert.Equal(undoes, Engine.Input.GetKeyDownWithControl(Key.Z));
+        Frame(1, keyboard);
+        Assert.False(Engine.Input.GetKeyDownWithControl(Key.Z));
+    }
+
+    [Fact]
+    public void A_modifier_held_now_counts_for_a_letter_pressed_without_it_reported()
+    {
+        var keyboard = new TappingKeyboard();
+        keyboard.held.Add(Key.LeftShift);
+        keyboard.taps.Add(Key.Tab);
+        Frame(1, keyboard);
+        Assert.True(Engine.Input.GetKeyDownWithShift(Key.Tab));
+        Assert.False(Engine.Input.GetKeyDownWithControl(Key.Tab));
     }
 }

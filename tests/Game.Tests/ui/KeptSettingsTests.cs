@@ -47,13 +47,25 @@ public class KeptSettingsTests : UiTest
     }
 
     /// <summary>What a desktop backend does each frame: it reports its window.</summary>
-    private void Window(int w, int h, bool full, int frames)
+    private void Window(int w, int h, bool full, int frames, (int x, int y)? at = null)
     {
         for (var i = 0; i < frames; i++)
         {
-            Screen.ReportWindow(w, h, full);
+            Screen.ReportWindow(w, h, full, at?.x, at?.y);
             host.Step();
         }
+    }
+
+    [Fact]
+    public void The_window_place_is_kept_with_its_size_and_a_backend_that_cannot_tell_leaves_it()
+    {
+        Window(1600, 900, false, 40, at: (200, 150));
+        Restart();
+        Assert.Equal(new WindowRequest(1600, 900, false, 200, 150), Screen.pendingRequest);
+        Assert.True(Screen.TakeRequest(out _));
+        Window(1400, 800, false, 40);
+        Restart();
+        Assert.Equal(new WindowRequest(1400, 800, false, 200, 150), Screen.pendingRequest);
     }
 
     [Fact]

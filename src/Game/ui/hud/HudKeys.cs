@@ -12,6 +12,7 @@ namespace Game.ui.hud;
 /// one to the other), and the board's own keys (BoardKeyboard) choose, move and turn items and place pieces. Esc leaves a placing mode, or else closes the open panel (a rule's card, how to play,
 /// settings, chapters, credits, pause), or else, on the board in play, opens the pause panel. No key acts while a
 /// gesture holds the pointer; an Esc pressed while the pointer is held elsewhere takes effect when it is let go.
+/// A right click does what Esc does when that leaves a placing mode or closes a panel.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -30,12 +31,14 @@ public sealed class HudKeys : Behaviour
             return;
         }
         if (Input.GetKeyDown(Key.Escape)) _escapeWaiting = true;
+        // A right click backs out of a placing mode or an open panel, never into the pause panel.
+        if (Input.secondaryDown && !_escapeWaiting && CanBackOut()) _escapeWaiting = true;
         var window = UIWindows.Singleton.mainWindow;
         // Under an open panel the board's keys would act on a board the player cannot see.
         if (panel is { activeInHierarchy: true } && window is not { isPanelOpen: true })
         {
             if (Input.GetKeyDown(Key.Space)) PressIfShown(panel.walk_btn);
-            if (Input.GetKeyDown(Key.Z) && Input.control) PressIfShown(panel.backout_btn);
+            if (Input.GetKeyDownWithControl(Key.Z)) PressIfShown(panel.backout_btn);
             if (Input.GetKeyDown(Key.M)) TogglePlacing(State.isOnAddMirrorl, State.isOnAddUnderFloorHeat, panel.addMirror_btn);
             if (Input.GetKeyDown(Key.H)) TogglePlacing(State.isOnAddUnderFloorHeat, State.isOnAddMirrorl, panel.addUnder_btn);
             if (Input.GetKeyDown(Key.T)) PressIfShown(panel.hint_btn);
@@ -47,6 +50,17 @@ public sealed class HudKeys : Behaviour
             _escapeWaiting = false;
             Escape();
         }
+    }
+
+    /// <summary>Whether Esc would leave a placing mode or close a panel (rather than open the pause panel).</summary>
+    private bool CanBackOut()
+    {
+        if (panel is { activeInHierarchy: true } && (State.isOnAddMirrorl || State.isOnAddUnderFloorHeat)) return true;
+        var window = UIWindows.Singleton.mainWindow;
+        return window?.m_IntroPanel is { activeInHierarchy: true } || window?.m_HelpPanel is { activeInHierarchy: true }
+            || window?.m_SettingPanel is { activeInHierarchy: true } || window?.m_ChapterPanel is { activeInHierarchy: true }
+            || UIWindows.Singleton.startWindow?.m_ProductionPanel is { activeInHierarchy: true }
+            || window?.m_PausePanel is { activeInHierarchy: true };
     }
 
     private void Escape()
