@@ -22,13 +22,15 @@ public static class GameRunner
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
         if (ownsFolder) LogRotation.KeepPrevious(logPath);
         // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels) || !ownsFolder);
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels || options.shareLevel != null || options.importLevel != null) || !ownsFolder);
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try
         {
             if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
             if (options.verifyLevels) return LevelCheck.Run(Console.Out);
+            if (options.shareLevel is { } share) return LevelShare.Share(share, Console.Out, Console.Error);
+            if (options.importLevel != null) return LevelShare.Import(options.importLevel, options.replace, ownsFolder, Console.Out, Console.Error);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }
