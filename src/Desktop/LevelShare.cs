@@ -97,8 +97,10 @@ public static class LevelShare
 
     /// <summary>The proof of a player's level: nothing counts as introduced, since every rule is known by then.</summary>
     public static LevelProof Prove(LevelTables tables) =>
-        LevelProver.ProveAsync(BoardModelLoader.FromTables(tables), Array.Empty<int>(), DifficultyScale.OfShippedLevels())
-            .GetAwaiter().GetResult();
+        LevelProver.ProveAsync(BoardModelLoader.FromTables(tables), Array.Empty<int>(), Scale.Value).GetAwaiter().GetResult();
+
+    /// <summary>The shipped chapters do not change while the program runs; their scale is searched once.</summary>
+    private static readonly Lazy<DifficultyScale> Scale = new(DifficultyScale.OfShippedLevels);
 
     private static int? NextId(PlayerLevels store)
     {

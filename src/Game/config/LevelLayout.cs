@@ -110,7 +110,12 @@ public sealed class LevelLayout
             if (item.Cell == Start) return new LevelRefusal(RefusalReason.ItemOnStart, where);
             // A heating tile lets another kind stand on it; nothing else shares a block.
             if (!(item.Type == (int)ItemKind.Heat ? heat : solid).Add(item.Cell)) return new LevelRefusal(RefusalReason.ItemsShareBlock, where);
-            if (item.Type == (int)ItemKind.Heat) continue;
+            if (item.Type == (int)ItemKind.Heat)
+            {
+                // A tile neither faces nor reaches: a code with either was not written by the game.
+                if (item.Dir != 0 || item.Length != 0 || item.Partner != -1) return new LevelRefusal(RefusalReason.BadDirection, $"{where}: a heating tile with a direction or length");
+                continue;
+            }
             var dirs = item.Type == (int)ItemKind.CornerLamp ? CornerDirs : StraightDirs;
             if (!dirs.Contains(item.Dir)) return new LevelRefusal(RefusalReason.BadDirection, $"{where}: direction {item.Dir}");
             var (min, max) = LengthRange(item.Type);
@@ -207,7 +212,8 @@ public sealed class LevelLayout
                 return null;
             }
             var partner = row.type == (int)ItemKind.Spotlight && row.connect_item > 0 && index.TryGetValue(row.connect_item, out var p) ? p : -1;
-            layout.Items.Add(new LayoutItem(row.type, cell, row.dir, row.lamp_state == 1, row.isCanChangeDir == 1, row.length, partner));
+            var item = new LayoutItem(row.type, cell, row.dir, row.lamp_state == 1, row.isCanChangeDir == 1, row.length, partner);
+            layout.Items.Add(row.type == (int)ItemKind.Heat ? Normal(item) : item);
         }
         return layout;
     }
