@@ -33,13 +33,18 @@ public sealed class DifficultyScale
     }
 
     /// <summary>The scale of the loaded level table's levels, each searched by gestures to its first win, side by side.</summary>
-    public static DifficultyScale OfShippedLevels()
+    public static DifficultyScale OfShippedLevels() => Search(ShippedModels()).GetAwaiter().GetResult();
+
+    /// <summary>The models of the loaded level table's levels (read through the table owner, so on the main thread).</summary>
+    public static List<BoardModel> ShippedModels() =>
+        Tarn.Config.LevelTable.GetConfigs().Select(r => BoardModelLoader.Load(r.ID)).OfType<BoardModel>().ToList();
+
+    /// <summary>The scale of these levels, searched on workers.</summary>
+    public static async Task<DifficultyScale> Search(IReadOnlyList<BoardModel> models)
     {
-        var models = Tarn.Config.LevelTable.GetConfigs().Select(r => BoardModelLoader.Load(r.ID)).OfType<BoardModel>().ToList();
-        var searches = models.Select(m => Task.Run(() => (m.Level, LevelSolver.Solve(m, new SolveOptions { ByGestures = true, FirstWinOnly = true })))).ToArray();
-        Task.WaitAll(searches);
-        return new DifficultyScale(searches.Select(t => t.Result).Where(r => r.Item2.Route != null)
-            .Select(r => (r.Level, r.Item2.Route!.Count, r.Item2.StatesSearched)));
+        var searches = models.Select(m => Task.Run(() => (m.Level, r: LevelSolver.Solve(m, new SolveOptions { ByGestures = true, FirstWinOnly = true })))).ToArray();
+        var found = await Task.WhenAll(searches);
+        return new DifficultyScale(found.Where(f => f.r.Route != null).Select(f => (f.Level, f.r.Route!.Count, f.r.StatesSearched)));
     }
 
     private static double Median(IEnumerable<double> values)
