@@ -24,6 +24,12 @@ public sealed class LiveProof : IDisposable
     /// <summary>The revision the answer below is for.</summary>
     public int Revision { get; private set; } = -1;
     public LevelProof? Proof { get; private set; }
+    /// <summary>
+    /// The first answer of the newest revision, before its whole proof: a shortest win by gestures (or none), from
+    /// one search. The revision it is for is <see cref="QuickRevision"/>.
+    /// </summary>
+    public SolveResult? Quick { get; private set; }
+    public int QuickRevision { get; private set; } = -1;
     public LevelRefusal? Refusal { get; private set; }
     /// <summary>The model the answer's routes are told on; the items are in the editor's order.</summary>
     public BoardModel? Model { get; private set; }
@@ -58,9 +64,13 @@ public sealed class LiveProof : IDisposable
         var model = BoardModelLoader.FromTables(tables);
         Pending = Task.Run(async () =>
         {
-            var scale = _scale == null ? null : await _scale;
             var bounds = new SolveOptions { MaxStates = LevelProver.EditorMaxStates, Cancel = cancel.Token };
-            var proof = await LevelProver.ProveAsync(model, Array.Empty<int>(), scale, bounds);
+            var scale = _scale == null ? null : await _scale;
+            var proof = await LevelProver.ProveAsync(model, Array.Empty<int>(), scale, bounds, quick =>
+            {
+                lock (_gate)
+                    if (revision == _asked && !cancel.IsCancellationRequested) (Quick, QuickRevision) = (quick, revision);
+            });
             if (!cancel.IsCancellationRequested) Answer(revision, proof, null, model);
         });
     }

@@ -10,15 +10,16 @@ namespace Game.board.model;
 public static class LevelProver
 {
     /// <summary>The editor's bound on boards per search: a proof within a moment on the largest boards.</summary>
-    public const int EditorMaxStates = 600_000;
+    public const int EditorMaxStates = 200_000;
 
+    /// <param name="gesturesFound">Told the shortest win by gestures as soon as it is known, for a first answer.</param>
     public static async Task<LevelProof> ProveAsync(BoardModel model, IReadOnlyList<int> introduced, DifficultyScale? scale,
-        SolveOptions? bounds = null)
+        SolveOptions? bounds = null, Action<SolveResult>? gesturesFound = null)
     {
         LevelReport report;
         try
         {
-            report = await LevelVerifier.VerifyAsync(model, introduced, bounds ?? new SolveOptions());
+            report = await LevelVerifier.VerifyAsync(model, introduced, bounds ?? new SolveOptions(), gesturesFound);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

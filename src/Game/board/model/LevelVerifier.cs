@@ -32,11 +32,18 @@ public static class LevelVerifier
     /// The check with every search bounded by <paramref name="bounds"/>' board limit and cancellation (the
     /// editor's proof); a search stopped either way leaves its answer undecided.
     /// </summary>
-    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced, SolveOptions bounds)
+    /// <param name="gesturesFound">Told the shortest win by gestures as soon as that search ends, before the rest.</param>
+    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced, SolveOptions bounds,
+        Action<SolveResult>? gesturesFound = null)
     {
         var clock = Stopwatch.StartNew();
         var full = Task.Run(() => LevelSolver.Solve(model, bounds));
-        var gestures = Task.Run(() => LevelSolver.Solve(model, bounds with { ByGestures = true, FirstWinOnly = true }));
+        var gestures = Task.Run(() =>
+        {
+            var found = LevelSolver.Solve(model, bounds with { ByGestures = true, FirstWinOnly = true });
+            gesturesFound?.Invoke(found);
+            return found;
+        });
         var parts = new List<(string name, Task<bool?> needed)>();
         void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen, bounds))));
         // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
