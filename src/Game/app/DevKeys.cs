@@ -12,9 +12,16 @@ public sealed class DevKeys
     private bool _startLevelOpened;
     private bool _hintShown;
 
+    private bool _editorOpened;
+
     public void Step()
     {
         var options = GameOptions.current;
+        if (options.editor && !_editorOpened && !SceneManager.isLoading && main.Singleton?.UIStartWindow?.m_StartPanel != null)
+        {
+            _editorOpened = true;
+            GameManager.Singleton.openEditor();
+        }
         if (!options.dev) return;
         var game = GameManager.Singleton;
         if (!_startLevelOpened && options.startLevel is { } start && !SceneManager.isLoading)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Game.board;
 using Game.core;
+using Game.editor;
 using Game.input;
 using Game.role;
 using Game.services;
@@ -100,6 +101,11 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.PlayMusic("start", 1.0f);
             main.Singleton?.InitUI(false);
             MaskPanel?.Transition_FadeOut(0.5f, null);
+            if (_editorAfterLoad is { } copy)
+            {
+                _editorAfterLoad = null;
+                openEditor(copy);
+            }
         }
     }
 
@@ -335,6 +341,37 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     }
 
     public void Quit() => GameBoot.RequestQuit();
+
+    /// <summary>The editor open over the title, or none.</summary>
+    public UIEditorPanel? editorPanel { get; private set; }
+
+    /// <summary>
+    /// The editor over the title (the title panel hidden meanwhile, so its keys rest); a level number opens a
+    /// copy of that level. From the board scene the title is loaded first.
+    /// </summary>
+    public void openEditor(int level = 0)
+    {
+        if (editorPanel is { activeInHierarchy: true }) return;
+        if (SceneManager.activeSceneName != "start")
+        {
+            loadScene("start", null);
+            _editorAfterLoad = level;
+            return;
+        }
+        LevelLayout? start = null;
+        if (level > 0 && LevelTables.Shipped(level) is { } tables) start = LevelLayout.FromTables(tables, "", out _);
+        else if (level > 0 && PlayerLevels.IsPlayerLevel(level)) start = PlayerLevels.InDataFolder().Layout(level, out _);
+        var title = main.Singleton?.UIStartWindow?.m_StartPanel;
+        title?.Hide();
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        editorPanel = UIEditorPanel.Open(start, () =>
+        {
+            editorPanel = null;
+            title?.Show();
+        });
+    }
+
+    private int? _editorAfterLoad;
 
     /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
     public void openLevel(int id)
