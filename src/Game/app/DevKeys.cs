@@ -22,6 +22,12 @@ public sealed class DevKeys
             _editorOpened = true;
             GameManager.Singleton.openEditor();
         }
+        // One key from a play-test back to the editor, the level as it was drawn.
+        if (GameManager.Singleton.isPlayTest && Input.GetKeyDown(Key.F5) && !SceneManager.isLoading)
+        {
+            GameManager.Singleton.endPlayTest();
+            return;
+        }
         if (!options.dev) return;
         var game = GameManager.Singleton;
         if (!_startLevelOpened && options.startLevel is { } start && !SceneManager.isLoading)

@@ -65,13 +65,20 @@ public sealed class LiveProof : IDisposable
         Pending = Task.Run(async () =>
         {
             var bounds = new SolveOptions { MaxStates = LevelProver.EditorMaxStates, Cancel = cancel.Token };
-            var scale = _scale == null ? null : await _scale;
+            // The chapters' scale is searched when the editor opens; until it is in, proofs come without the difficulty.
+            var scale = _scale is { IsCompletedSuccessfully: true } ready ? ready.Result : null;
             var proof = await LevelProver.ProveAsync(model, Array.Empty<int>(), scale, bounds, quick =>
             {
                 lock (_gate)
                     if (revision == _asked && !cancel.IsCancellationRequested) (Quick, QuickRevision) = (quick, revision);
             });
-            if (!cancel.IsCancellationRequested) Answer(revision, proof, null, model);
+            if (cancel.IsCancellationRequested) return;
+            Answer(revision, proof, null, model);
+            if (proof.Difficulty == null && _scale != null && proof.Report.Gestures?.Route != null)
+            {
+                var late = await _scale;
+                if (!cancel.IsCancellationRequested) Answer(revision, proof with { Difficulty = LevelProver.DifficultyOf(proof.Report, late) }, null, model);
+            }
         });
     }
 

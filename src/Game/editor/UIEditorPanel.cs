@@ -24,14 +24,19 @@ public sealed class UIEditorPanel : WObject
     public LevelEditor editor { get; private set; } = new();
     public LiveProof? proof { get; private set; }
     private Action? _closed;
+    private Action<LevelEditor>? _playTest;
     private readonly Dictionary<CellPos, (Image block, Image item, Text mark)> _cells = new();
     private Image? _cursor;
     private Text? _proofText, _status, _toolText, _stockText;
     private int _shownRevision = -1, _shownQuick = -1;
+    private LevelProof? _shownProof;
     private bool _replaceAsked;
+    private readonly Dictionary<EditorTool, Image> _toolButtons = new();
 
     /// <summary>Opens the editor on its own canvas; <paramref name="closed"/> runs after Esc closes it.</summary>
-    public static UIEditorPanel? Open(LevelLayout? start, Action? closed)
+    /// <param name="kept">The editor of a level being play-tested, back with its undo history.</param>
+    /// <param name="playTest">Plays the level on the real board (the game's flow does it).</param>
+    public static UIEditorPanel? Open(LevelLayout? start, LevelEditor? kept, Action? closed, Action<LevelEditor>? playTest)
     {
         var root = new SceneObject(ObjectName);
         var canvas = root.AddComponent<Canvas>();
@@ -39,7 +44,9 @@ public sealed class UIEditorPanel : WObject
         var panel = Create<UIEditorPanel>(root);
         if (panel == null) return null;
         panel._closed = closed;
-        if (start != null) panel.editor = new LevelEditor(start);
+        panel._playTest = playTest;
+        if (kept != null) panel.editor = kept;
+        else if (start != null) panel.editor = new LevelEditor(start);
         // The chapters' scale is searched once, on workers, while the first edits are made.
         panel.proof = new LiveProof(DifficultyScale.Search(DifficultyScale.ShippedModels()));
         root.AddComponent<EditorKeys>().panel = panel;
@@ -64,18 +71,50 @@ public sealed class UIEditorPanel : WObject
                 button.onClick.AddListener(() => OnCellClicked(at));
                 var item = Node(place, "item", Vec2.zero, new Vec2(Cell - 16, Cell - 16)).AddComponent<Image>();
                 item.raycastTarget = false;
-                var mark = Label(place, "mark", "", Vec2.zero, new Vec2(Cell, Cell), 30);
+                var mark = Label(place, "mark", "", new Vec2(0, -Cell * 0.32f), new Vec2(Cell, Cell * 0.36f), 26);
                 _cells[at] = (block, item, mark);
             }
         _cursor = Node(root, "cursor", Vec2.zero, new Vec2(Cell + 6, Cell + 6)).AddComponent<Image>();
         _cursor.sprite = Sprite("items/selected_ring");
         _cursor.raycastTarget = false;
         var below = BoardTop - (LevelLayout.Rows + 2) * Cell - 10;
-        _toolText = Label(root, "tool", "", new Vec2(BoardLeft + 5 * Cell, below - 10), new Vec2(1040, 50), 34, TextAlign.Left);
-        _stockText = Label(root, "stock", "", new Vec2(BoardLeft + 5 * Cell, below - 60), new Vec2(1040, 50), 30, TextAlign.Left);
+        var tools = Enum.GetValues<EditorTool>();
+        for (var i = 0; i < tools.Length; i++)
+        {
+            var tool = tools[i];
+            _toolButtons[tool] = TextButton(root, "tool_" + tool, EditorTexts.Tool(tool), new Vec2(BoardLeft + 47 + i * 94, below - 30), 88, () =>
+            {
+                editor.Tool = tool;
+                Refresh();
+            });
+        }
+        (int text, Func<bool> act)[] actions =
+        {
+            (93160, () => editor.Turn(editor.Cursor)), (93161, () => editor.ToggleOn(editor.Cursor)),
+            (93162, () => editor.ToggleTurnable(editor.Cursor)), (93163, () => editor.ChangeLength(editor.Cursor, +1)),
+            (93164, () => editor.ChangeLength(editor.Cursor, -1)), (93165, () => editor.ChangeMirrorStock(+1)),
+            (93166, () => editor.ChangeMirrorStock(-1)), (93167, () => editor.ChangeHeatStock(+1)),
+            (93168, () => editor.ChangeHeatStock(-1)), (93169, () => editor.Undo()), (93170, () => editor.Redo()),
+        };
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var act = actions[i].act;
+            TextButton(root, "act_" + actions[i].text, EditorTexts.Get(actions[i].text), new Vec2(BoardLeft + 47 + i * 94, below - 90), 88, () =>
+            {
+                if (act()) Edited();
+                else Refresh();
+            });
+        }
+        TextButton(root, "copy", EditorTexts.Get(93171), new Vec2(BoardLeft + 95, below - 150), 184, CopyCode);
+        TextButton(root, "paste", EditorTexts.Get(93172), new Vec2(BoardLeft + 285, below - 150), 184, PasteCode);
+        TextButton(root, "save", EditorTexts.Get(93173), new Vec2(BoardLeft + 475, below - 150), 184, Save);
+        TextButton(root, "back", EditorTexts.Get(93174), new Vec2(BoardLeft + 665, below - 150), 184, Close);
+        TextButton(root, "play", EditorTexts.Get(93175), new Vec2(BoardLeft + 855, below - 150), 184, PlayTest);
+        _toolText = Label(root, "tool", "", new Vec2(BoardLeft + 5.2f * Cell, BoardTop + 30), new Vec2(1100, 44), 30, TextAlign.Left);
+        _stockText = Label(root, "stock", "", new Vec2(BoardLeft + 5.2f * Cell + 560, BoardTop + 30), new Vec2(600, 44), 30, TextAlign.Left);
         var keys = EditorTexts.Get(93145) + "\n" + EditorTexts.Get(93146) + "\n" + EditorTexts.Get(93147);
-        Label(root, "keys", keys, new Vec2(BoardLeft + 5 * Cell, below - 175), new Vec2(1040, 170), 22, TextAlign.Left);
-        _status = Label(root, "status", "", new Vec2(BoardLeft + 5 * Cell, below - 290), new Vec2(1040, 50), 30, TextAlign.Left);
+        Label(root, "keys", keys, new Vec2(BoardLeft + 5 * Cell + 20, below - 250), new Vec2(1080, 110), 20, TextAlign.Left);
+        _status = Label(root, "status", "", new Vec2(560, BoardTop + 90), new Vec2(760, 60), 30, TextAlign.Left);
         _status.color = new Color(1f, 0.86f, 0.55f);
         _proofText = Label(root, "proof", "", new Vec2(560, 40), new Vec2(760, 900), 28, TextAlign.Left);
     }
@@ -103,14 +142,37 @@ public sealed class UIEditorPanel : WObject
         return label;
     }
 
+    /// <summary>A small button: a plate with its label, clicked to run <paramref name="click"/>.</summary>
+    private static Image TextButton(SceneObject parent, string name, string text, Vec2 at, float width, Action click)
+    {
+        var obj = Node(parent, name, at, new Vec2(width, 50));
+        var plate = obj.AddComponent<Image>();
+        plate.color = new Color(0.16f, 0.2f, 0.3f, 1);
+        obj.AddComponent<UIButtonExtension>().onClick.AddListener(() => click());
+        Label(obj, "Text", text, Vec2.zero, new Vec2(width, 50), 24);
+        return plate;
+    }
+
     private static Sprite? Sprite(string name) => ResourceManager.Singleton.loadResource<Sprite>(name, "Sprite");
 
+    /// <summary>A click uses the tool there; on a light of the tool's own kind it turns the light instead, so the mouse alone can draw a level.</summary>
     private void OnCellClicked(CellPos at)
     {
         editor.PutCursor(at);
-        if (!editor.Use(at)) Refresh();
-        else Edited();
+        var index = editor.ItemAt(at);
+        var turning = index >= 0 && editor.Level.Items[index].Type == ToolKind(editor.Tool);
+        if (turning ? editor.Turn(at) : editor.Use(at)) Edited();
+        else Refresh();
     }
+
+    private static int ToolKind(EditorTool tool) => tool switch
+    {
+        EditorTool.Lamp => (int)ItemKind.Lamp,
+        EditorTool.Flashlight => (int)ItemKind.Flashlight,
+        EditorTool.Corner => (int)ItemKind.CornerLamp,
+        EditorTool.Spotlight => (int)ItemKind.Spotlight,
+        _ => -1,
+    };
 
     /// <summary>After an edit: the board shown again and a new proof asked for.</summary>
     public void Edited()
@@ -138,6 +200,8 @@ public sealed class UIEditorPanel : WObject
         }
         if (_cursor != null) _cursor.transform.localPosition = new Vec3(CellCentre(editor.Cursor).x, CellCentre(editor.Cursor).y, 0);
         if (_toolText != null) _toolText.text = EditorTexts.Get(93155, EditorTexts.Tool(editor.Tool)) + "    " + EditorTexts.Get(93125, level.Name);
+        foreach (var (tool, plate) in _toolButtons)
+            plate.color = tool == editor.Tool ? new Color(0.55f, 0.42f, 0.18f, 1) : new Color(0.16f, 0.2f, 0.3f, 1);
         if (_stockText != null) _stockText.text = EditorTexts.Get(93124, level.MirrorStock, level.HeatStock);
         proof?.Request(level, editor.Revision);
         ShowProof(force: true);
@@ -170,8 +234,8 @@ public sealed class UIEditorPanel : WObject
     public void ShowProof(bool force = false)
     {
         if (proof == null || _proofText == null) return;
-        if (!force && proof.Revision == _shownRevision && proof.QuickRevision == _shownQuick) return;
-        (_shownRevision, _shownQuick) = (proof.Revision, proof.QuickRevision);
+        if (!force && proof.Revision == _shownRevision && proof.QuickRevision == _shownQuick && ReferenceEquals(proof.Proof, _shownProof)) return;
+        (_shownRevision, _shownQuick, _shownProof) = (proof.Revision, proof.QuickRevision, proof.Proof);
         _proofText.text = ProofLines(proof, editor.Revision);
     }
 
@@ -204,8 +268,12 @@ public sealed class UIEditorPanel : WObject
         if (model != null && !model.Grid.Kinds.Contains(3)) lines.Add(EditorTexts.Get(93111));
         else if (r.Actions?.PerfectRoute is { } perfect)
             lines.Add(EditorTexts.Get(93109, perfect.Count) + (p.PerfectNeedsDetour ? "，" + EditorTexts.Get(93110) : ""));
-        lines.Add(EditorTexts.Get(93107, r.Necessary.Count == 0 ? EditorTexts.Get(93123) : string.Join("，", r.Necessary.Select(Part))));
-        if (r.Unneeded.Count > 0) lines.Add(EditorTexts.Get(93108, string.Join("，", r.Unneeded.Select(Part))));
+        // Of a level that cannot be won, every part looks needed: they are told only of a winnable one.
+        if (p.Winnable)
+        {
+            lines.Add(EditorTexts.Get(93107, r.Necessary.Count == 0 ? EditorTexts.Get(93123) : string.Join("，", r.Necessary.Select(Part))));
+            if (r.Unneeded.Count > 0) lines.Add(EditorTexts.Get(93108, string.Join("，", r.Unneeded.Select(Part))));
+        }
         if (p.Difficulty is { } d)
             lines.Add(EditorTexts.Get(d.Relation switch { < 0 => 93114, > 0 => 93113, _ => 93112 }, d.Chapter));
         foreach (var w in p.Warnings)
@@ -308,6 +376,17 @@ public sealed class UIEditorPanel : WObject
         var saved = id is { } n ? store.Save(n, level, out refusal) : store.Add(level, out refusal) != null;
         Say(saved ? EditorTexts.Get(93151, level.Name) : EditorTexts.Get(93121, EditorTexts.Reason(refusal!)));
         Refresh();
+    }
+
+    /// <summary>Plays the level on the real board; a level the game cannot hold says why instead.</summary>
+    public void PlayTest()
+    {
+        if (editor.Level.Check() is { } refusal)
+        {
+            Say(EditorTexts.Get(93121, EditorTexts.Reason(refusal)));
+            return;
+        }
+        _playTest?.Invoke(editor);
     }
 
     public void Close()

@@ -25,10 +25,10 @@ public static class LevelProver
         {
             report = new LevelReport { Level = model.Level, Model = model, Crash = e.GetType().Name + ": " + e.Message };
         }
-        return new LevelProof(report, Difficulty(report, scale), Warnings(report));
+        return new LevelProof(report, DifficultyOf(report, scale), Warnings(report));
     }
 
-    private static DifficultyEstimate? Difficulty(LevelReport r, DifficultyScale? scale) =>
+    public static DifficultyEstimate? DifficultyOf(LevelReport r, DifficultyScale? scale) =>
         scale != null && r.Gestures?.Route is { } route ? scale.Estimate(route.Count, r.Gestures.StatesSearched) : null;
 
     public static IReadOnlyList<ProofWarning> Warnings(LevelReport r)
