@@ -21,8 +21,9 @@ public static class GameRunner
         var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
         if (ownsFolder) LogRotation.KeepPrevious(logPath);
-        // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels || options.shareLevel != null || options.importLevel != null) || !ownsFolder);
+        // Benchmarks print figures, and a share code or a proof is the whole output: their log lines go to the file only.
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.shareLevel != null || options.importLevel != null)
+            && (!(options.bench || options.verifyLevels) || !ownsFolder));
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try

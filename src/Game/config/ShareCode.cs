@@ -84,6 +84,8 @@ public static class ShareCode
         if (!data.All(IsBase64Url)) return Refuse(RefusalReason.Altered, "a character no code holds");
         if (data.Length % 4 == 1) return Refuse(RefusalReason.Cut);
         var bytes = FromBase64Url(data);
+        // The last character can carry unused bits; a code written by the game leaves them clear.
+        if (ToBase64Url(bytes) != data) return Refuse(RefusalReason.Altered, "a character no code holds there");
         if (bytes.Length < 1 + CheckBytes || bytes.Length < 1 + bytes[0] + CheckBytes) return Refuse(RefusalReason.Cut);
         if (bytes.Length > 1 + bytes[0] + CheckBytes) return Refuse(RefusalReason.Altered, "longer than it says");
         var all = bytes[..(1 + bytes[0])];

@@ -335,6 +335,7 @@ public sealed class UIEditorPanel : WObject
     public void PasteCode()
     {
         var text = Clipboard.text;
+        Log.Info("粘贴分享码：剪贴板 " + (text?.Length ?? -1) + " 个字符");
         if (string.IsNullOrWhiteSpace(text))
         {
             Say(EditorTexts.Get(93154));

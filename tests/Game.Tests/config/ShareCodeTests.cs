@@ -50,6 +50,10 @@ public class ShareCodeTests : IDisposable
         Assert.Matches("^[A-Za-z0-9_-]+$", code);
         Assert.True(code.Length < 80, code);
 
+        // The same bytes written with the last character's unused bits set are not the game's code.
+        var last = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_".IndexOf(code[^1]);
+        Assert.Equal(RefusalReason.Altered, Refused(code[..^1] + "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_"[last ^ 1]));
+
         var back = ShareCode.Decode(" " + code[..20] + "\n" + code[20..] + "\n", out var refusal);
         Assert.Null(refusal);
         Assert.Equal(code, ShareCode.Encode(back!));
@@ -68,6 +72,12 @@ public class ShareCodeTests : IDisposable
         var back = LevelLayout.FromTables(tables, "小路", out refusal)!;
         Assert.Null(refusal);
         Assert.Equal(ShareCode.Encode(Sample()), ShareCode.Encode(back));
+    }
+
+    private static RefusalReason? Refused(string code)
+    {
+        Assert.Null(ShareCode.Decode(code, out var refusal));
+        return refusal?.Reason;
     }
 
     public static TheoryData<string, RefusalReason> Faults => new()
