@@ -112,6 +112,6 @@ public class ShareCodeFuzzTests : IDisposable
     private Dictionary<string, string> Snapshot()
     {
         var folder = Path.Combine(_data, PlayerLevels.FolderName);
-        return Directory.GetFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))))!;
+        return Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
     }
 }

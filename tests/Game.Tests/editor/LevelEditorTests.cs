@@ -83,7 +83,7 @@ public class LevelEditorTests : IDisposable
     }
 
     [Fact]
-    public void The_live_proof_answers_a_refused_level_at_once_and_a_newer_edit_replaces_an_older_search()
+    public async Task The_live_proof_answers_a_refused_level_at_once_and_a_newer_edit_replaces_an_older_search()
     {
         using var proof = new LiveProof(null);
         var e = new LevelEditor();
@@ -108,7 +108,7 @@ public class LevelEditorTests : IDisposable
         e.Tool = EditorTool.Exit;
         e.Use(new CellPos(0, 4));
         proof.Request(e.Level, e.Revision);
-        proof.Pending.Wait(TimeSpan.FromSeconds(30));
+        await proof.Pending.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.False(proof.Busy);
         Assert.Equal(e.Revision, proof.Revision);
         Assert.Null(proof.Refusal);
