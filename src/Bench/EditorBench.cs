@@ -15,51 +15,39 @@ namespace Bench;
 /// </summary>
 public static class EditorBench
 {
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output) => ShippedTables.Use(() =>
     {
-        ManagerRegistry.ResetAll();
-        var previous = PathUtils.StreamingAssetsWWWPath;
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        try
+        var largest = LevelTable.GetConfigs().Select(r => LevelTables.Shipped(r.ID)!)
+            .OrderByDescending(t => t.Items.Count).ThenByDescending(t => t.Map.Count).Take(3).ToList();
+        var layouts = largest.Select(t => (t.ID, layout: LevelLayout.FromTables(t, "", out _)!)).ToList();
+        var scale = DifficultyScale.Search(DifficultyScale.ShippedModels());
+        scale.Wait();
+        var toProof = new List<double>();
+        var toQuick = new List<double>();
+        var check = new List<double>();
+        foreach (var (id, layout) in layouts)
         {
-            csvCtr.Singleton.LoadTables();
-            var largest = LevelTable.GetConfigs().Select(r => LevelTables.Shipped(r.ID)!)
-                .OrderByDescending(t => t.Items.Count).ThenByDescending(t => t.Map.Count).Take(3).ToList();
-            var layouts = largest.Select(t => (t.ID, layout: LevelLayout.FromTables(t, "", out _)!)).ToList();
-            var scale = DifficultyScale.Search(DifficultyScale.ShippedModels());
-            scale.Wait();
-            var toProof = new List<double>();
-            var toQuick = new List<double>();
-            var check = new List<double>();
-            foreach (var (id, layout) in layouts)
-            {
-                check.Add(BenchTimer.Time(() => LevelVerifier.VerifyAsync(BoardModelLoader.FromTables(layout.ToTables(id, out _)!), Array.Empty<int>()).Wait()));
-                using var proof = new LiveProof(scale);
-                var editor = new LevelEditor(layout);
-                foreach (var item in layout.Items.Where(i => i.Type != 9))
-                    foreach (var edit in new Func<bool>[] { () => editor.ToggleTurnable(item.Cell), () => editor.Undo() })
-                    {
-                        var clock = Stopwatch.StartNew();
-                        if (!edit()) continue;
-                        proof.Request(editor.Level, editor.Revision);
-                        while (proof.QuickRevision != editor.Revision && !proof.Pending.IsCompleted) Thread.Sleep(1);
-                        toQuick.Add(clock.Elapsed.TotalMilliseconds);
-                        proof.Pending.Wait();
-                        toProof.Add(clock.Elapsed.TotalMilliseconds);
-                    }
-            }
-            var names = string.Join(", ", layouts.Select(l => l.ID));
-            BenchReport.Print(output, $"editor: edit to first answer (winnable, shortest), levels {names}", toQuick);
-            BenchReport.Print(output, $"editor: edit to whole proof, levels {names}", toProof);
-            BenchReport.Print(output, "editor: level check of the same levels (yardstick)", check);
-            FramesWhileProving(output, layouts[0].layout);
+            check.Add(BenchTimer.Time(() => LevelVerifier.VerifyAsync(BoardModelLoader.FromTables(layout.ToTables(id, out _)!), Array.Empty<int>()).Wait()));
+            using var proof = new LiveProof(scale);
+            var editor = new LevelEditor(layout);
+            foreach (var item in layout.Items.Where(i => i.Type != 9))
+                foreach (var edit in new Func<bool>[] { () => editor.ToggleTurnable(item.Cell), () => editor.Undo() })
+                {
+                    var clock = Stopwatch.StartNew();
+                    if (!edit()) continue;
+                    proof.Request(editor.Level, editor.Revision);
+                    while (proof.QuickRevision != editor.Revision && !proof.Pending.IsCompleted) Thread.Sleep(1);
+                    toQuick.Add(clock.Elapsed.TotalMilliseconds);
+                    proof.Pending.Wait();
+                    toProof.Add(clock.Elapsed.TotalMilliseconds);
+                }
         }
-        finally
-        {
-            PathUtils.SetStreamingAssetsPath(previous);
-            ManagerRegistry.ResetAll();
-        }
-    }
+        var names = string.Join(", ", layouts.Select(l => l.ID));
+        BenchReport.Print(output, $"editor: edit to first answer (winnable, shortest), levels {names}", toQuick);
+        BenchReport.Print(output, $"editor: edit to whole proof, levels {names}", toProof);
+        BenchReport.Print(output, "editor: level check of the same levels (yardstick)", check);
+        FramesWhileProving(output, layouts[0].layout);
+    });
 
     /// <summary>Board frame logic in the headless host, idle, then with a proof searching on the workers the whole time.</summary>
     private static void FramesWhileProving(TextWriter output, LevelLayout layout, int runs = 300)

@@ -12,40 +12,28 @@ namespace Bench;
 /// </summary>
 public static class HintBench
 {
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output) => ShippedTables.Use(() =>
     {
-        ManagerRegistry.ResetAll();
-        var previous = PathUtils.StreamingAssetsWWWPath;
-        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
-        try
+        var fromStart = new List<double>();
+        var afterMoves = new List<double>();
+        var random = new Random(7);
+        var slowest = (level: 0, ms: 0.0);
+        foreach (var row in LevelTable.GetConfigs())
         {
-            csvCtr.Singleton.LoadTables();
-            var fromStart = new List<double>();
-            var afterMoves = new List<double>();
-            var random = new Random(7);
-            var slowest = (level: 0, ms: 0.0);
-            foreach (var row in LevelTable.GetConfigs())
+            if (BoardModelLoader.Load(row.ID) is not { } model) continue;
+            var start = model.Initial();
+            var ms = BenchTimer.Time(() => new LevelHints(model).For(start));
+            fromStart.Add(ms);
+            if (ms > slowest.ms) slowest = (row.ID, ms);
+            var board = start;
+            for (var k = 0; k < 4; k++)
             {
-                if (BoardModelLoader.Load(row.ID) is not { } model) continue;
-                var start = model.Initial();
-                var ms = BenchTimer.Time(() => new LevelHints(model).For(start));
-                fromStart.Add(ms);
-                if (ms > slowest.ms) slowest = (row.ID, ms);
-                var board = start;
-                for (var k = 0; k < 4; k++)
-                {
-                    var moves = model.Successors(board).ToList();
-                    if (moves.Count > 0) board = moves[random.Next(moves.Count)].next;
-                }
-                afterMoves.Add(BenchTimer.Time(() => new LevelHints(model).For(board)));
+                var moves = model.Successors(board).ToList();
+                if (moves.Count > 0) board = moves[random.Next(moves.Count)].next;
             }
-            BenchReport.Print(output, $"Hint from a level's start, every level (slowest {slowest.level}: {slowest.ms:0.0} ms)", fromStart);
-            BenchReport.Print(output, "Hint after four random moves, every level", afterMoves);
+            afterMoves.Add(BenchTimer.Time(() => new LevelHints(model).For(board)));
         }
-        finally
-        {
-            PathUtils.SetStreamingAssetsPath(previous);
-            ManagerRegistry.ResetAll();
-        }
-    }
+        BenchReport.Print(output, $"Hint from a level's start, every level (slowest {slowest.level}: {slowest.ms:0.0} ms)", fromStart);
+        BenchReport.Print(output, "Hint after four random moves, every level", afterMoves);
+    });
 }

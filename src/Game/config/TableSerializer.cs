@@ -98,11 +98,12 @@ public sealed class TableSerializer : ISerializer
 
     private bool SkipMark(string fileName)
     {
-        _file.Seek(0, SeekOrigin.Begin);
+        var file = _file!;
+        file.Seek(0, SeekOrigin.Begin);
         var mark = new byte[2];
-        var got = _file.Read(mark, 0, 2);
+        var got = file.Read(mark, 0, 2);
         var utf16 = got == 2 && ((mark[0] == 0xFE && mark[1] == 0xFF) || (mark[0] == 0xFF && mark[1] == 0xFE));
-        if (!utf16) _file.Seek(0, SeekOrigin.Begin);
+        if (!utf16) file.Seek(0, SeekOrigin.Begin);
         Log.Info("读取成功 : " + fileName);
         return true;
     }
