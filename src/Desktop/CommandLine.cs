@@ -23,6 +23,14 @@ public sealed class CommandLine
     /// <summary>Also log the lines written on every small change (lit counts, each step of a move).</summary>
     public bool debugLog { get; private set; }
     public bool verifyLevels { get; private set; }
+    /// <summary>Print the share code of this level (shipped or the player's) and exit.</summary>
+    public int? shareLevel { get; private set; }
+    /// <summary>Read a share code from this file into the player's levels, print its proof and exit.</summary>
+    public string? importLevel { get; private set; }
+    /// <summary>With --import-level: replace a level of the same name instead of refusing.</summary>
+    public bool replace { get; private set; }
+    /// <summary>Open the level editor at start.</summary>
+    public bool editor { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -44,6 +52,10 @@ public sealed class CommandLine
           --time-mark            print the milliseconds from process start to the first frame
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
           --version              print the version and exit
+          --share-level ID       print the share code of a shipped level or one of the player's levels
+          --import-level FILE    add the level whose code FILE holds to the player's levels, print its proof
+          --replace              with --import-level: replace the player's level of the same name
+          --editor               open the level editor at start
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -64,6 +76,16 @@ public sealed class CommandLine
                 case "--time-mark": c.timeMark = true; break;
                 case "--debug-log": c.debugLog = true; break;
                 case "--verify-levels": c.verifyLevels = true; break;
+                case "--replace": c.replace = true; break;
+                case "--editor": c.editor = true; break;
+                case "--share-level":
+                    if (!TryInt(Next(), out var share) || share <= 0) { error = "--share-level needs a level number"; return c; }
+                    c.shareLevel = share;
+                    break;
+                case "--import-level":
+                    c.importLevel = Next();
+                    if (string.IsNullOrEmpty(c.importLevel)) { error = "--import-level needs a file holding a level code"; return c; }
+                    break;
                 case "--hint": c.hint = true; break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
@@ -93,6 +115,7 @@ public sealed class CommandLine
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
         if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
+        else if (c.replace && c.importLevel == null) error = "--replace goes with --import-level";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
     }

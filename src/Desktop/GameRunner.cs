@@ -17,23 +17,27 @@ public static class GameRunner
         var dataDir = options.dataDir ?? SaveFolder.Choose(SaveFolder.Current);
         var moved = options.dataDir == null ? SaveFolder.MoveOldWindowsSave(SaveFolder.Current, dataDir) : null;
         PathUtils.SetPersistentDataPath(dataDir);
-        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null };
+        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null, editor = options.editor };
         // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
         var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
         if (ownsFolder) LogRotation.KeepPrevious(logPath);
-        // The level check prints its report; its log lines go to the file only. A player's terminal shows the
-        // warnings and errors (every line with --verbose, or when there is no file to hold them).
-        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !options.verifyLevels || !ownsFolder,
+        // The level check prints its report, and a share code or a proof is the whole output: their log lines go
+        // to the file only. A player's terminal shows the warnings and errors (every line with --verbose, or when
+        // there is no file to hold them).
+        var quiet = options.verifyLevels || options.shareLevel != null || options.importLevel != null;
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !quiet || !ownsFolder,
             echoOnlyProblems: ownsFolder && !options.verbose);
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         if (moved is { level: LogLevel.Info } m) Log.Info(m.text);
         else if (moved is { } problem) Log.Warning(problem.text);
-        using var signals = options.verifyLevels ? null : new StopSignals(log);
+        using var signals = quiet ? null : new StopSignals(log);
         try
         {
             if (options.verifyLevels) return LevelCheck.Run(Console.Out);
+            if (options.shareLevel is { } share) return LevelShare.Share(share, Console.Out, Console.Error);
+            if (options.importLevel != null) return LevelShare.Import(options.importLevel, options.replace, ownsFolder, Console.Out, Console.Error);
             if (options.headless) return RunHeadless(options, gameOptions, dataDir);
             return RunWindow(options, gameOptions, dataDir);
         }

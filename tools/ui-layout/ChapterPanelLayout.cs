@@ -20,6 +20,8 @@ public static class ChapterPanelLayout
             Widgets.Dim(),
             Widgets.Plate(1780, 960),
             Widgets.Label("title", "选择关卡", Look.TitleSize, Look.Title, 800, 100).At(0, 400),
+            // On: a level clicked opens the editor on a copy of it instead of playing it.
+            Widgets.Button("edit_btn", "编辑副本", 220, 70, size: Look.SmallSize).At(700, 400),
             Contents(),
             // Why a locked level will not open, said when it is clicked.
             Widgets.Label("hint", "", Look.SmallSize, Look.Mark, 620, 60, "Right").At(-520, -400),

@@ -53,6 +53,7 @@ public sealed class RaylibWindow : IDisposable
         Font = new FontAtlas(fontPath);
         Renderer = new SceneRenderer(Font, msaa);
         Input = new RaylibInput();
+        Clipboard.current = new RaylibClipboard();
         if (audio) Audio = new RaylibAudioDevice();
         UpdateScreenSize();
     }
@@ -254,6 +255,7 @@ public sealed class RaylibWindow : IDisposable
         Font.Dispose();
         GlfwMouseButtons.Forget();
         GlfwKeys.Forget();
+        Clipboard.Reset();
         Raylib.CloseWindow();
     }
 }

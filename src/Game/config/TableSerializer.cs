@@ -85,11 +85,25 @@ public sealed class TableSerializer : ISerializer
             Log.Info("没有读取到文件名 : " + fileName);
             return false;
         }
-        _file.Seek(0, SeekOrigin.Begin);
+        return SkipMark(fileName);
+    }
+
+    /// <summary>Reads a table held in memory (a level written out from a share code) exactly as a file is read.</summary>
+    public bool OpenBytes(string name, byte[] bytes)
+    {
+        _fileName = name;
+        _file = new MemoryStream(bytes, writable: false);
+        return SkipMark(name);
+    }
+
+    private bool SkipMark(string fileName)
+    {
+        var file = _file!;
+        file.Seek(0, SeekOrigin.Begin);
         var mark = new byte[2];
-        var got = _file.Read(mark, 0, 2);
+        var got = file.Read(mark, 0, 2);
         var utf16 = got == 2 && ((mark[0] == 0xFE && mark[1] == 0xFF) || (mark[0] == 0xFF && mark[1] == 0xFE));
-        if (!utf16) _file.Seek(0, SeekOrigin.Begin);
+        if (!utf16) file.Seek(0, SeekOrigin.Begin);
         Log.Info("读取成功 : " + fileName);
         return true;
     }

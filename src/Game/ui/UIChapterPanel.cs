@@ -23,6 +23,9 @@ public sealed class UIChapterPanel : WObject
 
     public List<UIButtonExtension> choose_btns = new();
     public UIButtonExtension? close_btn;
+    /// <summary>"edit_btn": while on, a level clicked opens the level editor on a copy of it.</summary>
+    public UIButtonExtension? edit_btn;
+    public bool editingCopy { get; private set; }
     public List<Image> chapter_images = new();
     /// <summary>The "story_btn" of each chapter, in chapter order.</summary>
     public List<UIButtonExtension> story_btns = new();
@@ -36,6 +39,7 @@ public sealed class UIChapterPanel : WObject
     protected override void InitUI()
     {
         close_btn = GetButton("close_btn");
+        edit_btn = GetButton("edit_btn");
         hint = GetComponent<Text>("hint");
         for (var c = 1; c <= ChapterCount; c++)
             if (GetComponent<Image>($"contents/chapter_{c}/image_{c}") is { } image)
@@ -64,6 +68,7 @@ public sealed class UIChapterPanel : WObject
             story_btns[i].onClick.AddListener(() => onClickStory(chapter));
         }
         close_btn?.onClick.AddListener(onClickClose);
+        edit_btn?.onClick.AddListener(onClickEditCopy);
     }
 
     public void SetData() { }
@@ -86,6 +91,7 @@ public sealed class UIChapterPanel : WObject
     private void ShowAgain()
     {
         _choosing = false;
+        SetEditingCopy(false);
         if (hint != null) hint.text = "";
         var reached = LevelProgress.reachedLevel;
         foreach (var btn in choose_btns)
@@ -125,6 +131,14 @@ public sealed class UIChapterPanel : WObject
             return;
         }
         _choosing = true;
+        if (editingCopy)
+        {
+            AudioManager.Singleton.playAudio("click_btn", 1);
+            Hide();
+            UIWindows.Singleton.mainWindow?.m_PausePanel?.Hide();
+            Flow?.openEditor(StringUtils.StringToInt(name));
+            return;
+        }
         LGameData.Singleton._BaseDataInfo.isPlaying = true;
         Flow?.OpenLevelAfresh(StringUtils.StringToInt(name), () =>
         {
@@ -171,6 +185,20 @@ public sealed class UIChapterPanel : WObject
         AudioManager.Singleton.playAudio("click_btn", 1);
         Hide();
         plots.replayPlots(groups, ShowAgain);
+    }
+
+    /// <summary>Switches between playing a level and editing a copy of it; the hint says which.</summary>
+    public void onClickEditCopy()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        SetEditingCopy(!editingCopy);
+    }
+
+    private void SetEditingCopy(bool on)
+    {
+        editingCopy = on;
+        if (edit_btn != null) edit_btn.transform.localScale = on ? new Vec3(1.1f, 1.1f, 1) : Vec3.one;
+        if (hint != null) hint.text = on ? TextTable.GetConfigByID(93187)?.text_content ?? "" : "";
     }
 
     public void onClickClose()

@@ -183,4 +183,20 @@ public class ChapterPanelTests : UiTest
         Assert.Equal("start", SceneManager.activeSceneName);
         Assert.False(GameManager.Singleton.isInGame);
     }
+    [Fact]
+    public void With_edit_a_copy_on_a_reached_level_opens_in_the_editor_and_a_locked_one_still_says_why()
+    {
+        LGameData.Singleton._ChapterDataInfo.RaiseHighest(203);
+        OpenFromTitle(203);
+        Click(chapters.edit_btn!);
+        Assert.True(chapters.editingCopy);
+        Click(Level(205));
+        Assert.True(chapters.activeInHierarchy); // locked: the hint says what opens it
+        Click(Level(202));
+        host.Step(5);
+        Assert.False(chapters.activeInHierarchy);
+        var editor = GameManager.Singleton.editorPanel!.editor;
+        Assert.Equal(ShareCode.Encode(LevelLayout.FromTables(LevelTables.Shipped(202)!, "", out _)!), ShareCode.Encode(editor.Level));
+        Assert.Equal("start", SceneManager.activeSceneName); // nothing was played
+    }
 }
