@@ -22,6 +22,12 @@ public sealed class CommandLine
     /// <summary>Run the bare Raylib reference app of the benchmark instead of the game, writing this screenshot.</summary>
     public string? bareReference { get; private set; }
     public bool verifyLevels { get; private set; }
+    /// <summary>The date whose puzzle `--daily` prints.</summary>
+    public DateOnly? daily { get; private set; }
+    public bool generate { get; private set; }
+    public ulong? seed { get; private set; }
+    public (int low, int high)? gestures { get; private set; }
+    public List<int>? kinds { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -43,6 +49,9 @@ public sealed class CommandLine
           --time-mark            print the milliseconds from process start to the first frame
           --bare-reference FILE  the benchmark's bare Raylib app: one frame, screenshot to FILE, exit
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
+          --daily YYYY-MM-DD     make that day's puzzle and print its proof
+          --generate             make a level for --seed S --gestures A-B [--kinds lamp,flashlight,corner,
+                                 spotlight,mirror,heat] and print its proof; exit 1 when none is found
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -67,6 +76,26 @@ public sealed class CommandLine
                     break;
                 case "--verify-levels": c.verifyLevels = true; break;
                 case "--hint": c.hint = true; break;
+                case "--generate": c.generate = true; break;
+                case "--daily":
+                    if (!DateOnly.TryParseExact(Next(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                    { error = "--daily needs a date such as 2027-01-04"; return c; }
+                    c.daily = day;
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number"; return c; }
+                    c.seed = seed;
+                    break;
+                case "--gestures":
+                    if (!TryRange(Next(), out var range)) { error = "--gestures needs a range such as 4-6"; return c; }
+                    c.gestures = range;
+                    break;
+                case "--kinds":
+                    if (!GenerateCheck.TryKinds(Next() ?? "", out var kinds))
+                    { error = "--kinds needs kinds such as lamp,flashlight (also corner, spotlight, mirror, heat)"; return c; }
+                    c.kinds = kinds;
+                    break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }
@@ -95,8 +124,20 @@ public sealed class CommandLine
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
         if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
+        else if (c.generate && (c.seed == null || c.gestures == null)) error = "--generate needs --seed S and --gestures A-B";
+        else if (!c.generate && (c.seed != null || c.gestures != null || c.kinds != null)) error = "--seed, --gestures and --kinds go with --generate";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
+    }
+
+    private static bool TryRange(string? s, out (int low, int high) range)
+    {
+        range = default;
+        var parts = s?.Split('-');
+        if (parts is not { Length: 2 } || !TryInt(parts[0], out var low) || !TryInt(parts[1], out var high)) return false;
+        if (low < 2 || high < low || high > 20) return false;
+        range = (low, high);
+        return true;
     }
 
     private static bool TrySize(string? s, out (int width, int height) size)

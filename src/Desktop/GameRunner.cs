@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game.app;
+using Game.board.generate;
 using LSave;
 using SharedLibary;
 using Tarn.Config;
@@ -22,13 +23,19 @@ public static class GameRunner
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
         if (ownsFolder) LogRotation.KeepPrevious(logPath);
         // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels) || !ownsFolder);
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels || options.daily != null || options.generate) || !ownsFolder);
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try
         {
             if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
             if (options.verifyLevels) return LevelCheck.Run(Console.Out);
+            if (options.daily is { } day)
+                return GenerateCheck.Run(Console.Out, DailyPuzzle.SeedOf(day), DailyPuzzle.TargetOf(day), DailyPuzzle.LevelOf(day));
+            if (options.generate)
+                return GenerateCheck.Run(Console.Out, options.seed!.Value, new GenerateTarget(
+                    options.kinds ?? new List<int> { Game.board.model.ItemTypes.Lamp, Game.board.model.ItemTypes.Flashlight },
+                    options.gestures!.Value.low, options.gestures.Value.high), 1);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }

@@ -64,7 +64,7 @@ public static class ChapterSetCheck
         r.Actions?.PerfectRoute is { } perfect && perfect.Count > r.Actions.Route!.Count;
 
     /// <summary>The light whose drags are most of a gesture route, when there are enough of them.</summary>
-    private static int? Hauling(IReadOnlyList<BoardAction> gestures)
+    public static int? Hauling(IReadOnlyList<BoardAction> gestures)
     {
         var drags = gestures.Where(a => a.Kind == BoardActionKind.Move).GroupBy(a => a.Target)
             .Select(g => (item: g.Key, count: g.Count())).OrderByDescending(g => g.count).FirstOrDefault();

@@ -12,6 +12,9 @@ namespace Game.board.model;
 /// </summary>
 public static class LevelVerifier
 {
+    /// <summary>Boards one search of the check may visit before it says it could not decide.</summary>
+    public const int DefaultMaxStates = 3_000_000;
+
     /// <summary>The kinds a level shows; the same rule names what it introduces.</summary>
     public static SortedSet<int> KindsOf(BoardModel model)
     {
@@ -25,13 +28,13 @@ public static class LevelVerifier
     /// Every search of a level runs as its own task and nothing waits on a pool thread, so all levels' searches
     /// share the cores (a task blocked on another starves the pool and serialises them).
     /// </summary>
-    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced)
+    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced, int maxStates = DefaultMaxStates)
     {
         var clock = Stopwatch.StartNew();
-        var full = Task.Run(() => LevelSolver.Solve(model));
-        var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true }));
+        var full = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { MaxStates = maxStates }));
+        var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true, MaxStates = maxStates }));
         var parts = new List<(string name, Task<bool?> needed)>();
-        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen))));
+        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen, maxStates))));
         // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
         var done = 0UL;
         for (var i = 0; i < model.Items.Count; i++)
@@ -45,7 +48,7 @@ public static class LevelVerifier
         }
         if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
         if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
-        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind))))).ToList();
+        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind), maxStates)))).ToList();
         await Task.WhenAll(parts.Select(p => (Task)p.needed).Concat(kinds.Select(k => k.needed)).Append(full).Append(gestures));
         var necessary = parts.Where(p => p.needed.Result == true).Select(p => p.name).ToList();
         var unneeded = parts.Where(p => p.needed.Result == false).Select(p => p.name).ToList();
@@ -68,15 +71,15 @@ public static class LevelVerifier
     }
 
     /// <summary>Needed when the level cannot be won without it; none when the search hit its bound first.</summary>
-    private static bool? Needs(BoardModel frozen)
+    private static bool? Needs(BoardModel frozen, int maxStates)
     {
-        var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true });
+        var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true, MaxStates = maxStates });
         if (r.Solvable) return false;
         return r.Capped ? null : true;
     }
 
     /// <summary>The item, with the spotlight it is linked to either way.</summary>
-    private static ulong PairOf(BoardModel model, int i)
+    public static ulong PairOf(BoardModel model, int i)
     {
         var part = 1UL << i;
         for (var k = 0; k < model.Items.Count; k++)
@@ -84,7 +87,8 @@ public static class LevelVerifier
         return part;
     }
 
-    private static BoardModel FreezeKind(BoardModel model, int kind)
+    /// <summary>The level with every item of a kind frozen, and its placing mode too for mirrors and heat.</summary>
+    public static BoardModel FreezeKind(BoardModel model, int kind)
     {
         ulong items = 0;
         for (var i = 0; i < model.Items.Count; i++)
