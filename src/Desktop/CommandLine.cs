@@ -28,6 +28,7 @@ public sealed class CommandLine
     public ulong? seed { get; private set; }
     public (int low, int high)? gestures { get; private set; }
     public List<int>? kinds { get; private set; }
+    public bool detour { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -51,7 +52,8 @@ public sealed class CommandLine
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
           --daily YYYY-MM-DD     make that day's puzzle and print its proof
           --generate             make a level for --seed S --gestures A-B [--kinds lamp,flashlight,corner,
-                                 spotlight,mirror,heat] and print its proof; exit 1 when none is found
+                                 spotlight,mirror,heat] [--detour: the perfect ending needs one] and print its
+                                 proof; exit 1 when none is found
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -77,6 +79,7 @@ public sealed class CommandLine
                 case "--verify-levels": c.verifyLevels = true; break;
                 case "--hint": c.hint = true; break;
                 case "--generate": c.generate = true; break;
+                case "--detour": c.detour = true; break;
                 case "--daily":
                     if (!DateOnly.TryParseExact(Next(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
                     { error = "--daily needs a date such as 2027-01-04"; return c; }
@@ -125,7 +128,7 @@ public sealed class CommandLine
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
         if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
         else if (c.generate && (c.seed == null || c.gestures == null)) error = "--generate needs --seed S and --gestures A-B";
-        else if (!c.generate && (c.seed != null || c.gestures != null || c.kinds != null)) error = "--seed, --gestures and --kinds go with --generate";
+        else if (!c.generate && (c.seed != null || c.gestures != null || c.kinds != null || c.detour)) error = "--seed, --gestures, --kinds and --detour go with --generate";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
     }

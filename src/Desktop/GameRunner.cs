@@ -35,7 +35,7 @@ public static class GameRunner
             if (options.generate)
                 return GenerateCheck.Run(Console.Out, options.seed!.Value, new GenerateTarget(
                     options.kinds ?? new List<int> { Game.board.model.ItemTypes.Lamp, Game.board.model.ItemTypes.Flashlight },
-                    options.gestures!.Value.low, options.gestures.Value.high), 1);
+                    options.gestures!.Value.low, options.gestures.Value.high, options.detour), 1);
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }

@@ -32,6 +32,10 @@ public static class DailyPuzzle
         return new GenerateTarget(kinds, low, high, detour);
     }
 
+    /// <summary>
+    /// The date's level. Should its target not be met, the same steps follow on every machine: the target
+    /// without a detour, then with a wider range, then with its first kind alone, each with a seed of its own.
+    /// </summary>
     public static GeneratedLevel? Make(DateOnly date, CancellationToken cancel = default) =>
-        LevelGenerator.Generate(SeedOf(date), TargetOf(date), LevelOf(date), cancel: cancel);
+        LevelGenerator.GenerateOrEase(SeedOf(date), TargetOf(date), LevelOf(date), cancel);
 }

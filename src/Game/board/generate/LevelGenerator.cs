@@ -16,10 +16,11 @@ public static class LevelGenerator
     public const int DefaultTries = 300;
     /// <summary>Scrambles tried on one arrangement before a new road is laid.</summary>
     private const int ScramblesPerArrangement = 6;
-    private const int MaxLights = 5;
     /// <summary>Boards the first small search looks at for a quick win.</summary>
     private const int QuickStates = 20_000;
-    private const int MaxMovable = 3;
+    /// <summary>Lights in all, and lights that move: few keep the boards a search goes through few; harder targets get more.</summary>
+    private static int MaxLights(GenerateTarget target) => target.MaxGestures >= 10 ? 6 : 5;
+    private static int MaxMovable(GenerateTarget target) => target.MaxGestures >= 10 ? 4 : 3;
 
     public static GeneratedLevel? Generate(ulong seed, GenerateTarget target, int level = 0, int tries = DefaultTries,
         CancellationToken cancel = default)
@@ -52,7 +53,7 @@ public static class LevelGenerator
                 }
                 var gestures = LevelSolver.Solve(model, new SolveOptions
                 {
-                    ByGestures = true, FirstWinOnly = true, MaxStates = LevelQuality.MaxStates / 2, Cancel = cancel,
+                    ByGestures = true, FirstWinOnly = true, MaxStates = LevelQuality.MaxStates(target) / 2, Cancel = cancel,
                 });
                 if (!gestures.Solvable) break;
                 var count = gestures.Route!.Count;
@@ -60,8 +61,8 @@ public static class LevelGenerator
                 if (count < target.MinGestures && changed + placements >= target.MinGestures) break;
                 if (count < target.MinGestures) { steps += 2 + (target.MinGestures - count); continue; }
                 if (count > target.MaxGestures) { steps = Math.Max(1, steps - 1 - (count - target.MaxGestures)); continue; }
-                if (!EveryPartNeeded(model, cancel)) break;
-                var report = LevelVerifier.VerifyAsync(model, LevelVerifier.KindsOf(model).ToList(), LevelQuality.MaxStates).GetAwaiter().GetResult();
+                if (!EveryPartNeeded(model, LevelQuality.MaxStates(target), cancel)) break;
+                var report = LevelVerifier.VerifyAsync(model, LevelVerifier.KindsOf(model).ToList(), LevelQuality.MaxStates(target)).GetAwaiter().GetResult();
                 if (LevelQuality.Faults(report, target).Count == 0) return new GeneratedLevel(seed, target, layout, model, report);
                 break;
             }
@@ -70,11 +71,27 @@ public static class LevelGenerator
     }
 
     /// <summary>
+    /// A level for the target, or for an eased one when it cannot be met: without the detour, then with the
+    /// gesture range one wider each way, then with the first kind alone; each step with a seed of its own.
+    /// </summary>
+    public static GeneratedLevel? GenerateOrEase(ulong seed, GenerateTarget target, int level, CancellationToken cancel = default)
+    {
+        var eased = new List<GenerateTarget> { target };
+        if (target.Detour) eased.Add(target with { Detour = false });
+        var wider = eased[^1] with { MinGestures = Math.Max(2, target.MinGestures - 1), MaxGestures = target.MaxGestures + 1 };
+        eased.Add(wider);
+        if (target.Kinds.Count > 1) eased.Add(wider with { Kinds = new[] { target.Lights.First() } });
+        for (var step = 0; step < eased.Count; step++)
+            if (Generate(SeededRandom.Mix(seed, 0xEA5E + (ulong)step), eased[step], level, cancel: cancel) is { } made) return made;
+        return null;
+    }
+
+    /// <summary>
     /// A quick look before the full check: each kind, then each item, frozen in turn; the first that can be
     /// spared ends the look. Most tries fail here, and a win found stops a search early, where the full check
     /// would finish every search first.
     /// </summary>
-    private static bool EveryPartNeeded(BoardModel model, CancellationToken cancel)
+    private static bool EveryPartNeeded(BoardModel model, int maxStates, CancellationToken cancel)
     {
         var frozen = LevelVerifier.KindsOf(model).Select(kind => LevelVerifier.FreezeKind(model, kind)).ToList();
         var done = 0UL;
@@ -87,7 +104,7 @@ public static class LevelGenerator
         }
         foreach (var board in frozen)
         {
-            var r = LevelSolver.Solve(board, new SolveOptions { FirstWinOnly = true, MaxStates = LevelQuality.MaxStates, Cancel = cancel });
+            var r = LevelSolver.Solve(board, new SolveOptions { FirstWinOnly = true, MaxStates = maxStates, Cancel = cancel });
             if (r.Solvable || r.Capped) return false;
         }
         return true;
@@ -128,12 +145,12 @@ public static class LevelGenerator
         var fillers = kinds.ToList();
         while (!solved.Complete)
         {
-            if (solved.Lights.Count >= MaxLights) return null;
+            if (solved.Lights.Count >= MaxLights(target)) return null;
             var added = false;
             random.Shuffle(fillers);
             foreach (var kind in fillers)
             {
-                if (kind is ItemTypes.Lamp or ItemTypes.Flashlight && solved.Lights.Count(l => l.Type is ItemTypes.Lamp or ItemTypes.Flashlight) >= MaxMovable)
+                if (kind is ItemTypes.Lamp or ItemTypes.Flashlight && solved.Lights.Count(l => l.Type is ItemTypes.Lamp or ItemTypes.Flashlight) >= MaxMovable(target))
                     continue;
                 if (kind == ItemTypes.Spotlight ? solved.AddSpotlightPair(random) : solved.AddLight(random, kind)) { added = true; break; }
             }

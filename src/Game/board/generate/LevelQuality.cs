@@ -10,8 +10,8 @@ namespace Game.board.generate;
 /// </summary>
 public static class LevelQuality
 {
-    /// <summary>Boards one search of a generated level may visit.</summary>
-    public const int MaxStates = 200_000;
+    /// <summary>Boards one search of a generated level may visit: more for the hardest targets, whose routes run deeper.</summary>
+    public static int MaxStates(GenerateTarget target) => target.MaxGestures >= 10 ? 600_000 : 200_000;
     /// <summary>Different winning boards a level may have at its shortest.</summary>
     public const int MaxWinningBoards = 3;
 

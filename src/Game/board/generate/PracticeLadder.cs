@@ -30,5 +30,5 @@ public static class PracticeLadder
 
     /// <summary>The level of a practice step; its number tells the steps apart from shipped and daily levels.</summary>
     public static GeneratedLevel? Make(int step, IReadOnlyCollection<int> met, CancellationToken cancel = default) =>
-        LevelGenerator.Generate(SeededRandom.Mix(Salt, (ulong)step + 1), TargetOf(step, met), 90000 + step, cancel: cancel);
+        LevelGenerator.GenerateOrEase(SeededRandom.Mix(Salt, (ulong)step + 1), TargetOf(step, met), 90000 + step, cancel);
 }

@@ -55,7 +55,8 @@ public sealed class RoadLayout
         for (var attempt = 0; attempt < 40; attempt++)
         {
             var start = new CellPos(random.Range(1, Rows - 1), 0);
-            var toTop = random.Chance(50);
+            // An exit on the right edge stands one column past the board, which must leave it room.
+            var toTop = columns >= 8 || random.Chance(50);
             var exit = toTop ? new CellPos(0, random.Range(2, columns - 1)) : new CellPos(random.Range(0, Rows - 1), columns);
             var last = toTop ? exit + new CellPos(1, 0) : exit + new CellPos(0, -1);
             var outDir = toTop ? 2 : 6;
