@@ -21,6 +21,7 @@ public static class Benchmarks
         TableBench.Run(output);
         HintBench.Run(output);
         GeneratorBench.Run(output);
+        EditorBench.Run(output);
         return 0;
     }
 

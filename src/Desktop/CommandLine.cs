@@ -29,6 +29,14 @@ public sealed class CommandLine
     public (int low, int high)? gestures { get; private set; }
     public List<int>? kinds { get; private set; }
     public bool detour { get; private set; }
+    /// <summary>Print the share code of this level (shipped or the player's) and exit.</summary>
+    public int? shareLevel { get; private set; }
+    /// <summary>Read a share code from this file into the player's levels, print its proof and exit.</summary>
+    public string? importLevel { get; private set; }
+    /// <summary>With --import-level: replace a level of the same name instead of refusing.</summary>
+    public bool replace { get; private set; }
+    /// <summary>Open the level editor at start.</summary>
+    public bool editor { get; private set; }
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
@@ -54,6 +62,10 @@ public sealed class CommandLine
           --generate             make a level for --seed S --gestures A-B [--kinds lamp,flashlight,corner,
                                  spotlight,mirror,heat] [--detour: the perfect ending needs one] and print its
                                  proof; exit 1 when none is found
+          --share-level ID       print the share code of a shipped level or one of the player's levels
+          --import-level FILE    add the level whose code FILE holds to the player's levels, print its proof
+          --replace              with --import-level: replace the player's level of the same name
+          --editor               open the level editor at start
         """;
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error text.</summary>
@@ -77,6 +89,16 @@ public sealed class CommandLine
                     if (string.IsNullOrEmpty(c.bareReference)) { error = "--bare-reference needs a file name"; return c; }
                     break;
                 case "--verify-levels": c.verifyLevels = true; break;
+                case "--replace": c.replace = true; break;
+                case "--editor": c.editor = true; break;
+                case "--share-level":
+                    if (!TryInt(Next(), out var share) || share <= 0) { error = "--share-level needs a level number"; return c; }
+                    c.shareLevel = share;
+                    break;
+                case "--import-level":
+                    c.importLevel = Next();
+                    if (string.IsNullOrEmpty(c.importLevel)) { error = "--import-level needs a file holding a level code"; return c; }
+                    break;
                 case "--hint": c.hint = true; break;
                 case "--generate": c.generate = true; break;
                 case "--detour": c.detour = true; break;
@@ -129,6 +151,7 @@ public sealed class CommandLine
         if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
         else if (c.generate && (c.seed == null || c.gestures == null)) error = "--generate needs --seed S and --gestures A-B";
         else if (!c.generate && (c.seed != null || c.gestures != null || c.kinds != null || c.detour)) error = "--seed, --gestures, --kinds and --detour go with --generate";
+        else if (c.replace && c.importLevel == null) error = "--replace goes with --import-level";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
     }

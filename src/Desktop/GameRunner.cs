@@ -17,25 +17,28 @@ public static class GameRunner
     {
         if (options.bareReference != null) return Bench.BareApp.Run(options.bareReference);
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
-        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null };
+        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null, editor = options.editor };
         // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
         var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
         if (ownsFolder) LogRotation.KeepPrevious(logPath);
-        // Benchmarks print figures; their log lines go to the file only.
-        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !(options.bench || options.verifyLevels || options.daily != null || options.generate) || !ownsFolder);
+        // Benchmarks print figures, and a share code or a proof is the whole output: their log lines go to the file only.
+        var quiet = options.shareLevel != null || options.importLevel != null || options.daily != null || options.generate;
+        using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !quiet
+            && (!(options.bench || options.verifyLevels) || !ownsFolder));
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
         if (!ownsFolder) Log.Error("另一个游戏正在使用数据文件夹 " + PathUtils.PersistentDataPath + "：本次不写它的存档和日志");
         try
         {
             if (options.bench) return Bench.Benchmarks.Run(Console.Out, options.dataDir, Environment.ProcessPath, Title);
             if (options.verifyLevels) return LevelCheck.Run(Console.Out);
-            if (options.daily is { } day)
-                return GenerateCheck.Run(Console.Out, DailyPuzzle.SeedOf(day), DailyPuzzle.TargetOf(day), DailyPuzzle.LevelOf(day));
+            if (options.shareLevel is { } share) return LevelShare.Share(share, Console.Out, Console.Error);
+            if (options.importLevel != null) return LevelShare.Import(options.importLevel, options.replace, ownsFolder, Console.Out, Console.Error);
+            if (options.daily is { } day) return GenerateCheck.Run(Console.Out, () => DailyPuzzle.Make(day));
             if (options.generate)
-                return GenerateCheck.Run(Console.Out, options.seed!.Value, new GenerateTarget(
+                return GenerateCheck.Run(Console.Out, () => LevelGenerator.Generate(options.seed!.Value, new GenerateTarget(
                     options.kinds ?? new List<int> { Game.board.model.ItemTypes.Lamp, Game.board.model.ItemTypes.Flashlight },
-                    options.gestures!.Value.low, options.gestures.Value.high, options.detour), 1);
+                    options.gestures!.Value.low, options.gestures.Value.high, options.detour), 1));
             if (options.headless) return RunHeadless(options, gameOptions);
             return RunWindow(options, gameOptions);
         }

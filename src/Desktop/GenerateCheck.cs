@@ -14,21 +14,24 @@ namespace Desktop;
 /// </summary>
 public static class GenerateCheck
 {
-    public static int Run(TextWriter output, ulong seed, GenerateTarget target, int level, string? assetsDir = null)
+    public static int Run(TextWriter output, Func<GeneratedLevel?> make, string? assetsDir = null)
     {
         // Item names and kinds come from the item-type table, as for shipped levels.
         PathUtils.SetStreamingAssetsPath(Path.Combine(assetsDir ?? GameBoot.DefaultAssetsDir, "StreamingAssets"));
         csvCtr.Singleton.LoadTables();
         var clock = Stopwatch.StartNew();
-        var made = LevelGenerator.Generate(seed, target, level);
+        var made = make();
         var seconds = clock.Elapsed.TotalSeconds;
         if (made == null)
         {
-            output.WriteLine($"no level meets the target (kinds {string.Join(",", target.Kinds.Select(LevelReport.KindName))}, "
-                + $"{target.MinGestures}-{target.MaxGestures} gestures{(target.Detour ? ", a detour" : "")}) within "
-                + $"{LevelGenerator.DefaultTries} tries ({seconds:0.00} s)");
+            output.WriteLine("no level meets the target within the generator's tries "
+                + string.Create(CultureInfo.InvariantCulture, $"({seconds:0.00} s)"));
             return 1;
         }
+        var t = made.Target;
+        output.WriteLine(ShareCode.Encode(GeneratedLayout.Of(made, "")));
+        output.WriteLine($"target: {string.Join(", ", t.Kinds.Select(LevelReport.KindName))}; {t.MinGestures}-{t.MaxGestures} gestures"
+            + (t.Detour ? "; a detour to the perfect ending" : ""));
         foreach (var line in BoardPicture.Lines(made.Model)) output.WriteLine(line);
         foreach (var line in LevelReportText.Lines(made.Report)) output.WriteLine(line);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generated in {seconds:0.00} s"));

@@ -43,7 +43,7 @@ public class GameFolderOrderTests
             ["'core' uses 'save', which stands above it"] },
         { "a folder the order does not name",
             [("extras/Audio.cs", "namespace Game.extras;\npublic class Audio { }\n")],
-            ["'extras' has no place in the order core < services < config = save < board = items < role < input < ui < app"] },
+            ["'extras' has no place in the order core < services < config = save < board = items < role < input < ui = editor < app"] },
         { "blocks and items on one level, used one way",
             [("items/Lamp.cs", "using Game.board;\nnamespace Game.items;\npublic class Lamp { Block b; }\n"), ("board/Block.cs", Block)],
             [] },

@@ -6,9 +6,9 @@ namespace FolderOrder;
 /// </summary>
 public sealed class LayerOrder(IReadOnlyList<string[]> levels, bool peersMayMeet)
 {
-    /// <summary>The game's folders: core, services, config and save, board and items, role, input, ui, app.</summary>
+    /// <summary>The game's folders: core, services, config and save, board and items, role, input, ui and editor, app.</summary>
     public static LayerOrder GameFolders { get; } = new(
-        [["core"], ["services"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui"], ["app"]], peersMayMeet: true);
+        [["core"], ["services"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui", "editor"], ["app"]], peersMayMeet: true);
 
     /// <summary>
     /// The source projects: the engine, then its testing loop, its backend and the game (which never see each

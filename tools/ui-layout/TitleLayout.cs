@@ -38,8 +38,9 @@ public static class TitleLayout
                 StartButton().At(ColumnX, 200),
                 MenuButton("btn_chapter", "选择关卡").At(ColumnX, 70),
                 MenuButton("btn_setting", "设置").At(ColumnX, -60),
-                MenuButton("btn_production", "制作组").At(ColumnX, -190),
-                MenuButton("btn_quit", "退出游戏").At(ColumnX, -320)));
+                MenuButton("btn_editor", "关卡编辑").At(ColumnX, -190),
+                MenuButton("btn_production", "制作组").At(ColumnX, -320),
+                MenuButton("btn_quit", "退出游戏").At(ColumnX, -450)));
 
     /// <summary>The highlight of the last pressed button: a glow behind it and a small flame at its left end.</summary>
     private static Node Choose() =>

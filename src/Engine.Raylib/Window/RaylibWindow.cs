@@ -39,6 +39,7 @@ public sealed class RaylibWindow : IDisposable
         Font = new FontAtlas(fontPath);
         Renderer = new SceneRenderer(Font, msaa);
         Input = new RaylibInput();
+        Clipboard.current = new RaylibClipboard();
         if (audio) Audio = new RaylibAudioDevice();
         UpdateScreenSize();
     }
@@ -148,6 +149,7 @@ public sealed class RaylibWindow : IDisposable
         Renderer.Dispose();
         Font.Dispose();
         GlfwMouseButtons.Forget();
+        Clipboard.Reset();
         Raylib.CloseWindow();
     }
 }

@@ -12,9 +12,22 @@ public sealed class DevKeys
     private bool _startLevelOpened;
     private bool _hintShown;
 
+    private bool _editorOpened;
+
     public void Step()
     {
         var options = GameOptions.current;
+        if (options.editor && !_editorOpened && !SceneManager.isLoading && main.Singleton?.UIStartWindow?.m_StartPanel != null)
+        {
+            _editorOpened = true;
+            GameManager.Singleton.openEditor();
+        }
+        // One key from a play-test back to the editor, the level as it was drawn.
+        if (GameManager.Singleton.isPlayTest && Input.GetKeyDown(Key.F5) && !SceneManager.isLoading)
+        {
+            GameManager.Singleton.endPlayTest();
+            return;
+        }
         if (!options.dev) return;
         var game = GameManager.Singleton;
         if (!_startLevelOpened && options.startLevel is { } start && !SceneManager.isLoading)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Game.board;
 using Game.core;
+using Game.editor;
 using Game.input;
 using Game.role;
 using Game.services;
@@ -91,7 +92,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
                 }
                 level = Saved.CurrentLevel;
             }
-            cur_level_info = LevelTable.GetConfigByID(level);
+            cur_level_info = _playTest is { } test && test.ID == level ? test.Level : LevelTable.GetConfigByID(level);
             CreateLevelOrFirst();
         }
         else if (SceneManager.activeSceneName == "start")
@@ -100,6 +101,15 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.PlayMusic("start", 1.0f);
             main.Singleton?.InitUI(false);
             MaskPanel?.Transition_FadeOut(0.5f, null);
+            // Back on the title from a play-test, whichever way: the editor comes back with its level.
+            if (_playTest != null) _editorAfterLoad ??= 0;
+            State.backgroundLevel = null;
+            if (_editorAfterLoad is { } copy)
+            {
+                _editorAfterLoad = null;
+                _playTest = null;
+                openEditor(copy);
+            }
         }
     }
 
@@ -137,7 +147,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     /// <summary>Builds a level from its tables: the board, its items, the character, then the HUD's refresh.</summary>
     public void CreateLevel(int id)
     {
-        csvCtr.Singleton.LoadLevelTable(id);
+        if (_playTest is { } test && test.ID == id) csvCtr.Singleton.UseLevelTables(test.MapText(), test.ItemsText());
+        else csvCtr.Singleton.LoadLevelTable(id);
         InitBaseVariable();
         refreshManager();
         State.RaiseLevelBuilt();
@@ -248,6 +259,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
 
     public void InitNewLevel()
     {
+        // A play-test has no next level: its end goes back to the editor.
+        if (isPlayTest)
+        {
+            endPlayTest();
+            return;
+        }
         if (LevelTable.GetNextLevel(level, out var next) && next != null)
         {
             cur_level_info = next;
@@ -268,6 +285,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     /// <summary>The child got home: the level is won, perfectly when it collected the pickup on the way.</summary>
     public void recordWin(bool perfect)
     {
+        // A drawn level's win is the editor's business, never the chapters' progress.
+        if (isPlayTest) return;
         Chapters.MarkWon(level, perfect);
         Chapters.RaiseHighest(level);
     }
@@ -335,6 +354,79 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     }
 
     public void Quit() => GameBoot.RequestQuit();
+
+    /// <summary>The editor open over the title, or none.</summary>
+    public UIEditorPanel? editorPanel { get; private set; }
+
+    /// <summary>
+    /// The editor over the title (the title panel hidden meanwhile, so its keys rest); a level number opens a
+    /// copy of that level. From the board scene the title is loaded first.
+    /// </summary>
+    public void openEditor(int level = 0)
+    {
+        if (editorPanel is { activeInHierarchy: true }) return;
+        if (SceneManager.activeSceneName != "start")
+        {
+            loadScene("start", null);
+            _editorAfterLoad = level;
+            return;
+        }
+        LevelLayout? start = null;
+        if (level > 0 && LevelTables.Shipped(level) is { } tables) start = LevelLayout.FromTables(tables, "", out _);
+        else if (level > 0 && PlayerLevels.IsPlayerLevel(level)) start = PlayerLevels.InDataFolder().Layout(level, out _);
+        var title = main.Singleton?.UIStartWindow?.m_StartPanel;
+        title?.Hide();
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        var kept = _editorKept;
+        _editorKept = null;
+        editorPanel = UIEditorPanel.Open(start, kept, () =>
+        {
+            editorPanel = null;
+            title?.Show();
+        }, playTest);
+    }
+
+    private int? _editorAfterLoad;
+    private LevelEditor? _editorKept;
+    private LevelTables? _playTest;
+
+    /// <summary>A level drawn in the editor is being played.</summary>
+    public bool isPlayTest => _playTest != null && SceneManager.activeSceneName == "game" && level == _playTest.ID;
+
+    /// <summary>
+    /// Plays the editor's level on the real board; the editor, its level and its undo history wait, and come
+    /// back as they were with <see cref="endPlayTest"/> (F5, the end of the walk's panel, or back to the title).
+    /// </summary>
+    public void playTest(LevelEditor editor)
+    {
+        var tables = editor.Level.ToTables(LiveProof.DraftId, out var refusal);
+        if (tables == null)
+        {
+            editorPanel?.Say(EditorTexts.Get(93121, EditorTexts.Reason(refusal!)));
+            return;
+        }
+        _playTest = tables;
+        _editorKept = editor;
+        // A drawn level has no picture of its own: it stands on the one of a shipped level as wide as it.
+        var place = tables.Level.map_initPos?.FirstOrDefault();
+        State.backgroundLevel = LevelTable.GetConfigs().FirstOrDefault(r => r.map_initPos?.FirstOrDefault() == place)?.ID
+            ?? LevelTable.GetConfigs().LastOrDefault()?.ID;
+        editorPanel?.Close();
+        main.Singleton?.UIStartWindow?.m_StartPanel?.Hide();
+        level = tables.ID;
+        loadScene("game");
+    }
+
+    /// <summary>Back from a play-test to the editor on the title, the level as it was drawn.</summary>
+    public void endPlayTest()
+    {
+        if (_playTest == null) return;
+        _playTest = null;
+        State.backgroundLevel = null;
+        level = 0;
+        _editorAfterLoad = 0;
+        loadScene("start");
+    }
 
     /// <summary>Opens a level from wherever the game is (developer start level, next-level key).</summary>
     public void openLevel(int id)

@@ -16,5 +16,8 @@ public sealed record GameOptions
     /// <summary>The window's size was given for this run: the kept size is not put back over it.</summary>
     public bool windowGiven { get; init; }
 
+    /// <summary>Open the level editor as soon as the title is up.</summary>
+    public bool editor { get; init; }
+
     public static GameOptions current { get; set; } = new();
 }

@@ -16,6 +16,8 @@ public sealed class LevelState : IManager<LevelState>
     /// <summary>ID of the current level row; 0 when none is chosen.</summary>
     public int level;
     public LevelTable? cur_level_info;
+    /// <summary>The level whose background picture the board shows; none shows the level's own.</summary>
+    public int? backgroundLevel;
     /// <summary>A level's board is shown and playable.</summary>
     public bool isInGame;
     /// <summary>The character is walking; the board ignores input meanwhile.</summary>

@@ -62,7 +62,7 @@ public sealed class MapManager : IManager<MapManager>
         var p = row.map_initPos;
         initial_pos = new Vec3(At(p, 0), At(p, 1), At(p, 2));
 
-        if (ResourceManager.Singleton.loadResource("maps/map_" + LevelState.Singleton.level, "Prefab") is Template picture)
+        if (ResourceManager.Singleton.loadResource("maps/map_" + (LevelState.Singleton.backgroundLevel ?? LevelState.Singleton.level), "Prefab") is Template picture)
             Attach(picture.Instantiate(), Node("background"), Vec3.zero);
 
         var ground = Node("ground");

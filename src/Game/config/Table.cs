@@ -15,19 +15,36 @@ public sealed class Table<T> where T : ITable
     private string? _fileName;
 
     public string? FileName => _fileName;
+    /// <summary>Data lines of the last load left out: a number out of its range or a repeated key.</summary>
+    public int Rejected { get; private set; }
 
-    public bool Load(string tableName, Func<ITable> factory)
+    public bool Load(string tableName, Func<ITable> factory) =>
+        LoadFile(PathUtils.GetStreamingAssetsResPath(PathUtils.CombinePath("table", tableName)), tableName, factory);
+
+    /// <summary>Loads a table file from any folder (the player's levels) with the same reading and checks.</summary>
+    public bool LoadFile(string path, string tableName, Func<ITable> factory)
     {
-        var path = PathUtils.GetStreamingAssetsResPath(PathUtils.CombinePath("table", tableName));
         _fileName = tableName;
         CleanBeforeReload();
         if (string.IsNullOrEmpty(path)) return false;
+        return LoadWith(tableName, r => r.OpenRead(path), factory);
+    }
 
+    /// <summary>Loads a table from its bytes in memory with the same reading and checks as a file.</summary>
+    public bool LoadBytes(string tableName, byte[] bytes, Func<ITable> factory)
+    {
+        _fileName = tableName;
+        CleanBeforeReload();
+        return LoadWith(tableName, r => r.OpenBytes(tableName, bytes), factory);
+    }
+
+    private bool LoadWith(string tableName, Func<TableSerializer, bool> open, Func<ITable> factory)
+    {
         var reader = new TableSerializer();
         try
         {
             reader.SetCheckColumn(true);
-            if (!reader.OpenRead(path))
+            if (!open(reader))
             {
                 Log.Error(tableName + "Open Read Table Failed.");
                 return false;
@@ -53,6 +70,7 @@ public sealed class Table<T> where T : ITable
                     Log.Error("Table " + tableName + " line " + reader.GetFileLine(line).ToString(CultureInfo.InvariantCulture) +
                               " column " + column.ToString(CultureInfo.InvariantCulture) + " (" + check.column + "): " +
                               check.problem + "，该行不载入");
+                    Rejected++;
                     continue;
                 }
                 // A repeated key cannot be stored; the first row stays and the rest of the file still loads.
@@ -60,6 +78,7 @@ public sealed class Table<T> where T : ITable
                 {
                     Log.Error("Table " + tableName + " line " + reader.GetFileLine(line).ToString(CultureInfo.InvariantCulture) +
                               ": duplicate key " + key.ToString(CultureInfo.InvariantCulture) + ", the first row is kept");
+                    Rejected++;
                     continue;
                 }
                 _tables.Add(key, row);
@@ -105,6 +124,7 @@ public sealed class Table<T> where T : ITable
 
     public void CleanBeforeReload()
     {
+        Rejected = 0;
         foreach (var row in _rows) row.Clear();
         _tables.Clear();
         _rows.Clear();

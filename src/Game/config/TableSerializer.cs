@@ -85,6 +85,19 @@ public sealed class TableSerializer : ISerializer
             Log.Info("没有读取到文件名 : " + fileName);
             return false;
         }
+        return SkipMark(fileName);
+    }
+
+    /// <summary>Reads a table held in memory (a level written out from a share code) exactly as a file is read.</summary>
+    public bool OpenBytes(string name, byte[] bytes)
+    {
+        _fileName = name;
+        _file = new MemoryStream(bytes, writable: false);
+        return SkipMark(name);
+    }
+
+    private bool SkipMark(string fileName)
+    {
         _file.Seek(0, SeekOrigin.Begin);
         var mark = new byte[2];
         var got = _file.Read(mark, 0, 2);

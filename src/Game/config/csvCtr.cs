@@ -25,6 +25,13 @@ public sealed class csvCtr : IManager<csvCtr>
         plotTable.Load("plots.csv", () => new PlotTable());
     }
 
+    /// <summary>A level's item and map tables from their text (a level being drawn), read as their files are.</summary>
+    public void UseLevelTables(string map, string items)
+    {
+        itemTable.LoadBytes("items.csv", System.Text.Encoding.UTF8.GetBytes(items), () => new ItemTable());
+        mapTable.LoadBytes("map.csv", System.Text.Encoding.UTF8.GetBytes(map), () => new MapTable());
+    }
+
     /// <summary>Loads the item table, then the map table, of one level; the previous level's rows are gone either way.</summary>
     public void LoadLevelTable(int level)
     {

@@ -24,4 +24,6 @@ public interface IGameFlow
     void exitPlacingMode();
     /// <summary>Saves and ends the game at the end of the frame.</summary>
     void Quit();
+    /// <summary>Opens the level editor over the title, on a copy of a level when one is given (0: a fresh board).</summary>
+    void openEditor(int level = 0);
 }

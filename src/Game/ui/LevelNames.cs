@@ -12,5 +12,6 @@ public static class LevelNames
         return chapter is > 0 and < 10 ? "第" + s_numbers[chapter] + "章" : "";
     }
 
-    public static string Counted(int level) => level / 100 + "-" + level % 100;
+    /// <summary>"2-3" for level 203; empty for a level outside the chapters (a player's or a drawn one).</summary>
+    public static string Counted(int level) => level is > 0 and < 1000 ? level / 100 + "-" + level % 100 : "";
 }

@@ -28,6 +28,8 @@ public sealed class UIStartPanel : WObject
     public UIButtonExtension? chapter_btn;
     /// <summary>"btns/btn_quit": ends the run, the save written first.</summary>
     public UIButtonExtension? quit_btn;
+    /// <summary>"btns/btn_editor": opens the level editor.</summary>
+    public UIButtonExtension? editor_btn;
     public UIButtonExtension? cur_choosed_btn;
 
     // The column's heights as laid out, top to bottom; the shown buttons take them in order.
@@ -48,6 +50,7 @@ public sealed class UIStartPanel : WObject
         setting_btn = GetButton("btns/btn_setting");
         chapter_btn = GetButton("btns/btn_chapter");
         quit_btn = GetButton("btns/btn_quit");
+        editor_btn = GetButton("btns/btn_editor");
         if (FindObject("btns") is { } column)
             foreach (var b in column.transform.children) _slots.Add(b.localPosition.y);
         changeUIByRecord();
@@ -62,6 +65,7 @@ public sealed class UIStartPanel : WObject
         setting_btn?.onClick.AddListener(onClickSetting);
         chapter_btn?.onClick.AddListener(onClickChooseChapter);
         quit_btn?.onClick.AddListener(onClickQuit);
+        editor_btn?.onClick.AddListener(() => Flow?.openEditor());
     }
 
     public void SetData() { }

@@ -40,6 +40,10 @@ public class CommandLineTests
     [InlineData("--size", "100x100")]
     [InlineData("--size", "axb")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--share-level")]
+    [InlineData("--share-level", "x")]
+    [InlineData("--import-level")]
+    [InlineData("--replace")]
     public void Bad_or_incomplete_options_are_refused(params string[] args)
     {
         Desktop.CommandLine.Parse(args, out var error);

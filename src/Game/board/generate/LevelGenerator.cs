@@ -62,7 +62,8 @@ public static class LevelGenerator
                 if (count < target.MinGestures) { steps += 2 + (target.MinGestures - count); continue; }
                 if (count > target.MaxGestures) { steps = Math.Max(1, steps - 1 - (count - target.MaxGestures)); continue; }
                 if (!EveryPartNeeded(model, LevelQuality.MaxStates(target), cancel)) break;
-                var report = LevelVerifier.VerifyAsync(model, LevelVerifier.KindsOf(model).ToList(), LevelQuality.MaxStates(target)).GetAwaiter().GetResult();
+                var report = LevelVerifier.VerifyAsync(model, LevelVerifier.KindsOf(model).ToList(),
+                    new SolveOptions { MaxStates = LevelQuality.MaxStates(target), Cancel = cancel }).GetAwaiter().GetResult();
                 if (LevelQuality.Faults(report, target).Count == 0) return new GeneratedLevel(seed, target, layout, model, report);
                 break;
             }

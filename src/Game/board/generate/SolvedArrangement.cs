@@ -227,8 +227,14 @@ public sealed class SolvedArrangement
             if (Lights[i].Partner >= 0 || Lights.Count(l => l.Type == Lights[i].Type) == 1) continue;
             var kept = Lights[i];
             Lights.RemoveAt(i);
-            if (Complete) continue;
-            Lights.Insert(i, kept);
+            if (!Complete)
+            {
+                Lights.Insert(i, kept);
+                continue;
+            }
+            // A linked pair names its partner by place: lights after the one taken out move up one.
+            for (var k = 0; k < Lights.Count; k++)
+                if (Lights[k].Partner > i) Lights[k] = Lights[k] with { Partner = Lights[k].Partner - 1 };
         }
     }
 

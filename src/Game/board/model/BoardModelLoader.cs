@@ -19,11 +19,17 @@ public static class BoardModelLoader
     }
 
     /// <summary>The model of the level whose map and item tables are loaded now.</summary>
-    public static BoardModel FromLoadedTables(LevelTable row)
+    public static BoardModel FromLoadedTables(LevelTable row) => FromTables(new LevelTables(row, MapTable.GetConfigs(), ItemTable.GetConfigs()));
+
+    /// <summary>The model of a level's tables, shipped or the player's.</summary>
+    public static BoardModel FromTables(LevelTables tables)
     {
+        var row = tables.Level;
+        var mapRows = new Dictionary<int, MapTable>();
+        foreach (var m in tables.Map) mapRows.TryAdd(m.ID, m);
         var blocks = new List<(CellPos, int)>();
         var seen = new HashSet<CellPos>();
-        foreach (var m in MapTable.GetConfigs())
+        foreach (var m in tables.Map)
         {
             if (m.map_pos is not { Count: >= 2 } pos || (BlockKind)m.type == BlockKind.None) continue;
             var cell = new CellPos(pos[0], pos[1]);
@@ -33,11 +39,11 @@ public static class BoardModelLoader
 
         var rows = new List<(ItemTable row, int cell)>();
         ulong heat = 0;
-        foreach (var item in ItemTable.GetConfigs())
+        foreach (var item in tables.Items)
         {
             if (item.occupy_blocks == null) continue;
             var cells = item.occupy_blocks
-                .Select(id => MapTable.GetConfigByID(id)?.map_pos is { Count: >= 2 } p ? grid.IndexOf(p[0], p[1]) : -1)
+                .Select(id => mapRows.GetValueOrDefault(id)?.map_pos is { Count: >= 2 } p ? grid.IndexOf(p[0], p[1]) : -1)
                 .Where(c => c >= 0).ToList();
             if (item.type is < ItemTypes.Flashlight or > ItemTypes.Spotlight and not ItemTypes.Heat) continue;
             if (cells.Count == 0) continue;

@@ -12,8 +12,6 @@ namespace Game.board.model;
 /// </summary>
 public static class LevelVerifier
 {
-    /// <summary>Boards one search of the check may visit before it says it could not decide.</summary>
-    public const int DefaultMaxStates = 3_000_000;
 
     /// <summary>The kinds a level shows; the same rule names what it introduces.</summary>
     public static SortedSet<int> KindsOf(BoardModel model)
@@ -28,13 +26,27 @@ public static class LevelVerifier
     /// Every search of a level runs as its own task and nothing waits on a pool thread, so all levels' searches
     /// share the cores (a task blocked on another starves the pool and serialises them).
     /// </summary>
-    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced, int maxStates = DefaultMaxStates)
+    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced) =>
+        await VerifyAsync(model, introduced, new SolveOptions());
+
+    /// <summary>
+    /// The check with every search bounded by <paramref name="bounds"/>' board limit and cancellation (the
+    /// editor's proof); a search stopped either way leaves its answer undecided.
+    /// </summary>
+    /// <param name="gesturesFound">Told the shortest win by gestures as soon as that search ends, before the rest.</param>
+    public static async Task<LevelReport> VerifyAsync(BoardModel model, IReadOnlyList<int> introduced, SolveOptions bounds,
+        Action<SolveResult>? gesturesFound = null)
     {
         var clock = Stopwatch.StartNew();
-        var full = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { MaxStates = maxStates }));
-        var gestures = Task.Run(() => LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true, MaxStates = maxStates }));
+        var full = Task.Run(() => LevelSolver.Solve(model, bounds));
+        var gestures = Task.Run(() =>
+        {
+            var found = LevelSolver.Solve(model, bounds with { ByGestures = true, FirstWinOnly = true });
+            gesturesFound?.Invoke(found);
+            return found;
+        });
         var parts = new List<(string name, Task<bool?> needed)>();
-        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen, maxStates))));
+        void Check(string name, BoardModel frozen) => parts.Add((name, Task.Run(() => Needs(frozen, bounds))));
         // A spotlight pair shares one length: either one changes both, so the pair is frozen together.
         var done = 0UL;
         for (var i = 0; i < model.Items.Count; i++)
@@ -48,7 +60,7 @@ public static class LevelVerifier
         }
         if (model.MirrorStock > 0) Check("mirrors", model.Freezing(mirrors: true));
         if (model.HeatStock > 0 || model.TableHeat != 0) Check("heat", model.Freezing(heat: true));
-        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind), maxStates)))).ToList();
+        var kinds = introduced.Select(kind => (kind, needed: Task.Run(() => Needs(FreezeKind(model, kind), bounds)))).ToList();
         await Task.WhenAll(parts.Select(p => (Task)p.needed).Concat(kinds.Select(k => k.needed)).Append(full).Append(gestures));
         var necessary = parts.Where(p => p.needed.Result == true).Select(p => p.name).ToList();
         var unneeded = parts.Where(p => p.needed.Result == false).Select(p => p.name).ToList();
@@ -71,9 +83,9 @@ public static class LevelVerifier
     }
 
     /// <summary>Needed when the level cannot be won without it; none when the search hit its bound first.</summary>
-    private static bool? Needs(BoardModel frozen, int maxStates)
+    private static bool? Needs(BoardModel frozen, SolveOptions bounds)
     {
-        var r = LevelSolver.Solve(frozen, new SolveOptions { FirstWinOnly = true, MaxStates = maxStates });
+        var r = LevelSolver.Solve(frozen, bounds with { FirstWinOnly = true });
         if (r.Solvable) return false;
         return r.Capped ? null : true;
     }

@@ -1,6 +1,8 @@
 using Game;
+using SharedLibary;
 using Game.board.generate;
 using Game.board.model;
+using Tarn.Config;
 using Xunit;
 
 namespace Game.Tests.board.generate;
@@ -48,6 +50,30 @@ public class LevelGeneratorTests
         Assert.InRange(report.Gestures!.Route!.Count, target.MinGestures, target.MaxGestures);
         Assert.All(target.Kinds, kind => Assert.Contains(kind, LevelVerifier.KindsOf(level.Model)));
         Assert.False(level.Model.Walk(level.Model.Initial()).IsWin());
+    }
+
+    [Fact]
+    public void A_generated_level_travels_as_a_share_code_and_plays_the_same_from_the_tables_it_gives()
+    {
+        var level = DailyPuzzle.Make(new DateOnly(2027, 1, 6))!;
+        var layout = GeneratedLayout.Of(level, "每日一关");
+        Assert.Null(layout.Check());
+        var code = ShareCode.Encode(layout);
+        var back = ShareCode.Decode(code, out var refusal);
+        Assert.Null(refusal);
+        Assert.Equal(code, ShareCode.Encode(back!));
+        // The tables are read back through the loader, which knows the kinds from the item-type table.
+        ManagerRegistry.ResetAll();
+        PathUtils.SetStreamingAssetsPath(Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets"));
+        csvCtr.Singleton.LoadTables();
+        var tables = back!.ToTables(10001, out refusal);
+        PathUtils.SetStreamingAssetsPath(null);
+        Assert.True(tables != null, refusal?.Describe());
+        var model = BoardModelLoader.FromTables(tables!);
+        ManagerRegistry.ResetAll();
+        var replayed = LevelSolver.Solve(model, new SolveOptions { ByGestures = true, FirstWinOnly = true });
+        Assert.Equal(level.Gestures, replayed.Route!.Count);
+        Assert.Equal(level.Report.Actions!.StatesSearched, LevelSolver.Solve(model).StatesSearched);
     }
 
     [Fact]
