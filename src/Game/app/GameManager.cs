@@ -285,8 +285,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     /// <summary>The child got home: the level is won, perfectly when it collected the pickup on the way.</summary>
     public void recordWin(bool perfect)
     {
-        // A drawn level's win is the editor's business, never the chapters' progress.
-        if (isPlayTest) return;
+        // A drawn level's win is the editor's business, never the chapters' progress; a player's level keeps its own marks.
+        if (isPlayTest)
+        {
+            if (_playedLevel is { } mine) PlayerLevels.InDataFolder().MarkWon(mine, perfect);
+            return;
+        }
         Chapters.MarkWon(level, perfect);
         Chapters.RaiseHighest(level);
     }
@@ -389,6 +393,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     private int? _editorAfterLoad;
     private LevelEditor? _editorKept;
     private LevelTables? _playTest;
+    /// <summary>The player's level being played from its page, whose win is marked in its folder.</summary>
+    private int? _playedLevel;
 
     /// <summary>A level drawn in the editor is being played.</summary>
     public bool isPlayTest => _playTest != null && SceneManager.activeSceneName == "game" && level == _playTest.ID;
@@ -397,8 +403,9 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
     /// Plays the editor's level on the real board; the editor, its level and its undo history wait, and come
     /// back as they were with <see cref="endPlayTest"/> (F5, the end of the walk's panel, or back to the title).
     /// </summary>
-    public void playTest(LevelEditor editor)
+    public void playTest(LevelEditor editor, int? playerLevel)
     {
+        _playedLevel = playerLevel;
         var tables = editor.Level.ToTables(LiveProof.DraftId, out var refusal);
         if (tables == null)
         {

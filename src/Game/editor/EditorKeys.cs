@@ -33,6 +33,11 @@ public sealed class EditorKeys : Behaviour
             else if (Input.GetKeyDown(Key.S)) panel.Save();
             return;
         }
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            panel.ToggleLevels();
+            return;
+        }
         if (Input.GetKeyDown(Key.F5))
         {
             panel.PlayTest();

@@ -24,7 +24,9 @@ public sealed class UIEditorPanel : WObject
     public LevelEditor editor { get; private set; } = new();
     public LiveProof? proof { get; private set; }
     private Action? _closed;
-    private Action<LevelEditor>? _playTest;
+    private Action<LevelEditor, int?>? _playTest;
+    private SceneObject? _list;
+    private bool _listShown;
     private readonly Dictionary<CellPos, (Image block, Image item, Text mark)> _cells = new();
     private Image? _cursor;
     private Text? _proofText, _status, _toolText, _stockText;
@@ -35,8 +37,8 @@ public sealed class UIEditorPanel : WObject
 
     /// <summary>Opens the editor on its own canvas; <paramref name="closed"/> runs after Esc closes it.</summary>
     /// <param name="kept">The editor of a level being play-tested, back with its undo history.</param>
-    /// <param name="playTest">Plays the level on the real board (the game's flow does it).</param>
-    public static UIEditorPanel? Open(LevelLayout? start, LevelEditor? kept, Action? closed, Action<LevelEditor>? playTest)
+    /// <param name="playTest">Plays the level on the real board (the game's flow does it); with a player's level number its win is marked there.</param>
+    public static UIEditorPanel? Open(LevelLayout? start, LevelEditor? kept, Action? closed, Action<LevelEditor, int?>? playTest)
     {
         var root = new SceneObject(ObjectName);
         var canvas = root.AddComponent<Canvas>();
@@ -110,13 +112,14 @@ public sealed class UIEditorPanel : WObject
         TextButton(root, "save", EditorTexts.Get(93173), new Vec2(BoardLeft + 475, below - 150), 184, Save);
         TextButton(root, "back", EditorTexts.Get(93174), new Vec2(BoardLeft + 665, below - 150), 184, Close);
         TextButton(root, "play", EditorTexts.Get(93175), new Vec2(BoardLeft + 855, below - 150), 184, PlayTest);
+        TextButton(root, "mine", EditorTexts.Get(93186), new Vec2(BoardLeft + 1045, below - 150), 184, ToggleLevels);
         _toolText = Label(root, "tool", "", new Vec2(BoardLeft + 5.2f * Cell, BoardTop + 30), new Vec2(1100, 44), 30, TextAlign.Left);
         _stockText = Label(root, "stock", "", new Vec2(BoardLeft + 5.2f * Cell + 560, BoardTop + 30), new Vec2(600, 44), 30, TextAlign.Left);
         var keys = EditorTexts.Get(93145) + "\n" + EditorTexts.Get(93146) + "\n" + EditorTexts.Get(93147);
         Label(root, "keys", keys, new Vec2(BoardLeft + 5 * Cell + 20, below - 250), new Vec2(1080, 110), 20, TextAlign.Left);
         _status = Label(root, "status", "", new Vec2(560, BoardTop + 90), new Vec2(760, 60), 30, TextAlign.Left);
         _status.color = new Color(1f, 0.86f, 0.55f);
-        _proofText = Label(root, "proof", "", new Vec2(560, 40), new Vec2(760, 900), 28, TextAlign.Left);
+        _proofText = Label(root, "proof", "", new Vec2(560, 80), new Vec2(760, 820), 28, TextAlign.Left);
     }
 
     private static Vec2 CellCentre(CellPos at) => new(BoardLeft + (at.y + 1.5f) * Cell, BoardTop - (at.x + 1.5f) * Cell);
@@ -387,8 +390,71 @@ public sealed class UIEditorPanel : WObject
             Say(EditorTexts.Get(93121, EditorTexts.Reason(refusal)));
             return;
         }
-        _playTest?.Invoke(editor);
+        _playTest?.Invoke(editor, null);
     }
+
+    /// <summary>The player's levels (我的关卡) in place of the proof, or the proof again.</summary>
+    public void ToggleLevels()
+    {
+        _listShown = !_listShown;
+        ShowLevels();
+    }
+
+    /// <summary>
+    /// One row per saved level: its name with its won (✓) and perfect (★) marks, and buttons to play it, edit it
+    /// here, copy it and delete it.
+    /// </summary>
+    private void ShowLevels()
+    {
+        if (_list != null) SceneObject.Destroy(_list);
+        _list = null;
+        _proofText?.sceneObject.SetActive(!_listShown);
+        if (!_listShown) return;
+        _list = Node(sceneObject!, "levels", new Vec2(560, 40), new Vec2(760, 900));
+        var store = PlayerLevels.InDataFolder();
+        var levels = store.List();
+        Label(_list, "heading", EditorTexts.Get(93180) + (levels.Count == 0 ? "：" + EditorTexts.Get(93123) : ""), new Vec2(0, 320), new Vec2(760, 60), 34, TextAlign.Left);
+        for (var i = 0; i < levels.Count && i < 11; i++)
+        {
+            var level = levels[i];
+            var y = 250 - i * 64;
+            var marks = (level.Won ? " ✓" : "") + (level.Perfect ? " ★" : "");
+            Label(_list, "name_" + level.Id, level.Name + marks, new Vec2(-230, y), new Vec2(300, 56), 28, TextAlign.Left);
+            var id = level.Id;
+            TextButton(_list, "play_" + id, EditorTexts.Get(93181), new Vec2(-20, y), 88, () =>
+            {
+                if (store.Layout(id, out _) is { } layout) _playTest?.Invoke(new LevelEditor(layout), id);
+            });
+            TextButton(_list, "edit_" + id, EditorTexts.Get(93182), new Vec2(75, y), 88, () =>
+            {
+                if (store.Layout(id, out _) is not { } layout) return;
+                editor.Replace(layout);
+                _listShown = false;
+                Edited();
+                ShowLevels();
+            });
+            TextButton(_list, "copy_" + id, EditorTexts.Get(93183), new Vec2(170, y), 88, () =>
+            {
+                store.Copy(id);
+                ShowLevels();
+            });
+            TextButton(_list, "delete_" + id, EditorTexts.Get(93184), new Vec2(265, y), 88, () =>
+            {
+                // Asked once more before a level is gone.
+                if (_deleteAsked != id)
+                {
+                    _deleteAsked = id;
+                    Say(EditorTexts.Get(93185, level.Name));
+                    return;
+                }
+                _deleteAsked = 0;
+                store.Delete(id);
+                ShowLevels();
+            });
+        }
+    }
+
+    private int _deleteAsked;
 
     public void Close()
     {
