@@ -9,6 +9,9 @@ namespace Game.board.generate;
 /// </summary>
 public static class GeneratedLayout
 {
+    /// <summary>The level number a generated level is played under: outside the chapters, the player's levels and the editor's draft.</summary>
+    public const int PlayId = 9998;
+
     public static LevelLayout Of(GeneratedLevel level, string name)
     {
         var model = level.Model;
