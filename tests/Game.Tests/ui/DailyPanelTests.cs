@@ -42,5 +42,17 @@ public class DailyPanelTests : BoardTest
         Assert.False(LSave.LGameData.Singleton._ChapterDataInfo.IsWon(GeneratedLayout.PlayId));
         Game.InitNewLevel();
         Assert.True(host.StepUntil(() => SceneManager.activeSceneName == "start" && Panel != null, 60 * 10));
+
+        // The same day again, as a share code that reads back to a level the game can hold.
+        Clipboard.text = "";
+        Panel!.Move(-1);
+        Panel.ShareChosen();
+        Assert.True(host.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return Clipboard.text is { Length: > 0 };
+        }, 6000));
+        Assert.NotNull(Tarn.Config.ShareCode.Decode(Clipboard.text, out var refusal));
+        Assert.Null(refusal);
     }
 }

@@ -38,6 +38,8 @@ public sealed class UIDailyPanel : WObject
     private CancellationTokenSource? _stop;
     private int _makingKey;
     private string _makingName = "";
+    /// <summary>The level being made goes to the clipboard as a share code instead of onto the board.</summary>
+    private bool _makingToShare;
     private float _since;
 
     public int chosen => _chosen;
@@ -81,6 +83,7 @@ public sealed class UIDailyPanel : WObject
         }
         _info = Label(root, "info", "", new Vec2(-260, -360), new Vec2(1100, 56), 32, TextAlign.Left);
         TextButton(root, "start", DailyTexts.Get(94011), new Vec2(480, -360), new Vec2(260, 70), 34, StartChosen);
+        TextButton(root, "share", DailyTexts.Get(94028), new Vec2(170, -360), new Vec2(300, 70), 30, ShareChosen);
         _practice = TextButton(root, "practice", "", new Vec2(-260, -450), new Vec2(560, 70), 32, StartPractice);
         TextButton(root, "back", DailyTexts.Get(94013), new Vec2(480, -450), new Vec2(260, 70), 34, Close);
         _status = Label(root, "status", "", new Vec2(0, -295), new Vec2(1400, 44), 30);
@@ -129,14 +132,23 @@ public sealed class UIDailyPanel : WObject
         Refresh();
     }
 
-    public void StartChosen()
+    public void StartChosen() => MakeChosen(share: false);
+
+    /// <summary>The chosen day's puzzle as a share code on the clipboard, to send or to open in the editor.</summary>
+    public void ShareChosen() => MakeChosen(share: true);
+
+    private void MakeChosen(bool share)
     {
+        if (making) return;
         var date = _days[_chosen].date;
+        _makingToShare = share;
         Make(DailyPuzzle.LevelOf(date), DailyTexts.Get(94025, DailyTexts.Date(date)), token => DailyPuzzle.Make(date, token));
     }
 
     public void StartPractice()
     {
+        if (making) return;
+        _makingToShare = false;
         var step = DailyRecords.InDataFolder().PracticeBest() + 1;
         var met = MetKinds();
         Make(step, DailyTexts.Get(94012, step + 1), token => PracticeLadder.Make(step, met, token));
@@ -187,6 +199,12 @@ public sealed class UIDailyPanel : WObject
         if (made == null)
         {
             Say(DailyTexts.Get(94015));
+            return;
+        }
+        if (_makingToShare)
+        {
+            Clipboard.text = ShareCode.Encode(GeneratedLayout.Of(made, _makingName));
+            Say(DailyTexts.Get(94029));
             return;
         }
         var tables = GeneratedLayout.Of(made, "").ToTables(GeneratedLayout.PlayId, out var refusal);
