@@ -58,6 +58,7 @@ public sealed class UIDailyPanel : WObject
         panel.Build();
         root.AddComponent<DailyKeys>().panel = panel;
         panel.Refresh();
+        panel.StartAhead();
         return panel;
     }
 
@@ -174,13 +175,34 @@ public sealed class UIDailyPanel : WObject
     {
         if (making) return;
         AudioManager.Singleton.playAudio("click_btn", 1.0f);
-        _stop = new CancellationTokenSource();
-        var token = _stop.Token;
         _makingKey = key;
         _makingName = name;
         _since = 0;
-        _making = Task.Run(() => make(token), token);
+        _making = Ahead(key, make);
+        _ahead.Remove(key);
         Say(DailyTexts.Get(94014));
+    }
+
+    /// <summary>
+    /// The level of a key, being made on a worker: today's puzzle and practice's next step start as the screen
+    /// opens, so a press usually finds them ready.
+    /// </summary>
+    private Task<GeneratedLevel?> Ahead(int key, Func<CancellationToken, GeneratedLevel?> make)
+    {
+        if (_ahead.TryGetValue(key, out var started)) return started;
+        _stop ??= new CancellationTokenSource();
+        var token = _stop.Token;
+        return _ahead[key] = Task.Run(() => make(token), token);
+    }
+
+    private readonly Dictionary<int, Task<GeneratedLevel?>> _ahead = new();
+
+    private void StartAhead()
+    {
+        Ahead(DailyPuzzle.LevelOf(_today), token => DailyPuzzle.Make(_today, token));
+        var step = DailyRecords.InDataFolder().PracticeBest() + 1;
+        var met = MetKinds();
+        Ahead(step, token => PracticeLadder.Make(step, met, token));
     }
 
     /// <summary>Each frame: a level being made is looked for, and played once it is ready.</summary>
