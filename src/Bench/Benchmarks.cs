@@ -20,6 +20,7 @@ public static class Benchmarks
         SaveBench.Run(output);
         TableBench.Run(output);
         HintBench.Run(output);
+        GeneratorBench.Run(output);
         EditorBench.Run(output);
         return 0;
     }

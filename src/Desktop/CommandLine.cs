@@ -23,6 +23,13 @@ public sealed class CommandLine
     /// <summary>Also log the lines written on every small change (lit counts, each step of a move).</summary>
     public bool debugLog { get; private set; }
     public bool verifyLevels { get; private set; }
+    /// <summary>The date whose puzzle `--daily` prints.</summary>
+    public DateOnly? daily { get; private set; }
+    public bool generate { get; private set; }
+    public ulong? seed { get; private set; }
+    public (int low, int high)? gestures { get; private set; }
+    public List<int>? kinds { get; private set; }
+    public bool detour { get; private set; }
     /// <summary>Print the share code of this level (shipped or the player's) and exit.</summary>
     public int? shareLevel { get; private set; }
     /// <summary>Read a share code from this file into the player's levels, print its proof and exit.</summary>
@@ -52,6 +59,10 @@ public sealed class CommandLine
           --time-mark            print the milliseconds from process start to the first frame
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
           --version              print the version and exit
+          --daily YYYY-MM-DD     make that day's puzzle and print its proof
+          --generate             make a level for --seed S --gestures A-B [--kinds lamp,flashlight,corner,
+                                 spotlight,mirror,heat] [--detour: the perfect ending needs one] and print its
+                                 proof; exit 1 when none is found
           --share-level ID       print the share code of a shipped level or one of the player's levels
           --import-level FILE    add the level whose code FILE holds to the player's levels, print its proof
           --replace              with --import-level: replace the player's level of the same name
@@ -87,6 +98,27 @@ public sealed class CommandLine
                     if (string.IsNullOrEmpty(c.importLevel)) { error = "--import-level needs a file holding a level code"; return c; }
                     break;
                 case "--hint": c.hint = true; break;
+                case "--generate": c.generate = true; break;
+                case "--detour": c.detour = true; break;
+                case "--daily":
+                    if (!DateOnly.TryParseExact(Next(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                    { error = "--daily needs a date such as 2027-01-04"; return c; }
+                    c.daily = day;
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number"; return c; }
+                    c.seed = seed;
+                    break;
+                case "--gestures":
+                    if (!TryRange(Next(), out var range)) { error = "--gestures needs a range such as 4-6"; return c; }
+                    c.gestures = range;
+                    break;
+                case "--kinds":
+                    if (!GenerateCheck.TryKinds(Next() ?? "", out var kinds))
+                    { error = "--kinds needs kinds such as lamp,flashlight (also corner, spotlight, mirror, heat)"; return c; }
+                    c.kinds = kinds;
+                    break;
                 case "--help" or "-h": c.help = true; break;
                 case "--frames":
                     if (!TryInt(Next(), out var f) || f < 0) { error = "--frames needs a number of frames"; return c; }
@@ -115,9 +147,21 @@ public sealed class CommandLine
         }
         if (c.level != null && !c.dev) error = "--level is a developer option: add --dev";
         if (c.hint && !c.dev) error = "--hint is a developer option: add --dev";
+        else if (c.generate && (c.seed == null || c.gestures == null)) error = "--generate needs --seed S and --gestures A-B";
+        else if (!c.generate && (c.seed != null || c.gestures != null || c.kinds != null || c.detour)) error = "--seed, --gestures, --kinds and --detour go with --generate";
         else if (c.replace && c.importLevel == null) error = "--replace goes with --import-level";
         else if (c.headless && c.screenshot != null) error = "--screenshot needs the window: it cannot go with --headless";
         return c;
+    }
+
+    private static bool TryRange(string? s, out (int low, int high) range)
+    {
+        range = default;
+        var parts = s?.Split('-');
+        if (parts is not { Length: 2 } || !TryInt(parts[0], out var low) || !TryInt(parts[1], out var high)) return false;
+        if (low < 2 || high < low || high > 20) return false;
+        range = (low, high);
+        return true;
     }
 
     private static bool TrySize(string? s, out (int width, int height) size)

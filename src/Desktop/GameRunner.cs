@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game.app;
+using Game.board.generate;
 using LSave;
 using SharedLibary;
 using Tarn.Config;
@@ -25,7 +26,7 @@ public static class GameRunner
         // The level check prints its report, and a share code or a proof is the whole output: their log lines go
         // to the file only. A player's terminal shows the warnings and errors (every line with --verbose, or when
         // there is no file to hold them).
-        var quiet = options.verifyLevels || options.shareLevel != null || options.importLevel != null;
+        var quiet = options.verifyLevels || options.shareLevel != null || options.importLevel != null || options.daily != null || options.generate;
         using var log = new LogFile(ownsFolder ? logPath : null, echoToConsole: !quiet || !ownsFolder,
             echoOnlyProblems: ownsFolder && !options.verbose);
         using var debugLines = options.debugLog ? Log.EnableDebug() : null;
@@ -38,6 +39,11 @@ public static class GameRunner
             if (options.verifyLevels) return LevelCheck.Run(Console.Out);
             if (options.shareLevel is { } share) return LevelShare.Share(share, Console.Out, Console.Error);
             if (options.importLevel != null) return LevelShare.Import(options.importLevel, options.replace, ownsFolder, Console.Out, Console.Error);
+            if (options.daily is { } day) return GenerateCheck.Run(Console.Out, () => DailyPuzzle.Make(day));
+            if (options.generate)
+                return GenerateCheck.Run(Console.Out, () => LevelGenerator.Generate(options.seed!.Value, new GenerateTarget(
+                    options.kinds ?? new List<int> { Game.board.model.ItemTypes.Lamp, Game.board.model.ItemTypes.Flashlight },
+                    options.gestures!.Value.low, options.gestures.Value.high, options.detour), 1));
             if (options.headless) return RunHeadless(options, gameOptions, dataDir);
             return RunWindow(options, gameOptions, dataDir);
         }

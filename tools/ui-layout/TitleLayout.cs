@@ -35,12 +35,13 @@ public static class TitleLayout
             // The column's slots, top to bottom; the chapter button is shown only once a level was reached, and
             // the panel closes the column up when it is hidden.
             new Node("btns").Stretch().Add(
-                StartButton().At(ColumnX, 200),
-                MenuButton("btn_chapter", "选择关卡").At(ColumnX, 70),
-                MenuButton("btn_setting", "设置").At(ColumnX, -60),
-                MenuButton("btn_editor", "关卡编辑").At(ColumnX, -190),
-                MenuButton("btn_production", "制作组").At(ColumnX, -320),
-                MenuButton("btn_quit", "退出游戏").At(ColumnX, -450)));
+                StartButton().At(ColumnX, 210),
+                MenuButton("btn_chapter", "选择关卡").At(ColumnX, 95),
+                MenuButton("btn_daily", "每日一关").At(ColumnX, -20),
+                MenuButton("btn_editor", "关卡编辑").At(ColumnX, -135),
+                MenuButton("btn_setting", "设置").At(ColumnX, -250),
+                MenuButton("btn_production", "制作组").At(ColumnX, -365),
+                MenuButton("btn_quit", "退出游戏").At(ColumnX, -480)));
 
     /// <summary>The highlight of the last pressed button: a glow behind it and a small flame at its left end.</summary>
     private static Node Choose() =>

@@ -7,6 +7,7 @@ using Game.input;
 using Game.role;
 using Game.services;
 using Game.ui;
+using Game.ui.daily;
 using Game.ui.hud;
 using LSave;
 using Tarn.Config;
@@ -101,8 +102,16 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.PlayMusic("start", 1.0f);
             main.Singleton?.InitUI(false);
             MaskPanel?.Transition_FadeOut(0.5f, null);
-            // Back on the title from a play-test, whichever way: the editor comes back with its level.
-            if (_playTest != null) _editorAfterLoad ??= 0;
+            // Back on the title from a play-test, whichever way: the editor comes back with its level, or the
+            // daily screen after a level the game made.
+            if (_playTest != null && _generated == null) _editorAfterLoad ??= 0;
+            if (_generated != null)
+            {
+                _generated = null;
+                _playTest = null;
+                State.backgroundLevel = null;
+                openDaily();
+            }
             State.backgroundLevel = null;
             if (_editorAfterLoad is { } copy)
             {
@@ -294,7 +303,8 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         // A drawn level's win is the editor's business, never the chapters' progress; a player's level keeps its own marks.
         if (isPlayTest)
         {
-            if (_playedLevel is { } mine) PlayerLevels.InDataFolder().MarkWon(mine, perfect);
+            if (_generated is { } made) DailyRecords.InDataFolder().MarkWon(made.key, perfect, ItemManager.Singleton.operates.Count);
+            else if (_playedLevel is { } mine) PlayerLevels.InDataFolder().MarkWon(mine, perfect);
             return;
         }
         Chapters.MarkWon(level, perfect);
@@ -418,26 +428,66 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             editorPanel?.Say(EditorTexts.Get(93121, EditorTexts.Reason(refusal!)));
             return;
         }
-        _playTest = tables;
         _editorKept = editor;
-        // A drawn level has no picture of its own: it stands on the one of a shipped level as wide as it.
+        editorPanel?.Close();
+        PlayFromTables(tables);
+    }
+
+    /// <summary>Builds a level that is not in the level table (drawn, or made by the game) on the real board.</summary>
+    private void PlayFromTables(LevelTables tables)
+    {
+        _playTest = tables;
+        // Such a level has no picture of its own: it stands on the one of a shipped level as wide as it.
         var place = tables.Level.map_initPos?.FirstOrDefault();
         State.backgroundLevel = LevelTable.GetConfigs().FirstOrDefault(r => r.map_initPos?.FirstOrDefault() == place)?.ID
             ?? LevelTable.GetConfigs().LastOrDefault()?.ID;
-        editorPanel?.Close();
         main.Singleton?.UIStartWindow?.m_StartPanel?.Hide();
         level = tables.ID;
         loadScene("game");
+    }
+
+    private UIDailyPanel? dailyPanel;
+    /// <summary>A level the game made, being played: the key its win is kept under, and its name.</summary>
+    private (int key, string name)? _generated;
+
+    public void openDaily()
+    {
+        if (dailyPanel is { activeInHierarchy: true }) return;
+        if (SceneManager.activeSceneName != "start")
+        {
+            loadScene("start");
+            return;
+        }
+        var title = main.Singleton?.UIStartWindow?.m_StartPanel;
+        title?.Hide();
+        AudioManager.Singleton.playAudio("click_btn", 1.0f);
+        dailyPanel = UIDailyPanel.Open(DateOnly.FromDateTime(DateTime.Now), () =>
+        {
+            dailyPanel = null;
+            if (_generated == null) title?.Show();
+        });
+    }
+
+    public void playGenerated(LevelTables tables, int key, string name)
+    {
+        _generated = (key, name);
+        _playedLevel = null;
+        dailyPanel?.Close();
+        PlayFromTables(tables);
     }
 
     /// <summary>Back from a play-test to the editor on the title, the level as it was drawn.</summary>
     public void endPlayTest()
     {
         if (_playTest == null) return;
-        _playTest = null;
-        State.backgroundLevel = null;
+        // After a level the game made, the title's load brings the daily screen back instead.
+        if (_generated == null)
+        {
+            _playTest = null;
+            State.backgroundLevel = null;
+            _editorAfterLoad = 0;
+        }
         level = 0;
-        _editorAfterLoad = 0;
         loadScene("start");
     }
 

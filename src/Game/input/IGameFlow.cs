@@ -1,3 +1,5 @@
+using Tarn.Config;
+
 namespace Game.input;
 
 /// <summary>
@@ -26,4 +28,11 @@ public interface IGameFlow
     void Quit();
     /// <summary>Opens the level editor over the title, on a copy of a level when one is given (0: a fresh board).</summary>
     void openEditor(int level = 0);
+    /// <summary>Opens the daily puzzles and practice over the title.</summary>
+    void openDaily();
+    /// <summary>
+    /// Plays a level the game made on the real board; its win is kept under <paramref name="key"/> (a date as
+    /// yyyymmdd or a practice step), and its end comes back to the daily screen.
+    /// </summary>
+    void playGenerated(LevelTables tables, int key, string name);
 }

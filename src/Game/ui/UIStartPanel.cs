@@ -30,6 +30,8 @@ public sealed class UIStartPanel : WObject
     public UIButtonExtension? quit_btn;
     /// <summary>"btns/btn_editor": opens the level editor.</summary>
     public UIButtonExtension? editor_btn;
+    /// <summary>"btns/btn_daily": opens the daily puzzles and practice.</summary>
+    public UIButtonExtension? daily_btn;
     public UIButtonExtension? cur_choosed_btn;
 
     // The column's heights as laid out, top to bottom; the shown buttons take them in order.
@@ -51,6 +53,7 @@ public sealed class UIStartPanel : WObject
         chapter_btn = GetButton("btns/btn_chapter");
         quit_btn = GetButton("btns/btn_quit");
         editor_btn = GetButton("btns/btn_editor");
+        daily_btn = GetButton("btns/btn_daily");
         if (FindObject("btns") is { } column)
             foreach (var b in column.transform.children) _slots.Add(b.localPosition.y);
         changeUIByRecord();
@@ -66,6 +69,7 @@ public sealed class UIStartPanel : WObject
         chapter_btn?.onClick.AddListener(onClickChooseChapter);
         quit_btn?.onClick.AddListener(onClickQuit);
         editor_btn?.onClick.AddListener(() => Flow?.openEditor());
+        daily_btn?.onClick.AddListener(() => Flow?.openDaily());
     }
 
     public void SetData() { }

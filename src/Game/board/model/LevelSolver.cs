@@ -32,6 +32,7 @@ public static class LevelSolver
 
         int firstWin = -1, firstPerfect = -1;
         long solutions = 0;
+        var winningBoards = 0;
         var allPerfect = false;
         void Judge(int from, int to)
         {
@@ -51,6 +52,8 @@ public static class LevelSolver
                 if (outcomes[k].IsWin()) firstWin = k;
             solutions = wins;
             allPerfect = perfectWins == wins;
+            for (var k = from; k < to; k++)
+                if (outcomes[k].IsWin()) winningBoards++;
         }
 
         Judge(0, 1);
@@ -115,6 +118,7 @@ public static class LevelSolver
         {
             Route = firstWin >= 0 ? RouteTo(firstWin) : null,
             ShortestSolutions = solutions,
+            WinningBoards = winningBoards,
             PerfectRoute = firstPerfect >= 0 ? RouteTo(firstPerfect) : null,
             AllShortestPerfect = firstWin >= 0 && allPerfect,
             StatesSearched = keys.Count,

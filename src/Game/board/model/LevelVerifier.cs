@@ -12,6 +12,7 @@ namespace Game.board.model;
 /// </summary>
 public static class LevelVerifier
 {
+
     /// <summary>The kinds a level shows; the same rule names what it introduces.</summary>
     public static SortedSet<int> KindsOf(BoardModel model)
     {
@@ -90,7 +91,7 @@ public static class LevelVerifier
     }
 
     /// <summary>The item, with the spotlight it is linked to either way.</summary>
-    private static ulong PairOf(BoardModel model, int i)
+    public static ulong PairOf(BoardModel model, int i)
     {
         var part = 1UL << i;
         for (var k = 0; k < model.Items.Count; k++)
@@ -98,7 +99,8 @@ public static class LevelVerifier
         return part;
     }
 
-    private static BoardModel FreezeKind(BoardModel model, int kind)
+    /// <summary>The level with every item of a kind frozen, and its placing mode too for mirrors and heat.</summary>
+    public static BoardModel FreezeKind(BoardModel model, int kind)
     {
         ulong items = 0;
         for (var i = 0; i < model.Items.Count; i++)

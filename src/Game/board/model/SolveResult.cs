@@ -8,6 +8,11 @@ public sealed record SolveResult
     public IReadOnlyList<BoardAction>? Route { get; init; }
     /// <summary>How many different sequences of boards win in the shortest number of steps.</summary>
     public long ShortestSolutions { get; init; }
+    /// <summary>
+    /// How many different boards win in the shortest number of steps: routes that differ only in the order of
+    /// the same moves end on one board, so this counts the ideas a level can be won by.
+    /// </summary>
+    public int WinningBoards { get; init; }
     /// <summary>A shortest sequence to the perfect ending; null when there is none (or the search stopped first).</summary>
     public IReadOnlyList<BoardAction>? PerfectRoute { get; init; }
     /// <summary>Whether every shortest solution already ends perfect.</summary>
