@@ -107,7 +107,7 @@ public static class GameRunner
             if (options.timeMark) Bench.TimeMark.Print(Console.Out);
             // Once the title shows, the glyph atlas is built once more with every story text, so no text brings
             // a rebuild later; the frame that does it still fits in a frame's time.
-            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            foreach (var text in csvCtr.Singleton.EveryText()) window.Font.Include(text);
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         if (!ok) Log.Error("截图无法写入 " + options.screenshot);

@@ -9,7 +9,8 @@ public static class ChapterPanelLayout
 {
     public const int Chapters = 5;
     public const int LevelsPerChapter = 8;
-    private static readonly string[] s_names = { "第一章", "第二章", "第三章", "第四章", "第五章" };
+    /// <summary>Chapter n is named by text 95400 + n.</summary>
+    private const int ChapterNames = 95400;
     private const float ColumnW = 330;
     private const float LevelW = 140, LevelH = 86;
     // Two buttons a row, four rows between the chapter's name and the close button.
@@ -19,20 +20,20 @@ public static class ChapterPanelLayout
         new Node("UIChapterPanel").Stretch().Add(
             Widgets.Dim(),
             Widgets.Plate(1780, 960),
-            Widgets.Label("title", "选择关卡", Look.TitleSize, Look.Title, 800, 100).At(0, 400),
+            Widgets.Label("title", 95104, Look.TitleSize, Look.Title, 800, 100).At(0, 400),
             Contents(),
             // Why a locked level will not open, said when it is clicked.
             Widgets.Label("hint", "", Look.SmallSize, Look.Mark, 620, 60, "Right").At(-520, -400),
             Legend().At(560, -400),
-            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+            Widgets.Button("close_btn", 95108, 320, 100).At(0, -400));
 
     /// <summary>What the two marks on a level button mean.</summary>
     private static Node Legend() =>
         new Node("legend").Rect(560, 60).Add(
             Mark("won", "ui/icons/walk", Look.Mark, 40, 40).At(-250, 0),
-            Widgets.Label("won_text", "到家", Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
+            Widgets.Label("won_text", 95120, Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
             Mark("perfect", "score_blocks/light_score_block_1", Look.White, 58, 42).At(-50, 0),
-            Widgets.Label("perfect_text", "完美结局", Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
+            Widgets.Label("perfect_text", 95121, Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
 
     private static Node Mark(string name, string sprite, string color, float w = 40, float h = 40) =>
         new Node(name).Rect(w, h).Image(sprite, color, raycast: false);
@@ -57,9 +58,9 @@ public static class ChapterPanelLayout
         return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
             new Node("image_" + chapter).At(0, 250).Rect(205, 150).Image("score_blocks/light_score_block_" + chapter, raycast: false)
                 .Add(Widgets.Lock(0, 0, 66)),
-            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, 180, 64).At(-55, 135),
+            Widgets.Label("name", ChapterNames + chapter, 44, Look.Title, 180, 64).At(-55, 135),
             // Shown once a story of the chapter was seen: it plays them again.
-            Widgets.Button("story_btn", "剧情", 120, 60, size: Look.SmallSize).At(95, 135).Inactive(),
+            Widgets.Button("story_btn", 95122, 120, 60, size: Look.SmallSize).At(95, 135).Inactive(),
             texts);
     }
 

@@ -92,6 +92,17 @@ public sealed class Node
             ["alignment"] = alignment,
         });
 
+    /// <summary>A text whose words the game takes from its text table by ID, in the chosen language.</summary>
+    public Node Text(int textId, float size, string color, string alignment = "Center") =>
+        Component("Text", new JsonObject
+        {
+            ["text"] = Words.Of(textId),
+            ["textId"] = textId,
+            ["fontSize"] = size,
+            ["color"] = color,
+            ["alignment"] = alignment,
+        });
+
     public Node Button() => Component("UIButtonExtension");
 
     public Node Add(params Node[] children)

@@ -14,7 +14,34 @@ public sealed class Text : Graphic
     internal override void OnRemoved() => live.Remove(this);
     internal override void OnInPlayChanged() => live.Refresh(this);
 
-    public string text { get; set; } = "";
+    private string _text = "";
+    private int _textId;
+    private int _readAt;
+
+    /// <summary>
+    /// The words shown. A text with a <see cref="textId"/> takes them from <see cref="TextSource"/> whenever its
+    /// words change; setting the words by hand drops the ID.
+    /// </summary>
+    public string text
+    {
+        get
+        {
+            if (_textId != 0 && _readAt != TextSource.version && TextSource.resolve is { } resolve)
+            {
+                _readAt = TextSource.version;
+                if (resolve(_textId) is { } words) _text = words;
+            }
+            return _text;
+        }
+        set { _text = value ?? ""; _textId = 0; }
+    }
+
+    /// <summary>The ID of the words in the game's text tables; 0: none, the text holds its own words.</summary>
+    public int textId
+    {
+        get => _textId;
+        set { _textId = value; _readAt = 0; }
+    }
     public float fontSize { get; set; } = 36;
     public TextAlign alignment { get; set; } = TextAlign.Center;
     /// <summary>Lines wrap at this width (reference pixels); 0 wraps at the rectangle's width, a negative value never.</summary>
@@ -31,6 +58,7 @@ public sealed class Text : Graphic
         base.Configure(s);
         raycastTarget = s.Bool("raycastTarget", false);
         text = s.String("text", "")!;
+        textId = s.Int("textId");
         fontSize = s.Float("fontSize", 36);
         alignment = Enum.TryParse<TextAlign>(s.String("alignment", "Center"), out var a) ? a : TextAlign.Center;
         wrapWidth = s.Float("wrapWidth");
