@@ -16,7 +16,11 @@ public static class GameRunner
     {
         if (options.bareReference != null) return Bench.BareApp.Run(options.bareReference);
         if (options.dataDir != null) PathUtils.SetPersistentDataPath(options.dataDir);
-        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null };
+        var gameOptions = new GameOptions
+        {
+            dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null,
+            language = options.language, systemLocale = SystemLanguage.Locale(),
+        };
         // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
         var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");

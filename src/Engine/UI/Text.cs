@@ -15,33 +15,41 @@ public sealed class Text : Graphic
     internal override void OnInPlayChanged() => live.Refresh(this);
 
     private string _text = "";
-    private int _textId;
+    private Words? _words;
     private int _readAt;
 
     /// <summary>
-    /// The words shown. A text with a <see cref="textId"/> takes them from <see cref="TextSource"/> whenever its
-    /// words change; setting the words by hand drops the ID.
+    /// The letters shown. A text given <see cref="words"/> (or a <see cref="textId"/>) takes them from
+    /// <see cref="TextSource"/> whenever its words change; setting the letters by hand drops the words.
     /// </summary>
     public string text
     {
         get
         {
-            if (_textId != 0 && _readAt != TextSource.version && TextSource.resolve is { } resolve)
+            if (_words != null && _readAt != TextSource.version && TextSource.resolve is { } resolve)
             {
                 _readAt = TextSource.version;
-                if (resolve(_textId) is { } words) _text = words;
+                if (_words.Resolve(resolve) is { } letters) _text = letters;
             }
             return _text;
         }
-        set { _text = value ?? ""; _textId = 0; }
+        set { _text = value ?? ""; _words = null; }
     }
 
-    /// <summary>The ID of the words in the game's text tables; 0: none, the text holds its own words.</summary>
+    /// <summary>What the text says, by ID in the game's text tables; none: the text holds its own letters.</summary>
+    public Words? words
+    {
+        get => _words;
+        set { _words = value; _readAt = 0; }
+    }
+
+    /// <summary>The ID of <see cref="words"/>, 0 for none; setting it shows that text with nothing filled in.</summary>
     public int textId
     {
-        get => _textId;
-        set { _textId = value; _readAt = 0; }
+        get => _words?.id ?? 0;
+        set => words = value != 0 ? new Words(value) : null;
     }
+
     public float fontSize { get; set; } = 36;
     public TextAlign alignment { get; set; } = TextAlign.Center;
     /// <summary>Lines wrap at this width (reference pixels); 0 wraps at the rectangle's width, a negative value never.</summary>

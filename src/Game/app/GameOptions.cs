@@ -16,5 +16,11 @@ public sealed record GameOptions
     /// <summary>The window's size was given for this run: the kept size is not put back over it.</summary>
     public bool windowGiven { get; init; }
 
+    /// <summary>The language asked for on the command line ("zh", "en"): it wins for this run; none: not asked.</summary>
+    public string? language { get; init; }
+
+    /// <summary>The system's language as the desktop read it ("zh_CN.UTF-8", "en-US"); none: not known (tests).</summary>
+    public string? systemLocale { get; init; }
+
     public static GameOptions current { get; set; } = new();
 }

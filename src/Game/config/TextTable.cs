@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 
 namespace Tarn.Config;
@@ -26,6 +27,10 @@ public sealed class TextTable : ITable
 
     /// <summary>The words of a text in the chosen language; empty when no table has it.</summary>
     public static string Text(int id) => GetConfigByID(id)?.text_content ?? "";
+
+    /// <summary>Words in the base language, as log lines state them whatever the player reads.</summary>
+    public static string InBase(Words words) =>
+        words.Resolve(id => csvCtr.Singleton.textTable.TryGetValue(id, out var row) ? row?.text_content : null) ?? "";
 
     /// <summary>A text with its {0}, {1}... filled in; a line whose braces do not fit is shown unfilled.</summary>
     public static string Format(int id, params object[] args)

@@ -16,6 +16,6 @@ public class LevelEndLinesTests : GameTest
         Assert.DoesNotContain(early, l => LevelEndLines.WayLit(l) == LevelEndLines.Home);
         var perChapter = early.GroupBy(l => l / 100).Select(g => g.Select(LevelEndLines.WayLit).Distinct().Single()).ToList();
         Assert.Equal(perChapter.Count, perChapter.Distinct().Count());
-        Assert.DoesNotContain("回家", LevelEndLines.Perfect);
+        Assert.DoesNotContain("回家", TextTable.Text(LevelEndLines.Perfect));
     }
 }

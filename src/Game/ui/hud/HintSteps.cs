@@ -7,52 +7,61 @@ namespace Game.ui.hud;
 /// <summary>Turns a hint's answer into what the board shows for it: the gesture, its blocks and the line's words.</summary>
 public static class HintSteps
 {
-    public const string WalkText = "灯已照好了路，按「出发」吧";
-    public const string NoWinText = "这样摆已走不到终点：撤销几步，或按住「重置」重来";
-    public const string UnknownText = "这一步一时想不出，撤销几步再试试";
+    public const int WalkText = 95300, NoWinText = 95301, UnknownText = 95302;
+    private const int DragText = 95303, TapText = 95304, SwipeText = 95305, ReachText = 95306;
+    private const int PlaceMirrorText = 95307, TakeMirrorText = 95308, PlaceHeatText = 95309, TakeHeatText = 95310;
+    /// <summary>An item kind's name is text 95700 + its kind; 95710 puts a letter after it ("A" of a linked pair).</summary>
+    private const int KindNames = 95700, NameWithLetter = 95710;
 
     public static HintShown Show(BoardModel model, BoardState board, HintAnswer answer)
     {
         switch (answer.Verdict)
         {
-            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, WalkText);
-            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, NoWinText);
-            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, UnknownText);
+            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, new Words(WalkText));
+            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, new Words(NoWinText));
+            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, new Words(UnknownText));
         }
         var grid = model.Grid;
         var a = answer.Action;
         CellPos Cell(int index) => grid.Cells[index];
-        string Name() => model.Items[a.Target].Name;
+        Words Name() => ItemName(model.Items[a.Target]);
         switch (a.Kind)
         {
             case BoardActionKind.Move:
             {
                 var from = Cell(board.Cell[a.Target]);
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，沿箭头拖到那一格", HintGesture.Drag, from,
+                return new HintShown(HintVerdict.Step, new Words(DragText, Name()), HintGesture.Drag, from,
                     from + Directions.Step(a.Value) * a.Steps);
             }
             case BoardActionKind.Tap:
-                return new HintShown(HintVerdict.Step, $"点一下{Name()}", HintGesture.Tap, Cell(board.Cell[a.Target]));
+                return new HintShown(HintVerdict.Step, new Words(TapText, Name()), HintGesture.Tap, Cell(board.Cell[a.Target]));
             case BoardActionKind.Swipe:
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，朝箭头方向滑", HintGesture.Swipe, Cell(board.Cell[a.Target]),
+                return new HintShown(HintVerdict.Step, new Words(SwipeText, Name()), HintGesture.Swipe, Cell(board.Cell[a.Target]),
                     SwipeBy: ScreenWay(a.Value));
             case BoardActionKind.SetLength:
             {
                 var own = Cell(board.Cell[a.Target]);
-                return new HintShown(HintVerdict.Step, $"按住{Name()}，拖到箭头所指的地格", HintGesture.Drag, own,
+                return new HintShown(HintVerdict.Step, new Words(ReachText, Name()), HintGesture.Drag, own,
                     ReachBlock(model, board, a.Target, a.Value));
             }
             case BoardActionKind.PlaceMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再从亮圈的地格沿箭头滑到相邻空地格", HintGesture.Drag, Cell(a.Target),
+                return new HintShown(HintVerdict.Step, new Words(PlaceMirrorText), HintGesture.Drag, Cell(a.Target),
                     SideMirror.Partner(Cell(a.Target), a.Value), Mode: ItemTypes.SideMirror);
             case BoardActionKind.TakeMirror:
-                return new HintShown(HintVerdict.Step, "按「镜子」，再点亮圈处的镜子收回", HintGesture.Tap,
+                return new HintShown(HintVerdict.Step, new Words(TakeMirrorText), HintGesture.Tap,
                     Cell(SideMirror.PressedCell(a.Target)), Mode: ItemTypes.SideMirror);
             case BoardActionKind.PlaceHeat:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈的地格", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, new Words(PlaceHeatText), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
             default:
-                return new HintShown(HintVerdict.Step, "按「地暖」，再点亮圈处的地暖收回", HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, new Words(TakeHeatText), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
         }
+    }
+
+    /// <summary>The item as the player knows it: its kind's name, and the letter its row's name ends in, if any.</summary>
+    public static Words ItemName(ModelItem item)
+    {
+        var letter = item.Name.Length > 0 && char.IsAsciiLetterUpper(item.Name[^1]) ? item.Name[^1].ToString() : "";
+        return new Words(NameWithLetter, new Words(KindNames + item.Type), letter);
     }
 
     /// <summary>A unit screen direction (y up) for a keypad direction.</summary>

@@ -4,6 +4,7 @@ using Game.board;
 using Game.board.model;
 using Game.items;
 using Game.services;
+using Tarn.Config;
 
 namespace Game.ui.hud;
 
@@ -35,9 +36,9 @@ public sealed class HintView
         Hide(line);
         var shown = Work();
         Shown = shown;
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = shown.Text;
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.words = shown.Words;
         line?.SetActive(true);
-        Log.Info("提示：" + shown.Text);
+        Log.Info("提示：" + TextTable.InBase(shown.Words));
         if (shown.Gesture != HintGesture.None) Draw(shown);
         return shown;
     }
@@ -77,7 +78,7 @@ public sealed class HintView
         try
         {
             Load();
-            if (_hints == null) return new HintShown(HintVerdict.Unknown, HintSteps.UnknownText);
+            if (_hints == null) return new HintShown(HintVerdict.Unknown, new Words(HintSteps.UnknownText));
             var board = BoardReading.Read(_hints.Model);
             return HintSteps.Show(_hints.Model, board, _hints.For(board));
         }
@@ -85,7 +86,7 @@ public sealed class HintView
         {
             // A board the rules model cannot hold (an item of several blocks, too many blocks): no hint for it.
             Log.Error("no hint for level " + gm.level + ": " + e.Message);
-            return new HintShown(HintVerdict.Unknown, HintSteps.UnknownText);
+            return new HintShown(HintVerdict.Unknown, new Words(HintSteps.UnknownText));
         }
     }
 

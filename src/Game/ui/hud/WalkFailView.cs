@@ -29,11 +29,9 @@ public sealed class WalkFailView
     public IReadOnlyList<CellPos> Marked => _marked;
     private readonly List<CellPos> _marked = new();
 
-    public static string ReasonText(WalkOutcome reason)
-    {
-        var id = reason == WalkOutcome.Fork ? ForkTextId : DeadEndTextId;
-        return TextTable.GetConfigByID(id)?.text_content ?? "";
-    }
+    public static Words ReasonWords(WalkOutcome reason) => new(reason == WalkOutcome.Fork ? ForkTextId : DeadEndTextId);
+
+    public static string ReasonText(WalkOutcome reason) => ReasonWords(reason).ToString();
 
     /// <summary>Shows the reason of the child's stop, if the walk stopped on the board.</summary>
     public void Show(SceneObject? line)
@@ -41,8 +39,8 @@ public sealed class WalkFailView
         Hide(line);
         if (!RoleManager.Singleton.getRole(out var role) || role!.stoppedBy is not { } reason) return;
         Shown = reason;
-        Log.Info("走不下去了：" + ReasonText(reason));
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = ReasonText(reason);
+        Log.Info("走不下去了：" + TextTable.InBase(ReasonWords(reason)));
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.words = ReasonWords(reason);
         line?.SetActive(true);
         Mark(role.cur_block, StopMarkName, "blocks/block_light", new Color(0.78f, 0.92f, 1f, 0.7f));
         // The ways of a fork are open, so they glow warm like a lit road; the gap of a dead end is crossed out.
