@@ -58,6 +58,6 @@ public static class PlotPanelLayout
                 Widgets.Label("content", 95146,
                     Look.BodySize, Look.Body, 1400, 130).At(0, -60)),
             new Node("end").Stretch().Component("CanvasGroup", new() { ["alpha"] = 0 }).Add(
-                Widgets.Label("title", 95130, 160, Look.Title, 400, 200).At(0, 60),
+                Widgets.Label("title", 95130, 160, Look.Title, 900, 200).At(0, 60),
                 Widgets.Label("thanks", 95131, Look.BodySize, Look.Body, 800, 70).At(0, -110)));
 }

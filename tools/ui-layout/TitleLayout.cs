@@ -30,7 +30,7 @@ public static class TitleLayout
                 new Node("water").At(PictureX, Waterline).Rect(512, 160).Image("ui/title/water", "#FFFFFF33", raycast: false),
                 new Node("shoes").At(PictureX, Waterline + 100).Rect(460, 200).Image("ui/title/shoes", raycast: false)),
             new Node("logo_glow").At(PictureX, 290).Rect(900, 420).Image("ui/title/logo_glow", raycast: false),
-            Widgets.Label("title", 95100, 150, Look.Title, 1000, 180).At(PictureX, 310),
+            Widgets.Label("title", 95100, 150, Look.Title, 1240, 180).At(PictureX, 310),
             Widgets.Label("subtitle", 95101, Look.ButtonSize, "#D9E0F2D9", 1000, 70).At(PictureX, 180),
             // The column's slots, top to bottom; the chapter button is shown only once a level was reached, and
             // the panel closes the column up when it is hidden.

@@ -11,6 +11,8 @@ public static class NoticeLine
 {
     public const string ObjectName = "NoticeLine";
     public const float ShowSeconds = 8f;
+    /// <summary>Room for a notice that takes two lines (a long file name, a long language).</summary>
+    private const float LinePitch = 90;
 
     /// <summary>Shows the lines under the canvas, one text each; none when there is nothing to tell. Returns the shown object.</summary>
     public static SceneObject? Show(SceneObject? canvas, IReadOnlyList<Words> lines)
@@ -22,7 +24,7 @@ public static class NoticeLine
         rect.anchorMin = new Vec2(0, 1);
         rect.anchorMax = new Vec2(1, 1);
         rect.pivot = new Vec2(0.5f, 1);
-        rect.sizeDelta = new Vec2(-80, 60 * lines.Count);
+        rect.sizeDelta = new Vec2(-80, LinePitch * lines.Count);
         rect.anchoredPosition = new Vec2(0, -20);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -32,8 +34,8 @@ public static class NoticeLine
             lineRect.anchorMin = new Vec2(0, 1);
             lineRect.anchorMax = new Vec2(1, 1);
             lineRect.pivot = new Vec2(0.5f, 1);
-            lineRect.sizeDelta = new Vec2(0, 60);
-            lineRect.anchoredPosition = new Vec2(0, -60 * i);
+            lineRect.sizeDelta = new Vec2(0, LinePitch);
+            lineRect.anchoredPosition = new Vec2(0, -LinePitch * i);
             var text = line.AddComponent<Text>();
             text.words = lines[i];
             text.fontSize = 36;
