@@ -21,6 +21,7 @@ public static class KeptSettings
         if (options.language != null && !texts.languages.Contains(options.language))
             Log.Error("没有这种语言的文字表: " + options.language);
         texts.SetLanguage(LanguageChoice.Pick(options.language, settings.language, options.systemLocale, texts.languages));
+        Log.Info("显示语言: " + texts.language);
         if (settings.hasWindow && !GameOptions.current.windowGiven) Screen.RequestWindow(settings.windowWidth, settings.windowHeight, settings.fullScreen);
     }
 }
