@@ -16,10 +16,13 @@ public static class Widgets
 
     /// <summary>The label child every button carries; UIButtonExtension.text finds it by the name "Text".</summary>
     public static Node ButtonText(string text, float size = Look.ButtonSize) =>
-        new Node("Text").Stretch().Text(text, size, Look.Label);
+        new Node("Text").Stretch(LabelMargin).Text(text, size, Look.Label);
+
+    /// <summary>A label keeps this far from its button's edges, so a long word never touches the frame.</summary>
+    private const float LabelMargin = 12;
 
     public static Node ButtonText(int textId, float size = Look.ButtonSize) =>
-        new Node("Text").Stretch().Text(textId, size, Look.Label);
+        new Node("Text").Stretch(LabelMargin).Text(textId, size, Look.Label);
 
     /// <summary>A plate button with a label from the text table, and an icon left of the label when one is given.</summary>
     public static Node Button(string name, int textId, float w, float h, string? icon = null, float size = Look.ButtonSize) =>
