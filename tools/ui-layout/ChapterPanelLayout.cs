@@ -58,9 +58,9 @@ public static class ChapterPanelLayout
         return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
             new Node("image_" + chapter).At(0, 250).Rect(205, 150).Image("score_blocks/light_score_block_" + chapter, raycast: false)
                 .Add(Widgets.Lock(0, 0, 66)),
-            Widgets.Label("name", ChapterNames + chapter, 44, Look.Title, 180, 64).At(-55, 135),
+            Widgets.Label("name", ChapterNames + chapter, 40, Look.Title, 190, 64).At(-62, 135),
             // Shown once a story of the chapter was seen: it plays them again.
-            Widgets.Button("story_btn", 95122, 120, 60, size: Look.SmallSize).At(95, 135).Inactive(),
+            Widgets.Button("story_btn", 95122, 110, 60, size: Look.SmallSize).At(100, 135).Inactive(),
             texts);
     }
 
