@@ -87,9 +87,12 @@ public static class GamePanelLayout
     /// <summary>The line that says what the hint on the board shows, between settings and the hint button.</summary>
     private static Node HintTip() =>
         new Node("hint_tip").Inactive().At(0, 450).Rect(1000, 100).Anchor(0.5f, 1).Image(Look.Frame, raycast: false).Add(
-            new Node("Text").Stretch().Text("", Look.SmallSize, Look.Body));
+            new Node("Text").Stretch(LineMargin).Text("", Look.SmallSize, Look.Body));
 
     private static Node Tip(string name, int text) =>
         new Node(name).Inactive().At(0, TipY - TipRise).Rect(1160, 100).Anchor(0.5f, 0).Image(Look.Frame, raycast: false).Add(
-            new Node("Text").Stretch().Text(text, Look.SmallSize, Look.Body));
+            new Node("Text").Stretch(LineMargin).Text(text, Look.SmallSize, Look.Body));
+
+    /// <summary>A line's words keep this far from the ends of its frame.</summary>
+    private const float LineMargin = 28;
 }
