@@ -19,6 +19,8 @@ public sealed class RaylibWindow : IDisposable
     /// <param name="msaa">4× multisampling: smoother edges on turned sprites, at about twice the frame time on a software GL.</param>
     /// <param name="audio">Open the sound device (it reports when there is none).</param>
     /// <param name="fontPath">The font file; the bundled one beside the executable when none.</param>
+    private string _title = "";
+
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool hidden = false,
         bool msaa = false, bool audio = true, string? fontPath = null)
     {
@@ -30,6 +32,7 @@ public sealed class RaylibWindow : IDisposable
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
+        _title = title;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         _open = true;
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
@@ -72,6 +75,7 @@ public sealed class RaylibWindow : IDisposable
     public void BeginFrame()
     {
         if (Screen.TakeRequest(out var request)) Apply(request);
+        if (Screen.title is { Length: > 0 } title && title != _title) Raylib.SetWindowTitle(_title = title);
         UpdateScreenSize();
         var full = Raylib.IsWindowFullscreen();
         // In full screen the window's own size is the monitor's; the size kept is the one it returns to.

@@ -11,6 +11,11 @@ namespace Game.app;
 /// </summary>
 public static class KeptSettings
 {
+    /// <summary>The game's name, as the window's title says it.</summary>
+    public const int GameName = 95100;
+
+    private static void NameWindow() => Screen.title = TextTable.Text(GameName);
+
     public static void Restore()
     {
         var settings = LGameData.Singleton._SystemSettingInfo;
@@ -22,6 +27,8 @@ public static class KeptSettings
             Log.Error("没有这种语言的文字表: " + options.language);
         texts.SetLanguage(LanguageChoice.Pick(options.language, settings.language, options.systemLocale, texts.languages));
         Log.Info("显示语言: " + texts.language);
+        NameWindow();
+        texts.LanguageChanged += NameWindow;
         if (settings.hasWindow && !GameOptions.current.windowGiven) Screen.RequestWindow(settings.windowWidth, settings.windowHeight, settings.fullScreen);
     }
 }
