@@ -90,9 +90,9 @@ public static class GamePanelLayout
             new Node("Text").Stretch(LineMargin).Text("", Look.SmallSize, Look.Body));
 
     private static Node Tip(string name, int text) =>
-        new Node(name).Inactive().At(0, TipY - TipRise).Rect(1160, 100).Anchor(0.5f, 0).Image(Look.Frame, raycast: false).Add(
+        new Node(name).Inactive().At(0, TipY - TipRise).Rect(1220, 100).Anchor(0.5f, 0).Image(Look.Frame, raycast: false).Add(
             new Node("Text").Stretch(LineMargin).Text(text, Look.SmallSize, Look.Body));
 
     /// <summary>A line's words keep this far from the ends of its frame.</summary>
-    private const float LineMargin = 28;
+    private const float LineMargin = 24;
 }
