@@ -35,8 +35,8 @@ public class TextFitTests : IDisposable
         HeadlessGame.Boot(_dir);
         for (var i = 0; i < 5; i++) GameLoop.Frame(1f / 60, null);
         var main = Game.app.main.Singleton!;
-        var window = main.UIMainWindow!.sceneObject;
-        var title = main.UIStartWindow!.sceneObject;
+        var window = main.UIMainWindow!.sceneObject!;
+        var title = main.UIStartWindow!.sceneObject!;
         NoticeLine.Show(window, [.. Notices()]);
         var filled = FilledByCode(window.transform);
 
