@@ -38,7 +38,7 @@ public static class DrawBench
                 return;
             }
             // As the game does at start: every story text in the atlas, so no text rebuilds it mid-play.
-            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            foreach (var text in csvCtr.Singleton.EveryText()) window.Font.Include(text);
             // The title's entrance (the shoes step in, the ripple spreads and fades) moves for about a second;
             // after it the title waits, still, as a player looking at it sees it.
             var entrance = DrawnFrames.MeasureFor(window, EntranceSeconds);

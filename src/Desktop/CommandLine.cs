@@ -41,6 +41,8 @@ public sealed class CommandLine
     public bool help { get; private set; }
     /// <summary>The window's opening size in pixels, from --size WxH; the default window when none.</summary>
     public (int width, int height)? size { get; private set; }
+    /// <summary>The language for this run, from --lang: it wins over the kept choice and the system's.</summary>
+    public string? language { get; private set; }
 
     public const string Usage = """
         usage: lamplit-way [options]
@@ -55,6 +57,7 @@ public sealed class CommandLine
           --msaa                 smooth the edges of turned pictures (4x multisampling; slower drawing)
           --size WxH             open the window at W by H pixels (to look at other screen shapes)
           --verbose              show every log line in the terminal (else only warnings and errors)
+          --lang zh|en           show the game in Chinese or English this run (default: as chosen, else the system's)
           --debug-log            also log every small change (lit counts, each step of a move)
           --time-mark            print the milliseconds from process start to the first frame
           --verify-levels        solve every level of the table, print what each needs, exit 1 on a bad level
@@ -131,6 +134,14 @@ public sealed class CommandLine
                 case "--size":
                     if (!TrySize(Next(), out var size)) { error = "--size needs a size such as 2560x1080"; return c; }
                     c.size = size;
+                    break;
+                case "--lang":
+                    c.language = Next();
+                    if (c.language is not { Length: >= 2 and <= 8 } lang || !lang.All(char.IsAsciiLetterLower))
+                    {
+                        error = "--lang needs a language code: zh or en";
+                        return c;
+                    }
                     break;
                 case "--screenshot":
                     c.screenshot = Next();

@@ -18,7 +18,11 @@ public static class GameRunner
         var dataDir = options.dataDir ?? SaveFolder.Choose(SaveFolder.Current);
         var moved = options.dataDir == null ? SaveFolder.MoveOldWindowsSave(SaveFolder.Current, dataDir) : null;
         PathUtils.SetPersistentDataPath(dataDir);
-        var gameOptions = new GameOptions { dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null, editor = options.editor };
+        var gameOptions = new GameOptions
+        {
+            dev = options.dev, startLevel = options.level, showHint = options.hint, windowGiven = options.size != null,
+            editor = options.editor, language = options.language, systemLocale = SystemLanguage.Locale(),
+        };
         // A second game on the same folder leaves the first one's log alone; its own lines go to the terminal.
         var ownsFolder = DataFolderLock.Hold(PathUtils.PersistentDataPath);
         var logPath = Path.Combine(PathUtils.PersistentDataPath, "game.log");
@@ -130,7 +134,7 @@ public static class GameRunner
             if (options.timeMark) TimeMark.Print(Console.Out);
             // Once the title shows, the glyph atlas is built once more with every story text, so no text brings
             // a rebuild later; the frame that does it still fits in a frame's time.
-            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            foreach (var text in csvCtr.Singleton.EveryText()) window.Font.Include(text);
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         if (!ok) Log.Error("截图无法写入 " + options.screenshot);

@@ -9,7 +9,8 @@ public static class ChapterPanelLayout
 {
     public const int Chapters = 5;
     public const int LevelsPerChapter = 8;
-    private static readonly string[] s_names = { "第一章", "第二章", "第三章", "第四章", "第五章" };
+    /// <summary>Chapter n is named by text 95400 + n.</summary>
+    private const int ChapterNames = 95400;
     private const float ColumnW = 330;
     private const float LevelW = 140, LevelH = 86;
     // Two buttons a row, four rows between the chapter's name and the close button.
@@ -19,22 +20,22 @@ public static class ChapterPanelLayout
         new Node("UIChapterPanel").Stretch().Add(
             Widgets.Dim(),
             Widgets.Plate(1780, 960),
-            Widgets.Label("title", "选择关卡", Look.TitleSize, Look.Title, 800, 100).At(0, 400),
+            Widgets.Label("title", 95104, Look.TitleSize, Look.Title, 800, 100).At(0, 400),
             // On: a level clicked opens the editor on a copy of it instead of playing it.
-            Widgets.Button("edit_btn", "编辑副本", 220, 70, size: Look.SmallSize).At(700, 400),
+            Widgets.Button("edit_btn", 93290, 220, 70, size: Look.SmallSize).At(700, 400),
             Contents(),
             // Why a locked level will not open, said when it is clicked.
             Widgets.Label("hint", "", Look.SmallSize, Look.Mark, 620, 60, "Right").At(-520, -400),
             Legend().At(560, -400),
-            Widgets.Button("close_btn", "关闭", 320, 100).At(0, -400));
+            Widgets.Button("close_btn", 95108, 320, 100).At(0, -400));
 
     /// <summary>What the two marks on a level button mean.</summary>
     private static Node Legend() =>
         new Node("legend").Rect(560, 60).Add(
             Mark("won", "ui/icons/walk", Look.Mark, WonSize, WonSize).At(-250, 0),
-            Widgets.Label("won_text", "到家", Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
+            Widgets.Label("won_text", 95120, Look.SmallSize, Look.Body, 120, 60, "Left").At(-165, 0),
             Mark("perfect", "score_blocks/light_score_block_1", Look.White, PerfectW, PerfectH).At(-50, 0),
-            Widgets.Label("perfect_text", "完美结局", Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
+            Widgets.Label("perfect_text", 95121, Look.SmallSize, Look.Body, 200, 60, "Left").At(75, 0));
 
     // The pictures carry room around what they show (the feet fill half the icon, the star under half the
     // emblem), so the marks are drawn large enough for what they show to read at a glance.
@@ -63,9 +64,9 @@ public static class ChapterPanelLayout
         return new Node("chapter_" + chapter).Rect(ColumnW, 700).Add(
             new Node("image_" + chapter).At(0, 250).Rect(205, 150).Image("score_blocks/light_score_block_" + chapter, raycast: false)
                 .Add(Widgets.Lock(0, 0, 66)),
-            Widgets.Label("name", s_names[chapter - 1], 44, Look.Title, 180, 64).At(-55, 135),
+            Widgets.Label("name", ChapterNames + chapter, 40, Look.Title, 190, 64).At(-62, 135),
             // Shown once a story of the chapter was seen: it plays them again.
-            Widgets.Button("story_btn", "剧情", 120, 60, size: Look.SmallSize).At(95, 135).Inactive(),
+            Widgets.Button("story_btn", 95122, 110, 60, size: Look.SmallSize).At(100, 135).Inactive(),
             texts);
     }
 

@@ -21,5 +21,5 @@ public static class IntroPanelLayout
                 Widgets.Label("title", "", Look.BodySize, Look.Title, 760, 64, "Left").At(110, 120),
                 Widgets.Label("body", "", Look.SmallSize, Look.Body, 760, 150, "Left").At(110, 10),
                 Widgets.Label("page", "", Look.SmallSize, Look.Body, 200, 60, "Left").At(-170, -120),
-                Widgets.Button("next_btn", "知道了", 300, 90).At(340, -120)));
+                Widgets.Button("next_btn", 95150, 300, 90).At(340, -120)));
 }

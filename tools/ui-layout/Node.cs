@@ -73,6 +73,10 @@ public sealed class Node
     /// <summary>A rectangle filling the parent's.</summary>
     public Node Stretch() => Component("RectTransform", new JsonObject { ["stretch"] = true });
 
+    /// <summary>A rectangle filling the parent's but for <paramref name="margin"/> on the left and the right.</summary>
+    public Node Stretch(float margin) =>
+        Component("RectTransform", new JsonObject { ["stretch"] = true, ["size"] = new JsonArray(-2 * margin, 0) });
+
     public Node Image(string? sprite, string color = Look.White, bool raycast = true, string? material = null, string? fill = null)
     {
         var s = new JsonObject { ["color"] = color };
@@ -87,6 +91,17 @@ public sealed class Node
         Component("Text", new JsonObject
         {
             ["text"] = text,
+            ["fontSize"] = size,
+            ["color"] = color,
+            ["alignment"] = alignment,
+        });
+
+    /// <summary>A text whose words the game takes from its text table by ID, in the chosen language.</summary>
+    public Node Text(int textId, float size, string color, string alignment = "Center") =>
+        Component("Text", new JsonObject
+        {
+            ["text"] = Words.Of(textId),
+            ["textId"] = textId,
             ["fontSize"] = size,
             ["color"] = color,
             ["alignment"] = alignment,

@@ -4,14 +4,16 @@ using System.Text.Json.Nodes;
 using UiLayoutGen;
 
 // Writes the title scene and the in-game panels' templates into <assets dir>/Resources.
-// Usage: dotnet run --project tools/ui-layout -- <assets dir>
+// Usage: dotnet run --project tools/ui-layout -- <output assets dir> [<assets dir holding the text table>]
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: UiLayoutGen <assets dir>");
+    Console.Error.WriteLine("usage: UiLayoutGen <output assets dir> [<assets dir holding the text table>]");
     return 1;
 }
 
 var resources = Path.Combine(args[0], "Resources");
+// The labels' words come from the game's text table; the output folder need not hold one.
+Words.Load(args.Length > 1 ? args[1] : args[0]);
 var options = new JsonSerializerOptions
 {
     WriteIndented = true,

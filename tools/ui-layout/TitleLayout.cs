@@ -30,18 +30,18 @@ public static class TitleLayout
                 new Node("water").At(PictureX, Waterline).Rect(512, 160).Image("ui/title/water", "#FFFFFF33", raycast: false),
                 new Node("shoes").At(PictureX, Waterline + 100).Rect(460, 200).Image("ui/title/shoes", raycast: false)),
             new Node("logo_glow").At(PictureX, 290).Rect(900, 420).Image("ui/title/logo_glow", raycast: false),
-            Widgets.Label("title", "灯下归途", 150, Look.Title, 1000, 180).At(PictureX, 310),
-            Widgets.Label("subtitle", "点一盏灯，照亮回家的路", Look.ButtonSize, "#D9E0F2D9", 1000, 70).At(PictureX, 180),
+            Widgets.Label("title", 95100, 150, Look.Title, 1240, 180).At(PictureX, 310),
+            Widgets.Label("subtitle", 95101, Look.ButtonSize, "#D9E0F2D9", 1000, 70).At(PictureX, 180),
             // The column's slots, top to bottom; the chapter button is shown only once a level was reached, and
             // the panel closes the column up when it is hidden.
             new Node("btns").Stretch().Add(
                 StartButton().At(ColumnX, 210),
-                MenuButton("btn_chapter", "选择关卡").At(ColumnX, 95),
-                MenuButton("btn_daily", "每日一关").At(ColumnX, -20),
-                MenuButton("btn_editor", "关卡编辑").At(ColumnX, -135),
-                MenuButton("btn_setting", "设置").At(ColumnX, -250),
-                MenuButton("btn_production", "制作组").At(ColumnX, -365),
-                MenuButton("btn_quit", "退出游戏").At(ColumnX, -480)));
+                MenuButton("btn_chapter", 95104).At(ColumnX, 95),
+                MenuButton("btn_daily", 94000).At(ColumnX, -20),
+                MenuButton("btn_editor", 93100).At(ColumnX, -135),
+                MenuButton("btn_setting", 95105).At(ColumnX, -250),
+                MenuButton("btn_production", 95106).At(ColumnX, -365),
+                MenuButton("btn_quit", 95107).At(ColumnX, -480)));
 
     /// <summary>The highlight of the last pressed button: a glow behind it and a small flame at its left end.</summary>
     private static Node Choose() =>
@@ -49,13 +49,13 @@ public static class TitleLayout
             new Node("light").Rect(600, 220).Image(Look.Light, "#FFFFFF00", raycast: false),
             new Node("mark").At(-ButtonW / 2 - 30, 0).Rect(40, 60).Image(Look.ChooseMark, Look.Mark, raycast: false));
 
-    private static Node Face(string name, string text) =>
+    private static Node Face(string name, int text) =>
         new Node(name).Rect(ButtonW, ButtonH).Image(Look.Frame).Add(Widgets.ButtonText(text));
 
     private static Node StartButton() =>
         new Node("btn_start").Rect(ButtonW, ButtonH).Button().Add(
-            Choose(), Face("btn_1", "开始游戏"), Face("btn_2", "继续游戏").Inactive());
+            Choose(), Face("btn_1", 95102), Face("btn_2", 95103).Inactive());
 
-    private static Node MenuButton(string name, string text) =>
+    private static Node MenuButton(string name, int text) =>
         new Node(name).Rect(ButtonW, ButtonH).Button().Add(Choose(), Face("btn", text));
 }

@@ -18,6 +18,7 @@ public sealed class RaylibWindow : IDisposable
     private (int x, int y)? _windowedPosition;
     private bool _open, _hidden, _inBackground, _showAtFirstFrame;
     private int _targetFps = TargetFps;
+    private string _title = "";
 
     /// <param name="hidden">No visible window (tests, benchmarks); drawing and screenshots still work.</param>
     /// <param name="msaa">4× multisampling: smoother edges on turned sprites, at about twice the frame time on a software GL.</param>
@@ -40,6 +41,7 @@ public sealed class RaylibWindow : IDisposable
         // The window library names the X11 window class after the title the window is created with, and offers
         // no other way through Raylib: so the window opens under its class name and takes its title at once.
         Raylib.InitWindow(width, height, windowClass ?? title);
+        _title = title;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         _open = true;
         if (windowClass != null) Raylib.SetWindowTitle(title);
@@ -135,6 +137,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (Screen.TakeRequest(out var request)) Apply(request);
         Show();
+        if (Screen.title is { Length: > 0 } title && title != _title) Raylib.SetWindowTitle(_title = title);
         UpdateScreenSize();
         PaceToFocus();
         var full = IsFullscreen;

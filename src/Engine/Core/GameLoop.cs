@@ -35,5 +35,6 @@ public static class GameLoop
         Time.Reset();
         Camera.ResetMain();
         ResourceStore.ClearCache();
+        TextSource.Reset();
     }
 }

@@ -21,6 +21,9 @@ public static class Screen
     /// <summary>True once a backend has said what its window is; until then the values above are defaults.</summary>
     public static bool windowReported { get; private set; }
 
+    /// <summary>The window's title as the game names itself now (it follows the language); none: the backend's own.</summary>
+    public static string? title { get; set; }
+
     /// <summary>A window state the game asked for and no backend has applied yet.</summary>
     public static WindowRequest? pendingRequest { get; private set; }
 

@@ -14,7 +14,42 @@ public sealed class Text : Graphic
     internal override void OnRemoved() => live.Remove(this);
     internal override void OnInPlayChanged() => live.Refresh(this);
 
-    public string text { get; set; } = "";
+    private string _text = "";
+    private Words? _words;
+    private int _readAt;
+
+    /// <summary>
+    /// The letters shown. A text given <see cref="words"/> (or a <see cref="textId"/>) takes them from
+    /// <see cref="TextSource"/> whenever its words change; setting the letters by hand drops the words.
+    /// </summary>
+    public string text
+    {
+        get
+        {
+            if (_words != null && _readAt != TextSource.version && TextSource.resolve is { } resolve)
+            {
+                _readAt = TextSource.version;
+                if (_words.Resolve(resolve) is { } letters) _text = letters;
+            }
+            return _text;
+        }
+        set { _text = value ?? ""; _words = null; }
+    }
+
+    /// <summary>What the text says, by ID in the game's text tables; none: the text holds its own letters.</summary>
+    public Words? words
+    {
+        get => _words;
+        set { _words = value; _readAt = 0; }
+    }
+
+    /// <summary>The ID of <see cref="words"/>, 0 for none; setting it shows that text with nothing filled in.</summary>
+    public int textId
+    {
+        get => _words?.id ?? 0;
+        set => words = value != 0 ? new Words(value) : null;
+    }
+
     public float fontSize { get; set; } = 36;
     public TextAlign alignment { get; set; } = TextAlign.Center;
     /// <summary>Lines wrap at this width (reference pixels); 0 wraps at the rectangle's width, a negative value never.</summary>
@@ -31,6 +66,7 @@ public sealed class Text : Graphic
         base.Configure(s);
         raycastTarget = s.Bool("raycastTarget", false);
         text = s.String("text", "")!;
+        textId = s.Int("textId");
         fontSize = s.Float("fontSize", 36);
         alignment = Enum.TryParse<TextAlign>(s.String("alignment", "Center"), out var a) ? a : TextAlign.Center;
         wrapWidth = s.Float("wrapWidth");

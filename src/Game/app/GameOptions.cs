@@ -19,5 +19,11 @@ public sealed record GameOptions
     /// <summary>Open the level editor as soon as the title is up.</summary>
     public bool editor { get; init; }
 
+    /// <summary>The language asked for on the command line ("zh", "en"): it wins for this run; none: not asked.</summary>
+    public string? language { get; init; }
+
+    /// <summary>The system's language as the desktop read it ("zh_CN.UTF-8", "en-US"); none: not known (tests).</summary>
+    public string? systemLocale { get; init; }
+
     public static GameOptions current { get; set; } = new();
 }

@@ -48,7 +48,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private string? _failureLine;
     private long _nextAttemptMs;
     private SaveImage? _readOnlyImage;
-    private readonly List<string> _notices = new();
+    private readonly List<Words> _notices = new();
 
     private LSaveManager() { }
 
@@ -68,12 +68,12 @@ public sealed class LSaveManager : IManager<LSaveManager>
     /// <summary>True when progress was read but this run cannot keep it (read-only disk, another game running).</summary>
     public bool isReadOnly => _savesDisabled;
     /// <summary>What the player must be told about the save this run, once each.</summary>
-    public IReadOnlyList<string> notices => _notices;
+    public IReadOnlyList<Words> notices => _notices;
 
     /// <summary>The notices not yet shown; the window shows them once.</summary>
-    public List<string> TakeNotices()
+    public List<Words> TakeNotices()
     {
-        var taken = new List<string>(_notices);
+        var taken = new List<Words>(_notices);
         _notices.Clear();
         return taken;
     }
@@ -108,7 +108,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             {
                 _savesDisabled = true;
                 Log.Error("旧存档无法读取，本次运行不写存档，以免覆盖旧进度");
-                Notice("存档无法读取，本次的进度不会保存");
+                Notice(new Words(SaveNotices.CannotRead));
             }
         }
         SetLastSaveTime();
@@ -239,7 +239,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                 // A record that does not read as it was written is kept aside before the defaults overwrite it.
                 Log.Error(type + " 记录无法读取: " + e.Message);
                 var copy = CopyAside(type + " 记录无法读取");
-                Notice(copy != null ? "存档记录损坏，已另存为 " + Path.GetFileName(copy) + "，本次从新游戏开始" : "存档记录损坏，本次从新游戏开始");
+                Notice(copy != null ? new Words(SaveNotices.RecordKeptAside, Path.GetFileName(copy)) : new Words(SaveNotices.RecordDamaged));
                 data.PBData = new M();
                 data.InitData();
                 data.OnInit();
@@ -499,11 +499,11 @@ public sealed class LSaveManager : IManager<LSaveManager>
         if (backup.exists && backup.Restore(Check))
         {
             Log.Error("存档已损坏，已从备份 " + _config!.LocalRoot + SaveBackup.FileName + " 恢复");
-            Notice("存档损坏，已从备份恢复进度");
+            Notice(new Words(SaveNotices.RestoredFromBackup));
             return true;
         }
         Log.Error("存档已损坏且没有可用的备份，本次从新游戏开始");
-        Notice("存档损坏，已另存一份，本次从新游戏开始");
+        Notice(new Words(SaveNotices.KeptAside));
         return false;
     }
 
@@ -533,7 +533,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         _DataDao = new LDataDao(_readOnlyImage!.database!);
         _savesDisabled = true;
         Log.Error("存档只能读取，不能写入（" + why.Message + "），本次的进度不会保存");
-        Notice("存档无法写入，本次的进度不会保存");
+        Notice(new Words(SaveNotices.CannotWrite));
     }
 
     /// <summary>
@@ -544,7 +544,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     {
         _savesDisabled = true;
         Log.Error("另一个游戏正在使用存档文件夹 " + _config!.LocalRoot + "，本次不写存档，也不动它的文件");
-        Notice("游戏已在另一个窗口运行，这里的进度不会保存");
+        Notice(new Words(SaveNotices.OtherGameRunning));
         try
         {
             if (!File.Exists(_config.LocalRoot + DataFileName)) return;
@@ -563,7 +563,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         }
     }
 
-    private void Notice(string text)
+    private void Notice(Words text)
     {
         if (!_notices.Contains(text)) _notices.Add(text);
     }

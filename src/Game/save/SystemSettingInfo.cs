@@ -3,7 +3,7 @@ using Game.Message;
 namespace LSave;
 
 /// <summary>
-/// The player's settings: music and effect volume, and the window's size, place and full screen. A value read from
+/// The player's settings: music and effect volume, the window's size, place and full screen, and the language. A value read from
 /// the file is kept within its range, so a damaged record cannot make the game deafening or the window
 /// unusable. Only a real change marks the record for saving (a slider dragged to where it was writes nothing).
 /// </summary>
@@ -51,6 +51,13 @@ public sealed class SystemSettingInfo : LUserData
         d.FullScreen = isFullScreen;
         if (position is var (x, y)) (d.WindowX, d.WindowY) = (x, y);
         Save();
+    }
+
+    /// <summary>The language the player chose in the settings, by code; empty when never chosen.</summary>
+    public string language
+    {
+        get => _SelfData?.Language ?? "";
+        set { if (_SelfData is { } d && d.Language != (value ?? "")) { d.Language = value ?? ""; Save(); } }
     }
 
     private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0, 1) : DefaultVolume;

@@ -1,16 +1,22 @@
+using Engine;
+
 namespace Game.ui;
 
-/// <summary>Levels and chapters as the player counts them: level 203 is "2-3" of "第二章".</summary>
+/// <summary>Levels and chapters as the player counts them: level 203 is "2-3" of chapter 2.</summary>
 public static class LevelNames
 {
-    private static readonly string[] s_numbers = { "零", "一", "二", "三", "四", "五", "六", "七", "八", "九" };
+    /// <summary>Chapter n is named by text 95400 + n; 95410 joins a chapter's name and a level's number.</summary>
+    private const int ChapterNames = 95400, ChapterAndLevel = 95410;
 
-    /// <summary>"第二章" for level 203; empty for a level outside chapters 1 to 9.</summary>
-    public static string Chapter(int level)
+    /// <summary>Chapter 2's name for level 203; none for a level outside chapters 1 to 9.</summary>
+    public static Words? Chapter(int level)
     {
         var chapter = level / 100;
-        return chapter is > 0 and < 10 ? "第" + s_numbers[chapter] + "章" : "";
+        return chapter is > 0 and < 10 ? new Words(ChapterNames + chapter) : null;
     }
+
+    /// <summary>The chapter's name and "2-3" for level 203.</summary>
+    public static Words? Full(int level) => Chapter(level) is { } chapter ? new Words(ChapterAndLevel, chapter, Counted(level)) : null;
 
     /// <summary>"2-3" for level 203; empty for a level outside the chapters (a player's or a drawn one).</summary>
     public static string Counted(int level) => level is > 0 and < 1000 ? level / 100 + "-" + level % 100 : "";

@@ -16,6 +16,8 @@ namespace Game.ui;
 /// </summary>
 public sealed class UIChapterPanel : WObject
 {
+    private const int FinishFirstText = 95411, NotOpenText = 95412;
+
     private static IGameFlow? Flow => GameController.Singleton.flow;
 
     public const int ChapterCount = 5;
@@ -127,7 +129,7 @@ public sealed class UIChapterPanel : WObject
         if (isLocked(name))
         {
             AudioManager.Singleton.playAudio("click_btn", 1);
-            if (hint != null) hint.text = LockedReason(StringUtils.StringToInt(name));
+            if (hint != null) hint.words = LockedReason(StringUtils.StringToInt(name));
             return;
         }
         _choosing = true;
@@ -148,15 +150,15 @@ public sealed class UIChapterPanel : WObject
         });
     }
 
-    /// <summary>"先走完 1-3，才能打开 1-4": the level before it in play order is the one to win.</summary>
-    public static string LockedReason(int level)
+    /// <summary>"Finish 1-3 to open 1-4": the level before it in play order is the one to win.</summary>
+    public static Words LockedReason(int level)
     {
         var rows = LevelTable.GetConfigs();
         var at = rows.FindIndex(r => r.ID == level);
         var before = at > 0 ? rows[at - 1].ID : 0;
         return before > 0
-            ? $"先走完 {LevelNames.Counted(before)}，才能打开 {LevelNames.Counted(level)}"
-            : $"{LevelNames.Counted(level)} 还没有打开";
+            ? new Words(FinishFirstText, LevelNames.Counted(before), LevelNames.Counted(level))
+            : new Words(NotOpenText, LevelNames.Counted(level));
     }
 
     /// <summary>The chapter's stories the player has seen, in play order; the game's ending with the last chapter.</summary>

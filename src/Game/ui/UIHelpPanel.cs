@@ -1,3 +1,4 @@
+using Engine;
 using Game.services;
 using Game.ui.intro;
 using SharedLibary;
@@ -20,7 +21,7 @@ public sealed class UIHelpPanel : WObject
         foreach (var mechanic in Enum.GetValues<Mechanic>())
             if (GetButton("intros/" + mechanic) is { } button)
             {
-                button.text = MechanicTexts.Title(mechanic);
+                button.words = new Words(MechanicTexts.TitleId(mechanic));
                 intro_btns[mechanic] = button;
             }
     }

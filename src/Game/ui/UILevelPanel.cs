@@ -38,9 +38,14 @@ public sealed class UILevelPanel : WObject
     {
         var perfect = RoleManager.Singleton.getRole(out var role) && role!.isScore;
         Flow?.recordWin(perfect);
-        if (GetComponent<Text>("level_name") is { } name) name.text = (LevelNames.Chapter(LevelState.Singleton.level) + " " + LevelNames.Counted(LevelState.Singleton.level)).Trim();
+        var level = LevelState.Singleton.level;
+        if (GetComponent<Text>("level_name") is { } name)
+        {
+            if (LevelNames.Full(level) is { } full) name.words = full;
+            else name.text = LevelNames.Counted(level);
+        }
         if (GetComponent<Text>("pickup") is { } pickup)
-            pickup.text = perfect ? LevelEndLines.Perfect : MapManager.Singleton.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(LevelState.Singleton.level);
+            pickup.words = new Words(perfect ? LevelEndLines.Perfect : MapManager.Singleton.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(level));
         base.Show();
     }
 

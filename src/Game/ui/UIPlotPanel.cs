@@ -464,13 +464,13 @@ public sealed class UIPlotPanel : WObject
         if (startChapter_btn?.transform is { } t) t.localPosition = t.localPosition with { x = 0, y = 239 };
     }
 
-    /// <summary>"第一章", "1-1" and the chapter's emblem for level 101: the chapter and level as the player counts them.</summary>
+    /// <summary>The chapter's name, "1-1" and the chapter's emblem for level 101: the chapter and level as the player counts them.</summary>
     private void SetChapterTitle()
     {
         var level = LevelState.Singleton.level;
         if (level <= 0) return;
         var chapter = level / 100;
-        if (GetComponent<Text>("chapter_start/title") is { } title && LevelNames.Chapter(level) is { Length: > 0 } name) title.text = name;
+        if (GetComponent<Text>("chapter_start/title") is { } title && LevelNames.Chapter(level) is { } name) title.words = name;
         if (GetComponent<Text>("chapter_start/subtitle") is { } subtitle) subtitle.text = LevelNames.Counted(level);
         if (GetComponent<Image>("chapter_start/emblem") is { } emblem &&
             ResourceManager.Singleton.loadResource<Sprite>("score_blocks/light_score_block_" + chapter, "Sprite") is { } picture)

@@ -4,12 +4,13 @@ using Game.input;
 using Game.services;
 using SharedLibary;
 using Tarn.Common;
+using Tarn.Config;
 
 namespace Game.ui;
 
 /// <summary>
-/// Music and effect volume (kept in the save and shown where they were left), the how-to-play page, and during
-/// a level the way back to the title.
+/// Music and effect volume (kept in the save and shown where they were left), the language (shown at once,
+/// kept in the save), the how-to-play page, and during a level the way back to the title.
 /// </summary>
 public sealed class UISettingPanel : WObject
 {
@@ -20,6 +21,7 @@ public sealed class UISettingPanel : WObject
     public UIButtonExtension? close_btn;
     public UIButtonExtension? returnHome_btn;
     public UIButtonExtension? help_btn;
+    public UIButtonExtension? language_btn;
 
     // The game manager leaves isInGame set after a return to the title, so the scene tells whether a level is open.
     private static bool inLevel => LevelState.Singleton.isInGame && SceneManager.activeSceneName == "game";
@@ -31,6 +33,7 @@ public sealed class UISettingPanel : WObject
         close_btn = GetButton("close_btn");
         returnHome_btn = GetButton("content/return_btn");
         help_btn = GetButton("help_btn");
+        language_btn = GetButton("content/btns/language_set/language_btn");
     }
 
     protected override void AddEvent()
@@ -41,6 +44,7 @@ public sealed class UISettingPanel : WObject
         close_btn?.onClick.AddListener(onClickClosePanel);
         returnHome_btn?.onClick.AddListener(onClickRetunHome);
         help_btn?.onClick.AddListener(onClickHelp);
+        language_btn?.onClick.AddListener(onClickLanguage);
     }
 
     public void SetData() { }
@@ -66,6 +70,16 @@ public sealed class UISettingPanel : WObject
     {
         AudioManager.Singleton.setAudioVolume(volume);
         Settings.audioVolume = volume;
+    }
+
+    /// <summary>Shows the next language at once, and keeps it as the player's choice.</summary>
+    public void onClickLanguage()
+    {
+        AudioManager.Singleton.playAudio("click_btn", 1);
+        var texts = csvCtr.Singleton;
+        var languages = texts.languages;
+        var next = languages[(Math.Max(0, languages.ToList().IndexOf(texts.language)) + 1) % languages.Count];
+        if (texts.SetLanguage(next)) Settings.language = next;
     }
 
     /// <summary>The how-to-play page over this panel; closing it comes back here.</summary>

@@ -8,7 +8,7 @@ public class CommandLineTests
     [Fact]
     public void Options_are_read_with_their_values()
     {
-        var c = Desktop.CommandLine.Parse(new[] { "--screenshot", "a.png", "--frames", "30", "--data-dir", "d", "--dev", "--level", "104", "--size", "2560x1080" }, out var error);
+        var c = Desktop.CommandLine.Parse(new[] { "--screenshot", "a.png", "--frames", "30", "--data-dir", "d", "--dev", "--level", "104", "--size", "2560x1080", "--lang", "en" }, out var error);
         Assert.Null(error);
         Assert.Equal("a.png", c.screenshot);
         Assert.Equal(30, c.frames);
@@ -16,8 +16,20 @@ public class CommandLineTests
         Assert.True(c.dev);
         Assert.Equal(104, c.level);
         Assert.Equal((2560, 1080), c.size);
+        Assert.Equal("en", c.language);
         Assert.False(c.headless);
         Assert.False(c.msaa);
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "de_DE", "en_US.UTF-8", "fr_FR.UTF-8")] // LC_ALL wins
+    [InlineData("", "zh_CN.UTF-8", "en_US.UTF-8", "zh_CN.UTF-8")] // then LC_MESSAGES
+    [InlineData(null, null, "en_US.UTF-8", "en_US.UTF-8")] // then LANG
+    [InlineData(null, "", null, "C")]
+    public void The_systems_language_is_read_from_LC_ALL_then_LC_MESSAGES_then_LANG(string? all, string? messages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, SystemLanguage.FromEnvironment(name => env[name]));
     }
 
     [Fact]
@@ -44,6 +56,9 @@ public class CommandLineTests
     [InlineData("--share-level", "x")]
     [InlineData("--import-level")]
     [InlineData("--replace")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "EN")]
+    [InlineData("--lang", "../x")]
     public void Bad_or_incomplete_options_are_refused(params string[] args)
     {
         Desktop.CommandLine.Parse(args, out var error);

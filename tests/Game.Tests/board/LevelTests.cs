@@ -140,8 +140,8 @@ public class LevelTests : BoardTest
         var end = window.m_LevelPanel!;
         Assert.Equal($"第{"一二三四五"[level / 100 - 1]}章 {level / 100}-{level % 100}", end.GetComponent<Text>("level_name")!.text);
         var pickup = end.GetComponent<Text>("pickup")!.text;
-        if (perfect) Assert.Equal(LevelEndLines.Perfect, pickup);
-        else Assert.Equal(Map.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(level), pickup);
+        var line = perfect ? LevelEndLines.Perfect : Map.score_block != null ? LevelEndLines.Missed : LevelEndLines.WayLit(level);
+        Assert.Equal(TextTable.Text(line), pickup);
         var marks = LSave.LGameData.Singleton._ChapterDataInfo;
         Assert.Equal((true, perfect), (marks.IsWon(level), marks.IsPerfect(level)));
     }

@@ -24,8 +24,6 @@ public class ChinesePunctuationTests : GameTest
         var texts = csvCtr.Singleton.textTable.GetValues().Select(r => ($"texts.csv {r.ID}", r.text_content ?? "")).ToList();
         foreach (var file in Directory.EnumerateFiles(Resources, "*.json", SearchOption.AllDirectories))
             Collect(JsonNode.Parse(File.ReadAllText(file)), Path.GetRelativePath(Resources, file), texts);
-        texts.Add(("LevelEndLines.Perfect", LevelEndLines.Perfect));
-        texts.Add(("LevelEndLines.Missed", LevelEndLines.Missed));
         return texts;
     }
 

@@ -16,6 +16,6 @@ public class LevelEndLinesTests : GameTest
         Assert.DoesNotContain(early, l => LevelEndLines.WayLit(l) == LevelEndLines.Home);
         var lines = early.Select(LevelEndLines.WayLit).ToList();
         Assert.Equal(lines.Count, lines.Distinct().Count());
-        Assert.DoesNotContain("回家", LevelEndLines.Perfect);
+        Assert.DoesNotContain("回家", TextTable.Text(LevelEndLines.Perfect));
     }
 }

@@ -40,6 +40,13 @@ public class UIButtonExtension : Selectable
         set { if (Label() is { } l && value != null) l.text = value; }
     }
 
+    /// <summary>The label by text ID, so it follows a change of language.</summary>
+    public Words? words
+    {
+        get => Label()?.words;
+        set { if (Label() is { } l) l.words = value; }
+    }
+
     private Text? Label()
     {
         var t = transform.Find("Text")?.sceneObject.GetComponent<Text>();

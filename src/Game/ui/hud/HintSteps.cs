@@ -1,7 +1,6 @@
 using Engine;
 using Game.board.model;
 using Game.core;
-using Tarn.Config;
 
 namespace Game.ui.hud;
 
@@ -21,24 +20,24 @@ public static class HintSteps
     private const int DragId = 92007, TapId = 92008, SwipeId = 92009, ReachId = 92010;
     private const int PlaceMirrorId = 92011, TakeMirrorId = 92013, PlaceHeatId = 92015, TakeHeatId = 92017;
     private const int LeaveModeId = 92019, InTheRingId = 92020;
-
-    public static string Text(int id) => TextTable.GetConfigByID(id)?.text_content ?? "";
+    /// <summary>An item kind's name is text 95700 + its kind.</summary>
+    private const int KindNames = 95700;
 
     /// <summary>What the board shows for an answer; <paramref name="mode"/> is the placing mode on now (3 mirrors, 9 heating, 0 none).</summary>
     public static HintShown Show(BoardModel model, BoardState board, HintAnswer answer, int mode = 0)
     {
         switch (answer.Verdict)
         {
-            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, Text(WalkTextId));
-            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, Text(NoWinTextId));
-            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, Text(UnknownTextId));
-            case HintVerdict.Thinking: return new HintShown(HintVerdict.Thinking, Text(ThinkingTextId));
-            case HintVerdict.Undo: return new HintShown(HintVerdict.Undo, Text(UndoTextId));
-            case HintVerdict.Reset: return new HintShown(HintVerdict.Reset, Text(ResetTextId));
+            case HintVerdict.Walk: return new HintShown(HintVerdict.Walk, new Words(WalkTextId));
+            case HintVerdict.NoWin: return new HintShown(HintVerdict.NoWin, new Words(NoWinTextId));
+            case HintVerdict.Unknown: return new HintShown(HintVerdict.Unknown, new Words(UnknownTextId));
+            case HintVerdict.Thinking: return new HintShown(HintVerdict.Thinking, new Words(ThinkingTextId));
+            case HintVerdict.Undo: return new HintShown(HintVerdict.Undo, new Words(UndoTextId));
+            case HintVerdict.Reset: return new HintShown(HintVerdict.Reset, new Words(ResetTextId));
         }
         var shown = Step(model, board, answer.Action, mode);
         // Lights take gestures only outside the placing modes, and one mode is left before the other is entered.
-        if (mode != 0 && shown.Mode != mode) shown = shown with { Text = string.Format(Text(LeaveModeId), shown.Text) };
+        if (mode != 0 && shown.Mode != mode) shown = shown with { Words = new Words(LeaveModeId, shown.Words) };
         return shown;
     }
 
@@ -46,7 +45,7 @@ public static class HintSteps
     {
         var grid = model.Grid;
         CellPos Cell(int index) => grid.Cells[index];
-        string Say(int id) => string.Format(Text(id), Name(model, a.Target));
+        Words Say(int id) => new(id, Name(model, a.Target));
         // Already in the mode the step is made in, the line skips pressing its button (the next text id).
         int InMode(int id, int kind) => mode == kind ? id + 1 : id;
         switch (a.Kind)
@@ -64,24 +63,24 @@ public static class HintSteps
                 return new HintShown(HintVerdict.Step, Say(ReachId), HintGesture.Drag, Cell(board.Cell[a.Target]),
                     ReachBlock(model, board, a.Target, a.Value));
             case BoardActionKind.PlaceMirror:
-                return new HintShown(HintVerdict.Step, Text(InMode(PlaceMirrorId, ItemTypes.SideMirror)), HintGesture.Drag, Cell(a.Target),
+                return new HintShown(HintVerdict.Step, new Words(InMode(PlaceMirrorId, ItemTypes.SideMirror)), HintGesture.Drag, Cell(a.Target),
                     SideMirror.Partner(Cell(a.Target), a.Value), Mode: ItemTypes.SideMirror);
             case BoardActionKind.TakeMirror:
-                return new HintShown(HintVerdict.Step, Text(InMode(TakeMirrorId, ItemTypes.SideMirror)), HintGesture.Tap,
+                return new HintShown(HintVerdict.Step, new Words(InMode(TakeMirrorId, ItemTypes.SideMirror)), HintGesture.Tap,
                     Cell(SideMirror.PressedCell(a.Target)), Mode: ItemTypes.SideMirror);
             case BoardActionKind.PlaceHeat:
-                return new HintShown(HintVerdict.Step, Text(InMode(PlaceHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, new Words(InMode(PlaceHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
             default:
-                return new HintShown(HintVerdict.Step, Text(InMode(TakeHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
+                return new HintShown(HintVerdict.Step, new Words(InMode(TakeHeatId, ItemTypes.Heat)), HintGesture.Tap, Cell(a.Target), Mode: ItemTypes.Heat);
         }
     }
 
-    /// <summary>A light by its picture; where the board holds more than one of its kind, the one in the ring.</summary>
-    public static string Name(BoardModel model, int item)
+    /// <summary>A light by its picture (its kind's name); where the board holds more than one alike, the one in the ring.</summary>
+    public static Words Name(BoardModel model, int item)
     {
         var own = model.Items[item];
-        var alike = model.Items.Count(i => i.Shown == own.Shown);
-        return alike > 1 ? string.Format(Text(InTheRingId), own.Shown) : own.Shown;
+        var kind = new Words(KindNames + own.Type);
+        return model.Items.Count(i => i.Shown == own.Shown) > 1 ? new Words(InTheRingId, kind) : kind;
     }
 
     /// <summary>A unit screen direction (y up) for a keypad direction.</summary>

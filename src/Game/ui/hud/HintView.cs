@@ -6,6 +6,8 @@ using Game.core;
 using Game.items;
 using Game.services;
 
+using Tarn.Config;
+
 namespace Game.ui.hud;
 
 /// <summary>
@@ -94,9 +96,9 @@ public sealed class HintView
     private void Display(SceneObject? line, HintShown shown)
     {
         Shown = shown;
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = shown.Text;
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.words = shown.Words;
         line?.SetActive(true);
-        Log.Info("提示：" + shown.Text);
+        Log.Info("提示：" + TextTable.InBase(shown.Words));
         if (shown.Verdict == HintVerdict.Thinking) _thinking.Start(Button);
         else _thinking.Stop();
         if (shown.Gesture != HintGesture.None) Draw(shown);
@@ -144,7 +146,7 @@ public sealed class HintView
         try
         {
             Load();
-            if (_hints == null) return new HintShown(HintVerdict.Unknown, HintSteps.Text(HintSteps.UnknownTextId));
+            if (_hints == null) return new HintShown(HintVerdict.Unknown, new Words(HintSteps.UnknownTextId));
             var model = _hints.Model;
             var board = BoardReading.Read(model);
             var mode = gm.isOnAddMirrorl ? ItemTypes.SideMirror : gm.isOnAddUnderFloorHeat ? ItemTypes.Heat : 0;
@@ -164,7 +166,7 @@ public sealed class HintView
             // A board the rules model cannot hold (an item of several blocks, too many blocks): no hint for it.
             Log.Error("no hint for level " + gm.level + ": " + e.Message);
             _waitingFor = null;
-            return new HintShown(HintVerdict.Unknown, HintSteps.Text(HintSteps.UnknownTextId));
+            return new HintShown(HintVerdict.Unknown, new Words(HintSteps.UnknownTextId));
         }
     }
 

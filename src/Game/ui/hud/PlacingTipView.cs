@@ -19,13 +19,12 @@ public sealed class PlacingTipView
     /// <summary>The reason on the line now; none while it shows none.</summary>
     public PlacingRefusal? Shown { get; private set; }
 
-    public static string ReasonText(PlacingRefusal why) =>
-        TextTable.GetConfigByID(FirstTextId + (int)why)?.text_content ?? why.ToString();
+    public static string ReasonText(PlacingRefusal why) => new Words(FirstTextId + (int)why).ToString();
 
     public void Show(SceneObject? line, PlacingRefusal why)
     {
         Shown = why;
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = ReasonText(why);
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.words = new Words(FirstTextId + (int)why);
         line?.SetActive(true);
         _hide?.Kill();
         _hide = Tweener.DelayedCall(ShowSeconds, () => Hide(line));

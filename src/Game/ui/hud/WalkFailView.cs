@@ -22,6 +22,8 @@ public sealed class WalkFailView
     public const int ItemTextId = 92101;
     public const int RoadEndsTextId = 92102;
     public const int ExitTextId = 92103;
+    /// <summary>An item kind's name is text 95700 + its kind.</summary>
+    private const int KindNames = 95700;
     public const string StopMarkName = "stop";
     public const string WayMarkName = "way";
 
@@ -37,8 +39,8 @@ public sealed class WalkFailView
     public IReadOnlyList<CellPos> Marked => _marked;
     private readonly List<CellPos> _marked = new();
 
-    /// <summary>The line of a stop's cause; <paramref name="item"/> is the item in the way, when one is.</summary>
-    public static string ReasonText(WalkStop cause, ItemClass? item = null)
+    /// <summary>The line of a stop's cause; <paramref name="item"/> is the item in the way, when one is, named by its kind.</summary>
+    public static Words ReasonWords(WalkStop cause, ItemClass? item = null)
     {
         var id = cause switch
         {
@@ -49,9 +51,10 @@ public sealed class WalkFailView
             WalkStop.RoadEnds => RoadEndsTextId,
             _ => DeadEndTextId,
         };
-        var text = TextTable.GetConfigByID(id)?.text_content ?? "";
-        return cause == WalkStop.ItemInTheWay ? text.Replace("{0}", item?.Name ?? "") : text;
+        return cause == WalkStop.ItemInTheWay ? new Words(id, item != null ? new Words(KindNames + (int)item.type) : "") : new Words(id);
     }
+
+    public static string ReasonText(WalkStop cause, ItemClass? item = null) => ReasonWords(cause, item).ToString();
 
     /// <summary>Shows the reason of the child's stop, if the walk stopped on the board.</summary>
     public void Show(SceneObject? line)
@@ -61,9 +64,9 @@ public sealed class WalkFailView
         Shown = reason;
         var cause = role.stopCause ?? (reason == WalkOutcome.Fork ? WalkStop.Fork : WalkStop.Unlit);
         ShownCause = cause;
-        var lineText = ReasonText(cause, role.stopItem);
-        Log.Info("走不下去了：" + lineText);
-        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.text = lineText;
+        var words = ReasonWords(cause, role.stopItem);
+        Log.Info("走不下去了：" + TextTable.InBase(words));
+        if (line?.transform.Find("Text")?.sceneObject.GetComponent<Text>() is { } text) text.words = words;
         line?.SetActive(true);
         Mark(role.cur_block, StopMarkName, "blocks/block_light", new Color(0.78f, 0.92f, 1f, 0.7f));
         // The ways of a fork are open, so they glow warm like a lit road; the gap of a dead end is crossed out.

@@ -13,6 +13,8 @@ namespace Game.ui.intro;
 /// </summary>
 public sealed class UIIntroPanel : WObject
 {
+    private const int NewRuleText = 95147, NextCardText = 95148, StartText = 95149, GotItText = 95150;
+
     /// <summary>The arrow's tip floats this far (reference pixels) above the point it shows, and bobs this much more.</summary>
     private const float ArrowLift = 40, ArrowBob = 22, ArrowSize = 140;
     /// <summary>The card's size and its distance from the screen's middle (the layout's, in reference pixels).</summary>
@@ -125,10 +127,10 @@ public sealed class UIIntroPanel : WObject
         StopTweens();
         _cardShownAt = Time.timeAsDouble;
         var use = _cards[_index];
-        if (_title != null) _title.text = "新玩法：" + MechanicTexts.Title(use.mechanic);
-        if (_body != null) _body.text = MechanicTexts.Body(use.mechanic);
+        if (_title != null) _title.words = new Words(NewRuleText, new Words(MechanicTexts.TitleId(use.mechanic)));
+        if (_body != null) _body.words = new Words(MechanicTexts.BodyId(use.mechanic));
         if (_page != null) _page.text = _cards.Count > 1 ? $"{_index + 1} / {_cards.Count}" : "";
-        next_btn!.text = _index + 1 < _cards.Count ? "下一条" : _beforePlay ? "开始" : "知道了";
+        next_btn!.words = new Words(_index + 1 < _cards.Count ? NextCardText : _beforePlay ? StartText : GotItText);
         if (_picture != null)
         {
             _picture.sprite = ResourceManager.Singleton.loadResource(IntroPicture.SpriteOf(use.mechanic), "Sprite") as Sprite;
