@@ -17,7 +17,7 @@ public class StartLanguageTests
         try
         {
             var env = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = all, ["LC_MESSAGES"] = null };
-            var (code, stdout, stderr) = DesktopProcess.Run($"--headless --frames 3 --data-dir \"{dir}\" {args}", env);
+            var (code, stdout, stderr) = DesktopProcess.Run($"--headless --frames 3 --verbose --data-dir \"{dir}\" {args}", env);
             Assert.True(code == 0, $"exit code {code}: {stderr}");
             Assert.Contains("显示语言: " + expected, stdout);
         }

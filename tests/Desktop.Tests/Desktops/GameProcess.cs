@@ -18,7 +18,7 @@ public sealed class GameProcess : IDisposable
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("lamplit-desktop-").FullName;
-        var exe = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        var exe = Path.Combine(AppContext.BaseDirectory, "lamplit-way.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --data-dir \"{DataDir}\" {args}")
         {
             RedirectStandardOutput = true, RedirectStandardError = true,

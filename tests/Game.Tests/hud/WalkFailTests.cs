@@ -21,7 +21,7 @@ public class WalkFailTests : BoardTest
     [InlineData("fork", "岔路口，不知道往哪走", "(2, 3)", "(1, 3) (2, 4)")]
     [InlineData("dead end", "前面没有亮着的路", "(2, 3)", "(2, 4)")]
     // The block ahead is lit but holds a lamp: that block is marked.
-    [InlineData("lamp in the way", "路上那一格有物102挡着，孩子走不过去", "(2, 3)", "(2, 4)")]
+    [InlineData("lamp in the way", "路上那一格有路灯挡着，孩子走不过去", "(2, 3)", "(2, 4)")]
     [InlineData("mirror in the way", "路上那一格立着镜子：镜子占住的格子，孩子走不过去", "(2, 2)", "(2, 3)")]
     // Ahead is off the board and not the way out: only the stop is marked.
     [InlineData("road ends", "路到头了：前面没有地格，两边也没有亮着的路", "(2, 3)", "")]
