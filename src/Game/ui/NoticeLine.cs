@@ -12,6 +12,10 @@ public static class NoticeLine
     public const string ObjectName = "NoticeLine";
     public const float ShowSeconds = 8f;
 
+    /// <summary>Shows the save's notices, each in the words of the text table.</summary>
+    public static SceneObject? Show(SceneObject? canvas, IReadOnlyList<LSave.SaveNotice> notices) =>
+        Show(canvas, notices.Select(n => n.Format(Tarn.Config.TextTable.GetConfigByID(n.textId)?.text_content)).ToList());
+
     /// <summary>Shows the lines under the canvas; none when there is nothing to tell. Returns the shown object.</summary>
     public static SceneObject? Show(SceneObject? canvas, IReadOnlyList<string> lines)
     {
