@@ -44,6 +44,10 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private string? _failureLine;
     private long _nextAttemptMs;
     private readonly SaveNotices _notices = new();
+    /// <summary>Something was written since the backup was last made (or found as the save).</summary>
+    private bool _backupBehind;
+    /// <summary>Something was written to the save this run.</summary>
+    private bool _wroteThisRun;
 
     private LSaveManager() { }
 
@@ -200,6 +204,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
         });
         _generation = gen;
         _gens = gens;
+        _backupBehind = _wroteThisRun = true;
     }
 
     private static LUserDataEntity TimeEntity(int seconds, long gen, Dictionary<string, long> gens) =>
@@ -236,6 +241,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                 return;
             }
             new SaveBackup(_config).Keep(image);
+            _backupBehind = false;
         }
         catch (Exception e) when (SaveTroubles.IsStorageError(e))
         {
@@ -297,6 +303,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                 try
                 {
                     _DataDao!.Insert(tableName, new LUserDataEntity { id = 0, data = data.PBData.ToByteArray() });
+                    _backupBehind = _wroteThisRun = true;
                 }
                 catch (Exception e)
                 {
@@ -357,6 +364,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                 dao.Replace(LastSaveTimeTable, TimeEntity(_lastSaveTime, gen, gens));
             });
             (_generation, _gens) = (gen, gens);
+            _backupBehind = _wroteThisRun = true;
         });
     }
 
@@ -395,6 +403,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                     dao.Replace(LastSaveTimeTable, TimeEntity(_lastSaveTime, _generation, gens));
             });
             _gens = gens;
+            _backupBehind = _wroteThisRun = true;
         });
     }
 
@@ -419,7 +428,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void OnDestory()
     {
         var clean = _open is { onFiles: true } && !_savesDisabled && !_failing && !_open.writeFailed;
-        if (clean && _needSave.Count == 0) KeepBackupOfProgress();
+        if (clean && _needSave.Count == 0 && _backupBehind) KeepBackupOfProgress();
         CloseDatabase();
         MarkClose(clean);
         DataFolderLock.Release();
@@ -430,6 +439,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private void MarkClose(bool clean)
     {
         if (_config == null || _savesDisabled) return;
+        // Opened on its mark and never written: the file and its mark are as they were.
+        if (clean && openedOnce && !_wroteThisRun) return;
         try
         {
             var plain = clean && _config.Length(LogFileName) == 0 ? SaveImage.ReadPlain(_config, DataFileName) : null;
