@@ -197,6 +197,14 @@ public sealed class CommandLine
             var made = MakeFolder(dataDir);
             if (made != null) return $"--data-dir {dataDir} cannot be created: {made}";
         }
+        // The variable is refused as the option is: a data folder that is a file would run without saves.
+        else if (Environment.GetEnvironmentVariable(SharedLibary.PathUtils.DataDirVariable) is { Length: > 0 } fromVariable)
+        {
+            var name = SharedLibary.PathUtils.DataDirVariable;
+            if (File.Exists(fromVariable)) return $"{name}={fromVariable} is a file, not a folder";
+            var made = MakeFolder(fromVariable);
+            if (made != null) return $"{name}={fromVariable} cannot be created: {made}";
+        }
         if (screenshot != null)
         {
             if (Directory.Exists(screenshot)) return $"--screenshot {screenshot} is a folder, not a file";

@@ -67,6 +67,15 @@ public static class GameRunner
         }
     }
 
+    /// <summary>The game's texts as shipped, whose characters the font must have; none when the table cannot be read.</summary>
+    private static string GameTexts()
+    {
+        // Every language's table: the font must draw the English lines as well as the Chinese.
+        var tables = Path.Combine(GameBoot.DefaultAssetsDir, "StreamingAssets", "vellumHall", "table");
+        try { return string.Concat(Directory.EnumerateFiles(tables, "texts*.csv").Order().Select(File.ReadAllText)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+    }
+
     /// <summary>The real frame loop without a window: a 1280x720 screen, frames of exactly 1/60 s, no input.</summary>
     private static int RunHeadless(CommandLine options, GameOptions gameOptions, string dataDir)
     {
@@ -101,8 +110,10 @@ public static class GameRunner
         // Not waited for: it only has to be done before the first level is played.
         FullOptimizationWarmUp.Start(typeof(GameBoot).Assembly);
         // Without its font the game's Chinese texts cannot be read: that stops the start like a missing template.
-        var fontMissing = !File.Exists(FontAtlas.DefaultPath);
-        if (fontMissing) Log.Error("游戏缺少必需的文件，无法开始: " + FontAtlas.DefaultPath);
+        // An empty or damaged font, or one without the game's characters, stops it the same way.
+        var fontProblem = File.Exists(FontAtlas.DefaultPath) ? FontFileCheck.Problem(FontAtlas.DefaultPath, WindowIdentity.Title, GameTexts()) : "its font is missing, " + FontAtlas.DefaultPath;
+        var fontMissing = fontProblem != null;
+        if (fontMissing) Log.Error("游戏的字体无法使用，无法开始: " + fontProblem);
         // Opening the window takes longest of the start, and needs nothing of the game: the title is built,
         // and its pictures read from their files, alongside. It lays out for the size asked; the window
         // corrects that if the system gives another.
@@ -115,7 +126,7 @@ public static class GameRunner
         AudioSource.device = window.Audio;
         if (!title.GetAwaiter().GetResult())
         {
-            var problem = fontMissing ? "The game cannot start: its font is missing, " + FontAtlas.DefaultPath
+            var problem = fontMissing ? "The game cannot start: " + fontProblem
                 : GameBoot.startProblem ?? "The game cannot start: the title scene could not be loaded";
             Console.Error.WriteLine(problem);
             StopSignals.MarkSaved();

@@ -26,9 +26,9 @@ public static class SettingPanelLayout
     private static Node VolumeRow(string name, int text, string slider) =>
         new Node(name).Rect(900, 100).Add(
             Widgets.Label("label", text, Look.ButtonSize, Look.Label, LabelW, 100, "Left").At(LabelX, 0),
-            Widgets.Label("low", 95111, Look.SmallSize, Look.Body, 60, 100).At(-215, 0),
+            Widgets.Label("low", 95111, Look.SmallSize, Look.Body, 60, 100).At(-225, 0),
             Widgets.Slider(slider, SliderW, SliderH).At(110, 0),
-            Widgets.Label("high", 95112, Look.SmallSize, Look.Body, 60, 100).At(435, 0));
+            Widgets.Label("high", 95112, Look.SmallSize, Look.Body, 60, 100).At(445, 0));
 
     /// <summary>The language's label and a button naming the language shown; pressing it shows the next one.</summary>
     private static Node LanguageRow() =>

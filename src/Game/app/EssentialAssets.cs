@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Game.app;
 
 /// <summary>
@@ -21,6 +23,48 @@ public static class EssentialAssets
         "StreamingAssets/vellumHall/table/item_type.csv", "StreamingAssets/vellumHall/table/levels.csv",
         "StreamingAssets/vellumHall/table/texts.csv", "StreamingAssets/vellumHall/table/plots.csv",
     };
+
+    /// <summary>The in-game window and the buttons a level cannot be played without: walk, undo, reset.</summary>
+    public const string MainWindow = "Resources/Prefab/UIPanel/UIMainWindow.json";
+    private static readonly string[] s_levelButtons = { "walk_btn", "backout_btn", "reset_btn" };
+
+    /// <summary>
+    /// What keeps the game from starting: each essential file missing (or empty), and an in-game window whose
+    /// template (with the panels it takes in) lacks one of the level's buttons. Plain letters, for any font.
+    /// </summary>
+    public static List<string> Problems(string assetsDir)
+    {
+        var problems = Missing(assetsDir).Select(p => "missing " + p).ToList();
+        if (problems.Count > 0) return problems;
+        var window = Path.Combine(assetsDir, MainWindow);
+        var found = new HashSet<string>();
+        try
+        {
+            CollectButtons(Path.Combine(assetsDir, "Resources", "Prefab"), JsonDocument.Parse(File.ReadAllText(window)).RootElement, found, 0);
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        {
+            return new List<string> { window + " does not read as a template: " + e.Message };
+        }
+        foreach (var button in s_levelButtons.Where(b => !found.Contains(b))) problems.Add(window + " has no " + button + " button");
+        return problems;
+    }
+
+    /// <summary>Names of the objects with a button, in the template and in the templates it takes in.</summary>
+    private static void CollectButtons(string prefabs, JsonElement node, HashSet<string> found, int depth)
+    {
+        if (node.ValueKind != JsonValueKind.Object || depth > 32) return;
+        if (node.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array && node.TryGetProperty("name", out var name)
+            && components.EnumerateArray().Any(c => c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.GetString()?.Contains("Button") == true))
+            found.Add(name.GetString() ?? "");
+        if (node.TryGetProperty("template", out var template) && template.GetString() is { } other)
+        {
+            var file = Path.Combine(prefabs, other + ".json");
+            if (File.Exists(file)) CollectButtons(prefabs, JsonDocument.Parse(File.ReadAllText(file)).RootElement, found, depth + 1);
+        }
+        if (node.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
+            foreach (var child in children.EnumerateArray()) CollectButtons(prefabs, child, found, depth + 1);
+    }
 
     /// <summary>The full paths of the essential files missing (or empty) under the assets folder.</summary>
     public static List<string> Missing(string assetsDir)

@@ -33,11 +33,11 @@ public static class GameBoot
         PadKeys.Bind();
         GameOptions.current = options ?? new GameOptions();
         var assets = assetsDir ?? DefaultAssetsDir;
-        var missing = EssentialAssets.Missing(assets);
-        if (missing.Count > 0)
+        var problems = EssentialAssets.Problems(assets);
+        if (problems.Count > 0)
         {
-            foreach (var path in missing) Log.Error("游戏缺少必需的文件，无法开始: " + path);
-            startProblem = "The game cannot start: " + missing.Count + " essential file(s) missing, first " + missing[0];
+            foreach (var problem in problems) Log.Error("游戏缺少必需的内容，无法开始: " + problem);
+            startProblem = "The game cannot start: " + problems.Count + " essential file problem(s), first: " + problems[0];
             return false;
         }
         startProblem = null;

@@ -105,6 +105,8 @@ public sealed class main : Behaviour
     {
         _windowKeeper.Step(Time.deltaTime);
         LSaveManager.Singleton.AutoSave(false);
+        // A save that fails during play (a full disk) is told as it happens, not only at the next start.
+        if (LSaveManager.Singleton.notices.Count > 0) NoticeLine.Show(UIMainWindow?.sceneObject, LSaveManager.Singleton.TakeNotices());
         // Erasing progress at one key press would lose a player's game, so it is a developer hook only.
         if (GameOptions.current.dev && Input.GetKey(Key.L))
             LSaveManager.Singleton.ForceDeleteGameData();

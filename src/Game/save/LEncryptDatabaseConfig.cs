@@ -4,7 +4,7 @@ namespace LSave;
 /// The file layer under the save database: every byte of its files is stored XOR a fixed pad indexed by the
 /// byte's position, so the files do not read as plain data. This obscures the files; it keeps no secret.
 /// </summary>
-public class LEncryptDatabaseConfig
+public class LEncryptDatabaseConfig : SaveDisk
 {
     public const int PadLength = 4575;
     /// <summary>The seed the game ships with; files written under one seed read back only under the same seed.</summary>
@@ -18,14 +18,7 @@ public class LEncryptDatabaseConfig
 
     /// <summary>The pad (named after its slot in the database's storage settings).</summary>
     public readonly byte[] password;
-    /// <summary>The database root folder, ending in "/": file names are appended to it as they are.</summary>
-    public string LocalRoot { get; }
-
-    public LEncryptDatabaseConfig(string root)
-    {
-        password = ReadPasswordFromServer();
-        LocalRoot = root.EndsWith('/') ? root : root + "/";
-    }
+    public LEncryptDatabaseConfig(string root) : base(root) => password = ReadPasswordFromServer();
 
     /// <summary>Makes this class the file layer the save manager opens its database over.</summary>
     public static void ResetStorage() => Adapter = root => new LEncryptDatabaseConfig(root);
@@ -56,13 +49,20 @@ public class LEncryptDatabaseConfig
     /// the next read instead of being thrown (see <see cref="LocalStream"/>).
     /// </summary>
     public LocalStream CreateStream(string path, FileAccess access, bool keepWriteErrors) =>
-        new(OpenFile(LocalRoot + path, access), password, keepWriteErrors);
+        new(OpenFile(LocalRoot + path, access), password, keepWriteErrors, this);
 
-    public bool ExistsStream(string path) => File.Exists(LocalRoot + path);
+    public bool ExistsStream(string path) => Exists(path);
 
-    protected virtual Stream OpenFile(string fullName, FileAccess access) => access == FileAccess.Read
-        ? new FileStream(fullName, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1)
-        : new FileStream(fullName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 1);
+    /// <summary>Plain bytes as they are stored from file position 0: each XOR the pad.</summary>
+    public byte[] Padded(ReadOnlySpan<byte> plain)
+    {
+        var bytes = plain.ToArray();
+        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= password[i % PadLength];
+        return bytes;
+    }
+
+    /// <summary>Replaces a file of the folder durably with plain bytes stored under the pad.</summary>
+    public void ReplacePaddedDurably(string name, ReadOnlySpan<byte> plain) => ReplaceDurably(name, Padded(plain));
 
     /// <summary>
     /// A file seen through the pad: a byte at file position p is stored as value XOR pad[p mod 4575], so any
@@ -80,14 +80,16 @@ public class LEncryptDatabaseConfig
         public readonly Stream fs;
         public readonly byte[] password;
         private readonly bool _keepWriteErrors;
+        private readonly SaveDisk? _disk;
         private Exception? _writeError;
         private long _position;
 
-        public LocalStream(Stream file, byte[] pad, bool keepWriteErrors = false)
+        public LocalStream(Stream file, byte[] pad, bool keepWriteErrors = false, SaveDisk? disk = null)
         {
             fs = file;
             password = pad;
             _keepWriteErrors = keepWriteErrors;
+            _disk = disk;
         }
 
         /// <summary>While set, writes and length changes are dropped and only noted: a file not yet checked is never written.</summary>
@@ -203,10 +205,10 @@ public class LEncryptDatabaseConfig
         public void FlushToDisk()
         {
             Flush();
-            if (fs is not FileStream file || (_writeError != null && _keepWriteErrors)) return;
+            if (_disk == null || (_writeError != null && _keepWriteErrors)) return;
             try
             {
-                file.Flush(flushToDisk: true);
+                _disk.SyncFile(fs);
             }
             catch (Exception e) when (_keepWriteErrors && IsStorageError(e))
             {

@@ -2,8 +2,6 @@ using System.Buffers.Binary;
 using Engine;
 using Game.core;
 using Google.Protobuf;
-using LiteDB;
-using LiteDB.Engine;
 using SharedLibary;
 
 namespace LSave;
@@ -24,22 +22,20 @@ public sealed class LSaveManager : IManager<LSaveManager>
     /// <summary>A failed save is tried again at most this often.</summary>
     public const int RetryIntervalMs = 1000;
 
-    private const int PageSize = 8192;
-    /// <summary>The progress takes a few pages; a file beyond this is not the game's save (and is not read into memory).</summary>
-    private const long MaxFileLength = 16L << 20;
     private const string DiskFullMessage = "Disk Full! Please Clear Your Disk!";
     private const string SaveFailedMessage = "Save Record Failed!";
 
-    private LiteDatabase? _DB;
     private LDataDao? _DataDao;
     private readonly Dictionary<LUserDataType, string> _DbTableNameDic = new();
     private readonly List<LUserDataType> _needSave = new();
     private int _lastSaveTime;
+    /// <summary>The number of the last save, and the number each table's record was written by.</summary>
+    private long _generation;
+    private Dictionary<string, long> _gens = new();
 
     private LEncryptDatabaseConfig? _config;
-    private BsonMapper? _mapper;
-    private LEncryptDatabaseConfig.LocalStream? _dataStream;
-    private LEncryptDatabaseConfig.LocalStream? _logStream;
+    private SaveOpening? _opening;
+    private OpenSave? _open;
     private bool _initialized;
     private bool _savesDisabled;
     private bool _freshDatabase;
@@ -47,8 +43,11 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private bool _failing;
     private string? _failureLine;
     private long _nextAttemptMs;
-    private SaveImage? _readOnlyImage;
-    private readonly List<Words> _notices = new();
+    private readonly SaveNotices _notices = new();
+    /// <summary>Something was written since the backup was last made (or found as the save).</summary>
+    private bool _backupBehind;
+    /// <summary>Something was written to the save this run.</summary>
+    private bool _wroteThisRun;
 
     private LSaveManager() { }
 
@@ -67,16 +66,11 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public bool isSaveFailing => _failing;
     /// <summary>True when progress was read but this run cannot keep it (read-only disk, another game running).</summary>
     public bool isReadOnly => _savesDisabled;
-    /// <summary>What the player must be told about the save this run, once each.</summary>
-    public IReadOnlyList<Words> notices => _notices;
+    /// <summary>What the player must be told about the save this run and has not been shown yet.</summary>
+    public IReadOnlyList<SaveNotice> notices => _notices.waiting;
 
     /// <summary>The notices not yet shown; the window shows them once.</summary>
-    public List<Words> TakeNotices()
-    {
-        var taken = new List<Words>(_notices);
-        _notices.Clear();
-        return taken;
-    }
+    public List<SaveNotice> TakeNotices() => _notices.Take();
 
     /// <summary>Makes the file layer (tests put a failing disk under the database here). Default: the padded files.</summary>
     internal Func<string, LEncryptDatabaseConfig>? storageFactory { get; set; }
@@ -89,35 +83,32 @@ public sealed class LSaveManager : IManager<LSaveManager>
     {
         LEncryptDatabaseConfig.ResetStorage();
         _config = (storageFactory ?? LEncryptDatabaseConfig.Adapter)(PathUtils.PersistentDataPath);
+        _opening = new SaveOpening(_config, _notices, () => utcNow());
         SetDBTable();
         _initialized = true;
-        if (!DataFolderLock.Hold(_config.LocalRoot))
+        var start = DataFolderLock.Hold(_config) ? _opening.AtStart() : _opening.Shared();
+        Take(start);
+        openedOnce = start.openedOnce;
+        if (start.error != null)
         {
-            OpenShared();
-            SetLastSaveTime();
-            return;
-        }
-        var hadSave = HasSaveFile();
-        var error = OpenDatabase(atStart: true);
-        if (error != null)
-        {
-            Log.Error("存档数据库无法打开: " + error.Message);
-            MarkFailing(FailureLine(error));
-            // Progress that could not be read must not be replaced by this run's fresh start.
-            if (hadSave)
-            {
-                _savesDisabled = true;
-                Log.Error("旧存档无法读取，本次运行不写存档，以免覆盖旧进度");
-                Notice(new Words(SaveNotices.CannotRead));
-            }
+            Log.Error("存档数据库无法打开: " + start.error.Message);
+            MarkFailing(FailureLine(start.error));
+            // A run that keeps nothing was told so already.
+            if (!start.savesDisabled) _notices.Add(new SaveNotice(SaveNotice.For(SaveTroubles.Of(start.error)) ?? SaveNotice.NotWritable));
         }
         SetLastSaveTime();
     }
 
+    private void Take(SaveOpening.Result result)
+    {
+        _open = result.open;
+        _DataDao = result.open?.dao;
+        _savesDisabled |= result.savesDisabled;
+        _freshDatabase = result.fresh;
+    }
+
     public void SetDBTable()
     {
-        _mapper = new BsonMapper();
-        _mapper.Entity<LUserDataEntity>().Id(x => x.id, autoId: false);
         foreach (var type in Enum.GetValues<LUserDataType>()) _DbTableNameDic[type] = type.ToString();
     }
 
@@ -128,6 +119,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
         {
             var record = _DataDao.LoadData(LastSaveTimeTable);
             if (record?.data is { Length: >= 4 } bytes) _lastSaveTime = BinaryPrimitives.ReadInt32BigEndian(bytes);
+            _gens = record?.gens != null ? new Dictionary<string, long>(record.gens) : new Dictionary<string, long>();
+            _generation = Math.Max(record?.gen ?? 0, _gens.Count > 0 ? _gens.Values.Max() : 0);
         }
         catch (Exception e)
         {
@@ -148,18 +141,25 @@ public sealed class LSaveManager : IManager<LSaveManager>
             Log.Info("没有填出用户pb数据");
             return;
         }
-        if (_needSave.Count == 0 && _flushToDiskPending && _DataDao != null && !_failing) FlushToDisk();
+        if (_needSave.Count == 0 && _flushToDiskPending && _DataDao != null && !_failing) KeepWonLevel();
         if (_needSave.Count == 0 || _savesDisabled) return;
         // A forced save (the one at shutdown) does not wait out the retry delay: there is no later frame.
         if (_failing && !isForceSave && milliseconds() < _nextAttemptMs) return;
 
         if (_DataDao == null)
         {
-            var openError = OpenDatabase(_replaceReason);
-            _replaceReason = null;
-            if (openError != null)
+            try
             {
-                SaveFailed(openError);
+                var replacing = _replaceReason != null;
+                Take(replacing ? _opening!.Replacing(_replaceReason!) : _opening!.Again());
+                _replaceReason = null;
+                if (_DataDao == null) throw new IOException("the save could not be opened");
+                // A new database holds nothing: every kind in memory goes into it, never fewer than the old one had.
+                if (replacing) foreach (var type in UserPBDatas.Keys) AddSave(type);
+            }
+            catch (Exception e)
+            {
+                SaveFailed(e);
                 return;
             }
         }
@@ -169,7 +169,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
             WriteMarked(_DataDao!, seconds);
             _lastSaveTime = seconds;
             _needSave.Clear();
-            if (_flushToDiskPending) FlushToDisk();
+            if (_flushToDiskPending) KeepWonLevel();
             if (_failing)
             {
                 _failing = false;
@@ -188,6 +188,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
     // the frames with nothing to save included.
     private void WriteMarked(LDataDao dao, int seconds)
     {
+        var gen = _generation + 1;
+        var gens = new Dictionary<string, long>(_gens);
         // One transaction: a kill can never leave a new level stored with an old time, or half the kinds.
         dao.Transaction(() =>
         {
@@ -195,10 +197,56 @@ public sealed class LSaveManager : IManager<LSaveManager>
             {
                 if (!_DbTableNameDic.TryGetValue(type, out var table) || !UserPBDatas.TryGetValue(type, out var message)) continue;
                 // Replace rather than update: a record that could not be inserted at start-up is written now.
-                dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray() });
+                dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray(), gen = gen });
+                gens[table] = gen;
             }
-            dao.Replace(LastSaveTimeTable, new LUserDataEntity { id = 0, data = TimeRecord(seconds) });
+            dao.Replace(LastSaveTimeTable, TimeEntity(seconds, gen, gens));
         });
+        _generation = gen;
+        _gens = gens;
+        _backupBehind = _wroteThisRun = true;
+    }
+
+    private static LUserDataEntity TimeEntity(int seconds, long gen, Dictionary<string, long> gens) =>
+        new() { id = 0, data = TimeRecord(seconds), gen = gen, gens = new Dictionary<string, long>(gens) };
+
+    /// <summary>
+    /// A won level: the save goes to the disk itself, and the backup follows it, so even a damaged file later
+    /// gives back at least this level.
+    /// </summary>
+    private void KeepWonLevel()
+    {
+        FlushToDisk();
+        KeepBackupOfProgress();
+    }
+
+    /// <summary>The backup, made from the progress in memory (checked first), so damage the file took is never copied.</summary>
+    private void KeepBackupOfProgress()
+    {
+        if (_config == null || _savesDisabled || UserPBDatas.Count == 0) return;
+        var records = new Dictionary<string, LUserDataEntity>();
+        foreach (var (type, message) in UserPBDatas)
+        {
+            if (!_DbTableNameDic.TryGetValue(type, out var table)) continue;
+            records[table] = new LUserDataEntity { id = 0, data = message.ToByteArray(), gen = _gens.TryGetValue(table, out var g) ? g : null };
+        }
+        records[LastSaveTimeTable] = TimeEntity(_lastSaveTime, _generation, _gens.Where(kv => records.ContainsKey(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value));
+        try
+        {
+            using var image = SaveImage.FromRecords(records);
+            var problem = image.Check();
+            if (problem != null)
+            {
+                Log.Error("存档备份没有通过检查，未写入: " + problem);
+                return;
+            }
+            new SaveBackup(_config).Keep(image);
+            _backupBehind = false;
+        }
+        catch (Exception e) when (SaveTroubles.IsStorageError(e))
+        {
+            SaveOpening.BackupNotWritable(_notices, e);
+        }
     }
 
     /// <summary>
@@ -238,8 +286,8 @@ public sealed class LSaveManager : IManager<LSaveManager>
             {
                 // A record that does not read as it was written is kept aside before the defaults overwrite it.
                 Log.Error(type + " 记录无法读取: " + e.Message);
-                var copy = CopyAside(type + " 记录无法读取");
-                Notice(copy != null ? new Words(SaveNotices.RecordKeptAside, Path.GetFileName(copy)) : new Words(SaveNotices.RecordDamaged));
+                var copy = _savesDisabled || _config == null ? null : new DamagedFiles(_config, utcNow).CopyAside(type + " 记录无法读取");
+                _notices.Add(new SaveNotice(SaveNotice.Unreadable, copy ?? _config?.LocalRoot ?? ""));
                 data.PBData = new M();
                 data.InitData();
                 data.OnInit();
@@ -255,6 +303,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
                 try
                 {
                     _DataDao!.Insert(tableName, new LUserDataEntity { id = 0, data = data.PBData.ToByteArray() });
+                    _backupBehind = _wroteThisRun = true;
                 }
                 catch (Exception e)
                 {
@@ -278,8 +327,9 @@ public sealed class LSaveManager : IManager<LSaveManager>
     public void ForceSaveDataImmediately() => AutoSave(false);
 
     /// <summary>
-    /// Asks that the next save (or, with nothing to save, the next frame's) wait until the files are on the
-    /// disk itself, not only handed to the operating system: a power cut then cannot take a won level back.
+    /// A level was won: the next save (or, with nothing to save, the next frame's) waits until the files are on
+    /// the disk itself, and the backup is brought up to it, so neither a power cut nor a damaged file can take
+    /// the won level back.
     /// </summary>
     public void RequestFlushToDisk() => _flushToDiskPending = true;
 
@@ -291,19 +341,31 @@ public sealed class LSaveManager : IManager<LSaveManager>
     private void FlushToDisk()
     {
         _flushToDiskPending = false;
-        _dataStream?.FlushToDisk();
-        _logStream?.FlushToDisk();
+        _open?.FlushToDisk(_config!);
     }
 
     public void SaveImmediately(string tableName, IMessage message) =>
-        Guarded(dao => dao.Replace(tableName, new LUserDataEntity { id = 0, data = message.ToByteArray() }));
+        SaveImmediately(new Dictionary<string, IMessage> { [tableName] = message });
 
     public void SaveImmediately(Dictionary<string, IMessage>? messages)
     {
         if (messages == null || messages.Count == 0) return;
-        var records = new Dictionary<string, LUserDataEntity>();
-        foreach (var (table, message) in messages) records[table] = new LUserDataEntity { id = 0, data = message.ToByteArray() };
-        Guarded(dao => dao.Replace(records));
+        Guarded(dao =>
+        {
+            var gen = _generation + 1;
+            var gens = new Dictionary<string, long>(_gens);
+            dao.Transaction(() =>
+            {
+                foreach (var (table, message) in messages)
+                {
+                    dao.Replace(table, new LUserDataEntity { id = 0, data = message.ToByteArray(), gen = gen });
+                    gens[table] = gen;
+                }
+                dao.Replace(LastSaveTimeTable, TimeEntity(_lastSaveTime, gen, gens));
+            });
+            (_generation, _gens) = (gen, gens);
+            _backupBehind = _wroteThisRun = true;
+        });
     }
 
     /// <summary>Forgets the records in memory and deletes the four record tables' records (the save time stays).</summary>
@@ -311,7 +373,7 @@ public sealed class LSaveManager : IManager<LSaveManager>
     {
         ClearData();
         DeleteBackup();
-        Guarded(dao => dao.Delete(new List<string>(_DbTableNameDic.Values)));
+        DeleteRecords(new List<string>(_DbTableNameDic.Values));
     }
 
     /// <summary>As <see cref="DeleteGameData()"/>, and the save-time record too.</summary>
@@ -319,22 +381,38 @@ public sealed class LSaveManager : IManager<LSaveManager>
     {
         ClearData();
         DeleteBackup();
-        var tables = new List<string>(_DbTableNameDic.Values) { LastSaveTimeTable };
-        Guarded(dao => dao.Delete(tables));
+        DeleteRecords(new List<string>(_DbTableNameDic.Values) { LastSaveTimeTable });
     }
 
     public void DeleteGameData(List<string>? tableNames)
     {
         if (tableNames == null || tableNames.Count == 0) return;
-        Guarded(dao => dao.Delete(tableNames));
+        DeleteRecords(tableNames);
+    }
+
+    /// <summary>Deletes the records; the time record, when it stays, stops naming them, so the file is not taken for damaged.</summary>
+    private void DeleteRecords(List<string> tables)
+    {
+        Guarded(dao =>
+        {
+            var gens = _gens.Where(kv => !tables.Contains(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value);
+            dao.Transaction(() =>
+            {
+                dao.Delete(tables);
+                if (!tables.Contains(LastSaveTimeTable) && dao.LoadData(LastSaveTimeTable) != null)
+                    dao.Replace(LastSaveTimeTable, TimeEntity(_lastSaveTime, _generation, gens));
+            });
+            _gens = gens;
+            _backupBehind = _wroteThisRun = true;
+        });
     }
 
     /// <summary>Erased progress must not come back from the backup at the next start.</summary>
     private void DeleteBackup()
     {
         if (_config == null || _savesDisabled) return;
-        try { File.Delete(_config.LocalRoot + SaveBackup.FileName); }
-        catch (Exception e) when (IsStorageError(e)) { Log.Error("存档备份无法删除: " + e.Message); }
+        try { new SaveBackup(_config).Delete(); }
+        catch (Exception e) when (SaveTroubles.IsStorageError(e)) { Log.Error("存档备份无法删除: " + e.Message); }
     }
 
     public void ClearData()
@@ -343,33 +421,47 @@ public sealed class LSaveManager : IManager<LSaveManager>
         _needSave.Clear();
     }
 
+    /// <summary>
+    /// Closes the save. A close with nothing failed brings the backup up to the progress and, when the file
+    /// passes the full check, marks it so the next start may open it once.
+    /// </summary>
     public void OnDestory()
     {
-        var (data, log) = (_dataStream, _logStream);
-        var clean = _DataDao != null && data is { CanWrite: true, holdWrites: false } && !_savesDisabled && !_failing;
+        var clean = _open is { onFiles: true } && !_savesDisabled && !_failing && !_open.writeFailed;
+        if (clean && _needSave.Count == 0 && _backupBehind) KeepBackupOfProgress();
         CloseDatabase();
-        MarkClose(clean && data!.WriteError == null && log?.WriteError == null);
-        _readOnlyImage?.Dispose();
-        _readOnlyImage = null;
+        MarkClose(clean);
         DataFolderLock.Release();
         _DbTableNameDic.Clear();
         _initialized = false;
     }
 
-    /// <summary>After a close with nothing failed, the next start may open the save once (see <see cref="CleanCloseMark"/>).</summary>
     private void MarkClose(bool clean)
     {
         if (_config == null || _savesDisabled) return;
+        // Opened on its mark and never written: the file and its mark are as they were.
+        if (clean && openedOnce && !_wroteThisRun) return;
         try
         {
-            if (clean) CleanCloseMark.Write(_config);
-            else CleanCloseMark.Clear(_config);
+            var plain = clean && _config.Length(LogFileName) == 0 ? SaveImage.ReadPlain(_config, DataFileName) : null;
+            string? problem = null;
+            if (plain != null)
+            {
+                using var image = SaveImage.Of(plain);
+                problem = image.Check();
+            }
+            if (plain != null && problem == null) CleanCloseMark.Write(_config, plain);
+            else
+            {
+                if (problem != null) Log.Error("存档在关闭时没有通过检查，下次启动会先检查它: " + problem);
+                CleanCloseMark.Clear(_config);
+            }
         }
-        catch (Exception e) when (IsStorageError(e))
+        catch (Exception e) when (SaveTroubles.IsStorageError(e))
         {
-            // Without a mark the next start checks the save in memory first, as after a kill.
+            // Without a mark the next start checks the save and makes the backup, as after a kill.
             try { CleanCloseMark.Clear(_config); }
-            catch (Exception again) when (IsStorageError(again)) { }
+            catch (Exception again) when (SaveTroubles.IsStorageError(again)) { }
         }
     }
 
@@ -383,364 +475,11 @@ public sealed class LSaveManager : IManager<LSaveManager>
 
     public static int SecondsSince1970(DateTime utc) => (int)(long)(utc - DateTime.UnixEpoch).TotalSeconds;
 
-    // ---- opening ----
-
-    /// <summary>
-    /// Opens the database, creating it when there is none. An existing file is first opened read-only and read
-    /// through, so nothing is written to it before it is known to be sound; one the database cannot make sense
-    /// of is moved aside under a time-stamped name and a new one is made, so the player's old file is never
-    /// written over. With <paramref name="replaceReason"/> the current files are moved aside first. Returns the
-    /// error when the files cannot be reached at all (no folder, no permission, no space).
-    /// </summary>
-    private Exception? OpenDatabase(string? replaceReason = null, bool atStart = false)
-    {
-        var config = _config!;
-        if (atStart && replaceReason == null && OpenCleanlyClosed()) return null;
-        long dataLength;
-        SaveImage? image = null;
-        try
-        {
-            Directory.CreateDirectory(config.LocalRoot);
-            if (replaceReason != null && !MoveAside(replaceReason, DataFileName, LogFileName)) return NotMovable();
-            dataLength = CheckFiles();
-            if (dataLength < 0) return NotMovable();
-            if (dataLength > 0)
-            {
-                image = SaveImage.Read(config, DataFileName, LogFileName);
-                var problem = Check(image);
-                if (problem != null)
-                {
-                    image.Dispose();
-                    image = null;
-                    if (!MoveAside(problem, DataFileName, LogFileName)) return NotMovable();
-                    dataLength = RestoreBackup() ? 1 : 0;
-                }
-                else if (atStart)
-                {
-                    new SaveBackup(config).Keep(image);
-                }
-            }
-        }
-        catch (Exception e) when (IsStorageError(e))
-        {
-            image?.Dispose();
-            if (!atStart || !File.Exists(config.LocalRoot + DataFileName)) return e;
-            return OpenReadOnly(e) ? null : e;
-        }
-
-        _freshDatabase = dataLength == 0;
-        var error = TryOpen(readOnly: false);
-        if (error != null && IsStorageError(error) && image != null && atStart)
-        {
-            // The save reads but cannot be written here: the progress is shown, this run's changes are not kept.
-            _readOnlyImage = image;
-            UseReadOnly(error);
-            return null;
-        }
-        image?.Dispose();
-        return error;
-    }
-
-    /// <summary>
-    /// One open instead of two: a data file exactly as this game's last clean close left it (see
-    /// <see cref="CleanCloseMark"/>) is opened straight on the files with its writes held, and taken when its
-    /// records read back as the save writes them, with nothing written meanwhile. Anything else, or any doubt,
-    /// closes it unwritten and leaves the start to the check of a copy in memory.
-    /// </summary>
-    private bool OpenCleanlyClosed()
-    {
-        var config = _config!;
-        try
-        {
-            var plain = CleanCloseMark.Matching(config);
-            if (plain == null || SaveImage.MisplacedPage(plain) != null) return false;
-            if (TryOpen(readOnly: false, holdWrites: true) != null) return false;
-            var problem = SaveImage.ReadProblem(_DB!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo], LastSaveTimeTable, out var present)
-                ?? ListedTablePages.Problem(plain, present.Keys.ToHashSet());
-            if (problem != null || _dataStream!.heldWrite || _logStream!.heldWrite)
-            {
-                CloseDatabase();
-                return false;
-            }
-            new SaveBackup(config).Keep(plain);
-            _dataStream.holdWrites = _logStream.holdWrites = false;
-            _freshDatabase = false;
-            openedOnce = true;
-            return true;
-        }
-        catch (Exception)
-        {
-            // Whatever went wrong here, the long way finds it again and deals with it as it always has.
-            CloseDatabase();
-            return false;
-        }
-    }
-
-    /// <summary>What is wrong with a database copy in memory, or none; the copy stays open when sound.</summary>
-    private string? Check(SaveImage image) => image.Check(_mapper!, RecordChecks(), _DbTableNameDic[LUserDataType.BaseDataInfo], LastSaveTimeTable);
-
-    private Dictionary<string, Func<byte[], string?>?> RecordChecks()
-    {
-        var checks = new Dictionary<string, Func<byte[], string?>?>();
-        foreach (var name in _DbTableNameDic.Values) checks[name] = null;
-        checks[_DbTableNameDic[LUserDataType.BaseDataInfo]] = bytes =>
-        {
-            try { Game.Message.BaseGameData.Parser.ParseFrom(bytes); return null; }
-            catch (InvalidProtocolBufferException e) { return e.Message; }
-        };
-        checks[LastSaveTimeTable] = bytes => bytes.Length == 4 ? null : "存档时间不是 4 字节";
-        return checks;
-    }
-
-    /// <summary>After the damaged save was moved aside: the backup takes its place when it is sound.</summary>
-    private bool RestoreBackup()
-    {
-        var backup = new SaveBackup(_config!);
-        if (backup.exists && backup.Restore(Check))
-        {
-            Log.Error("存档已损坏，已从备份 " + _config!.LocalRoot + SaveBackup.FileName + " 恢复");
-            Notice(new Words(SaveNotices.RestoredFromBackup));
-            return true;
-        }
-        Log.Error("存档已损坏且没有可用的备份，本次从新游戏开始");
-        Notice(new Words(SaveNotices.KeptAside));
-        return false;
-    }
-
-    /// <summary>The save files could not be opened for writing: read them into memory and keep nothing this run.</summary>
-    private bool OpenReadOnly(Exception why)
-    {
-        try
-        {
-            var image = SaveImage.Read(_config!, DataFileName, LogFileName);
-            if (Check(image) != null)
-            {
-                image.Dispose();
-                return false;
-            }
-            _readOnlyImage = image;
-            UseReadOnly(why);
-            return true;
-        }
-        catch (Exception e) when (IsStorageError(e))
-        {
-            return false;
-        }
-    }
-
-    private void UseReadOnly(Exception why)
-    {
-        _DataDao = new LDataDao(_readOnlyImage!.database!);
-        _savesDisabled = true;
-        Log.Error("存档只能读取，不能写入（" + why.Message + "），本次的进度不会保存");
-        Notice(new Words(SaveNotices.CannotWrite));
-    }
-
-    /// <summary>
-    /// Another game holds this data folder: its save is read from a copy in memory when it reads cleanly, and
-    /// nothing in the folder is moved, written or created by this run.
-    /// </summary>
-    private void OpenShared()
-    {
-        _savesDisabled = true;
-        Log.Error("另一个游戏正在使用存档文件夹 " + _config!.LocalRoot + "，本次不写存档，也不动它的文件");
-        Notice(new Words(SaveNotices.OtherGameRunning));
-        try
-        {
-            if (!File.Exists(_config.LocalRoot + DataFileName)) return;
-            var image = SaveImage.Read(_config, DataFileName, LogFileName);
-            if (Check(image) != null)
-            {
-                image.Dispose();
-                return;
-            }
-            _readOnlyImage = image;
-            _DataDao = new LDataDao(image.database!);
-        }
-        catch (Exception e) when (IsStorageError(e))
-        {
-            Log.Error("存档读取失败: " + e.Message);
-        }
-    }
-
-    private void Notice(Words text)
-    {
-        if (!_notices.Contains(text)) _notices.Add(text);
-    }
-
-    /// <summary>
-    /// Moves aside what cannot be a database before the database sees it; returns the data file's length, or
-    /// -1 when damaged files could not be moved.
-    /// </summary>
-    private long CheckFiles()
-    {
-        var root = _config!.LocalRoot;
-        var data = new FileInfo(root + DataFileName);
-        var log = new FileInfo(root + LogFileName);
-        var dataLength = data.Exists ? data.Length : 0;
-        var logLength = log.Exists ? log.Length : 0;
-        // The database writes whole pages only; a data file of another length is damaged, and a log without
-        // a data file belongs to no database.
-        if (dataLength % PageSize != 0 || (dataLength == 0 && logLength > 0) || dataLength > MaxFileLength || logLength > MaxFileLength)
-            return MoveAside("文件长度不对", DataFileName, LogFileName) ? 0 : -1;
-        if (logLength == 0) return dataLength;
-        // A page cut short at the end of the log is a write that never finished; the database ignores it too.
-        if (logLength % PageSize != 0)
-        {
-            using var f = new FileStream(log.FullName, FileMode.Open, FileAccess.Write, FileShare.Read);
-            f.SetLength(logLength - logLength % PageSize);
-            logLength -= logLength % PageSize;
-        }
-        if (!LogLooksSound(dataLength / PageSize, logLength / PageSize))
-            return MoveAside("日志页面无效", LogFileName) ? dataLength : -1;
-        return dataLength;
-    }
-
-    /// <summary>
-    /// Every page of the log names its page number (bytes 0-3), its kind (byte 4, 0 to 4) and whether it ends
-    /// a transaction (byte 18, 0 or 1). The database trusts these when it replays the log, and a page number
-    /// out of all proportion would make it write far beyond the file, so a log failing this is set aside.
-    /// </summary>
-    private bool LogLooksSound(long dataPages, long logPages)
-    {
-        using var log = _config!.CreateStream(LogFileName, FileAccess.Read);
-        var page = new byte[PageSize];
-        for (long i = 0; i < logPages; i++)
-        {
-            if (log.Read(i * PageSize, page, 0, PageSize) < PageSize) return false;
-            if (BinaryPrimitives.ReadUInt64LittleEndian(page) == 0 && BinaryPrimitives.ReadUInt64LittleEndian(page.AsSpan(8)) == 0) continue;
-            var pageId = BinaryPrimitives.ReadUInt32LittleEndian(page);
-            if (page[4] > 4 || page[18] > 1 || pageId > dataPages + logPages) return false;
-        }
-        return true;
-    }
-
-    /// <param name="holdWrites">The streams drop and note every write until told otherwise.</param>
-    private Exception? TryOpen(bool readOnly, bool holdWrites = false)
-    {
-        LiteEngine? engine = null;
-        try
-        {
-            var config = _config!;
-            var access = readOnly ? FileAccess.Read : FileAccess.ReadWrite;
-            _dataStream = config.CreateStream(DataFileName, access);
-            _logStream = config.CreateStream(LogFileName, access, keepWriteErrors: !readOnly);
-            _dataStream.holdWrites = _logStream.holdWrites = holdWrites;
-            engine = new LiteEngine(new EngineSettings { DataStream = _dataStream, LogStream = _logStream, ReadOnly = readOnly });
-            _DB = new LiteDatabase(engine, _mapper);
-            var dao = new LDataDao(_DB);
-            // Read every table once, so a file that opens but is damaged inside is found now, not at a save.
-            foreach (var table in AllTables()) dao.LoadData(table);
-            if (readOnly) CloseDatabase();
-            else _DataDao = dao;
-            return null;
-        }
-        catch (Exception e)
-        {
-            LiteLeftovers.Suppress(engine);
-            CloseDatabase();
-            return e;
-        }
-    }
-
-    private static IOException NotMovable() => new("the damaged save files could not be moved aside");
-
-    /// <summary>Keeps a copy of the save files under a time-stamped name, leaving them in place; the copy's name or none.</summary>
-    private string? CopyAside(string reason)
-    {
-        if (_savesDisabled || _config == null) return null;
-        string? first = null;
-        foreach (var name in new[] { DataFileName, LogFileName })
-        {
-            var path = _config.LocalRoot + name;
-            try
-            {
-                if (!File.Exists(path)) continue;
-                var target = BrokenName(path);
-                File.Copy(path, target);
-                first ??= target;
-                Log.Error("存档记录无法使用（" + reason + "），已另存一份为 " + target);
-            }
-            catch (Exception e) when (IsStorageError(e))
-            {
-                Log.Error("存档记录无法使用，也无法另存: " + path + ": " + e.Message);
-            }
-        }
-        return first;
-    }
-
-    private string BrokenName(string path)
-    {
-        var stamp = utcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + "." + stamp + ".broken";
-        for (var n = 1; File.Exists(target); n++) target = path + "." + stamp + "-" + n + ".broken";
-        return target;
-    }
-
-    private bool MoveAside(string reason, params string[] names)
-    {
-        var config = _config!;
-        foreach (var name in names)
-        {
-            var path = config.LocalRoot + name;
-            if (!File.Exists(path)) continue;
-            var target = BrokenName(path);
-            try
-            {
-                File.Move(path, target);
-                Log.Error("存档文件无法使用（" + reason + "），已改名保存为 " + target);
-            }
-            catch (Exception e) when (IsStorageError(e))
-            {
-                Log.Error("存档文件无法使用，也无法改名: " + path + ": " + e.Message);
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private bool HasSaveFile()
-    {
-        try
-        {
-            var path = _config!.LocalRoot + DataFileName;
-            return File.Exists(path) && new FileInfo(path).Length > 0;
-        }
-        catch (Exception e) when (IsStorageError(e))
-        {
-            return true;
-        }
-    }
-
-    private IEnumerable<string> AllTables()
-    {
-        foreach (var name in _DbTableNameDic.Values) yield return name;
-        yield return LastSaveTimeTable;
-    }
-
     private void CloseDatabase()
     {
-        var wasOpen = _logStream != null;
-        try { _DB?.Dispose(); }
-        catch (Exception) { /* closing a database that already failed may fail again; the files are released below */ }
-        // Closing at exit: what the last save wrote must survive a power cut straight after.
-        if (_dataStream is { CanWrite: true }) FlushToDisk();
-        _dataStream?.Dispose();
-        _logStream?.Dispose();
-        // A closed database leaves an empty log behind; it holds nothing, so it goes.
-        if (wasOpen && _config != null)
-        {
-            try
-            {
-                var log = new FileInfo(_config.LocalRoot + LogFileName);
-                if (log.Exists && log.Length == 0) log.Delete();
-            }
-            catch (Exception e) when (IsStorageError(e)) { }
-        }
-        _DB = null;
+        _open?.Close(_config!);
+        _open = null;
         _DataDao = null;
-        _dataStream = null;
-        _logStream = null;
     }
 
     // ---- failures ----
@@ -755,9 +494,10 @@ public sealed class LSaveManager : IManager<LSaveManager>
             Log.Error("AutoSave: " + e.Message);
         }
         MarkFailing(line);
+        if (SaveNotice.For(SaveTroubles.Of(e)) is { } notice and not SaveNotice.AnotherWindow) _notices.Add(new SaveNotice(notice));
         // A database that reads but cannot take a write is damaged inside: the next attempt sets it aside and
-        // starts a new one. (Not one made in this run: its failure is not the file's fault.)
-        if (!IsStorageError(e) && !_freshDatabase) _replaceReason = "写入失败: " + e.Message;
+        // starts a new one holding every record. (Not one made in this run: its failure is not the file's fault.)
+        if (!SaveTroubles.IsStorageError(e) && !_freshDatabase) _replaceReason = "写入失败: " + e.Message;
         // The database may have closed itself; the next attempt opens it afresh from the files.
         CloseDatabase();
     }
@@ -769,14 +509,12 @@ public sealed class LSaveManager : IManager<LSaveManager>
         _nextAttemptMs = milliseconds() + RetryIntervalMs;
     }
 
-    private static string FailureLine(Exception e) => IsStorageError(e) ? DiskFullMessage : SaveFailedMessage;
-
-    private static bool IsStorageError(Exception e) => e is IOException or UnauthorizedAccessException;
+    private static string FailureLine(Exception e) => SaveTroubles.IsStorageError(e) ? DiskFullMessage : SaveFailedMessage;
 
     /// <summary>Runs a write that no frame waits on; a failure is logged and the next save reopens the database.</summary>
     private void Guarded(Action<LDataDao> write)
     {
-        if (_DataDao == null) return;
+        if (_DataDao == null || _savesDisabled) return;
         try
         {
             write(_DataDao);

@@ -10,6 +10,13 @@ public sealed class LUserDataEntity : ILGameData
     public long id { get; set; }
     public byte[] data { get; set; } = Array.Empty<byte>();
     public long? crc { get; set; }
+    /// <summary>The number of the save that wrote this record (none in older saves).</summary>
+    public long? gen { get; set; }
+    /// <summary>
+    /// On the save-time record only: the number each record of the file must carry. An older copy of one page
+    /// (an old record beside new ones, or an old time record) then shows as a mismatch.
+    /// </summary>
+    public Dictionary<string, long>? gens { get; set; }
 
     /// <summary>Whether the bytes are still those the checksum was made from (always, for an older record).</summary>
     public bool IsIntact() => crc == null || crc == RecordChecksum.Of(data ?? Array.Empty<byte>());

@@ -11,6 +11,8 @@ namespace LSave;
 internal sealed class SaveImage : IDisposable
 {
     private const int PageSize = 8192;
+    /// <summary>The progress takes a few pages; a file beyond this is not the game's save (and is not read into memory).</summary>
+    public const long MaxFileLength = 16L << 20;
 
     private readonly MemoryStream _data;
     private readonly MemoryStream _log;
@@ -29,7 +31,30 @@ internal sealed class SaveImage : IDisposable
 
     /// <summary>Reads the data file and its log (when there is one) as plain bytes.</summary>
     public static SaveImage Read(LEncryptDatabaseConfig config, string dataName, string? logName = null) =>
-        new(ReadPlain(config, dataName), logName != null && File.Exists(config.LocalRoot + logName) ? ReadPlain(config, logName) : Array.Empty<byte>());
+        new(ReadPlain(config, dataName), logName != null && config.Exists(logName) ? ReadPlain(config, logName) : Array.Empty<byte>());
+
+    /// <summary>A data file's plain bytes already read (no log).</summary>
+    public static SaveImage Of(byte[] plain) => new(plain, Array.Empty<byte>());
+
+    /// <summary>
+    /// A new database holding exactly these records (table to entity, written as the save writes them), so a
+    /// backup made from the progress in memory carries no damage the player's file may have taken.
+    /// </summary>
+    public static SaveImage FromRecords(IReadOnlyDictionary<string, LUserDataEntity> records)
+    {
+        var image = new SaveImage(Array.Empty<byte>(), Array.Empty<byte>());
+        using (var engine = new LiteEngine(new EngineSettings { DataStream = image._data, LogStream = image._log }))
+        using (var database = new LiteDatabase(engine, SaveRules.NewMapper()))
+        {
+            var dao = new LDataDao(database);
+            dao.Transaction(() => { foreach (var (table, entity) in records) dao.Replace(table, entity); });
+            database.Checkpoint();
+        }
+        return image;
+    }
+
+    /// <summary><see cref="Check(BsonMapper, IReadOnlyDictionary{string, Func{byte[], string}}, string, string)"/> with the save's own tables.</summary>
+    public string? Check() => Check(SaveRules.NewMapper(), SaveRules.Tables, SaveRules.ProgressTable, SaveRules.TimeTable);
 
     /// <summary>
     /// Opens the copy and reads every record; each must be as the save writes it. A progress record that is
@@ -82,7 +107,8 @@ internal sealed class SaveImage : IDisposable
         }
         var problem = ReadRecords(database, tables, out present);
         if (problem != null) return problem;
-        return !present.ContainsKey(progressTable) && present.ContainsKey(timeTable) ? "进度记录缺失" : null;
+        if (!present.ContainsKey(progressTable) && present.ContainsKey(timeTable)) return "进度记录缺失";
+        return StoredRecordCheck.Mixed(present, timeTable);
     }
 
     /// <summary>
@@ -146,6 +172,7 @@ internal sealed class SaveImage : IDisposable
     public static byte[] ReadPlain(LEncryptDatabaseConfig config, string name)
     {
         using var stream = config.CreateStream(name, FileAccess.Read);
+        if (stream.Length > MaxFileLength) throw new InvalidDataException(name + " 太大，不是游戏的存档");
         var bytes = new byte[stream.Length];
         var n = stream.Read(0, bytes, 0, bytes.Length);
         return n == bytes.Length ? bytes : bytes[..n];

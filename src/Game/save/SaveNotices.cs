@@ -1,14 +1,27 @@
 namespace LSave;
 
-/// <summary>The texts of what the player is told about the save (IDs in the text tables).</summary>
-public static class SaveNotices
+/// <summary>What the player must be told about the save this run, each once, until the window shows them.</summary>
+public sealed class SaveNotices
 {
-    public const int CannotRead = 95500;
-    /// <summary>Filled with the name the damaged record was kept aside under.</summary>
-    public const int RecordKeptAside = 95501;
-    public const int RecordDamaged = 95502;
-    public const int RestoredFromBackup = 95503;
-    public const int KeptAside = 95504;
-    public const int CannotWrite = 95505;
-    public const int OtherGameRunning = 95506;
+    private readonly List<SaveNotice> _waiting = new();
+    private readonly HashSet<int> _told = new();
+
+    /// <summary>The notices not yet shown.</summary>
+    public IReadOnlyList<SaveNotice> waiting => _waiting;
+
+    /// <summary>Adds a notice unless one of the same text was already given this run.</summary>
+    public void Add(SaveNotice notice)
+    {
+        if (_told.Add(notice.textId)) _waiting.Add(notice);
+    }
+
+    public bool Has(int textId) => _told.Contains(textId);
+
+    /// <summary>The notices not yet shown; the window shows them once.</summary>
+    public List<SaveNotice> Take()
+    {
+        var taken = new List<SaveNotice>(_waiting);
+        _waiting.Clear();
+        return taken;
+    }
 }

@@ -14,6 +14,10 @@ public static class NoticeLine
     /// <summary>Room for a notice that takes two lines (a long file name, a long language).</summary>
     private const float LinePitch = 90;
 
+    /// <summary>Shows the save's notices, each in the words of the text table, in the language shown.</summary>
+    public static SceneObject? Show(SceneObject? canvas, IReadOnlyList<LSave.SaveNotice> notices) =>
+        Show(canvas, notices.Select(n => new Words(n.textId, n.args.Cast<object>().ToArray())).ToList());
+
     /// <summary>Shows the lines under the canvas, one text each; none when there is nothing to tell. Returns the shown object.</summary>
     public static SceneObject? Show(SceneObject? canvas, IReadOnlyList<Words> lines)
     {

@@ -20,6 +20,7 @@ public class ExecutableTests
         var headless = Run($"--headless --screenshot \"{Path.Combine(dir, "x.png")}\" --data-dir \"{dir}\"");
         var dataFile = Run($"--headless --frames 1 --data-dir \"{file}\"");
         var shotFolder = Run($"--screenshot \"{Path.Combine(file, "sub", "x.png")}\" --data-dir \"{dir}\"");
+        var variableFile = DesktopProcess.Run("--headless --frames 1", new Dictionary<string, string> { ["LAMPLIT_DATA_DIR"] = file });
 
         Assert.NotEqual(0, headless.code);
         Assert.Contains("--screenshot", headless.stderr);
@@ -27,6 +28,8 @@ public class ExecutableTests
         Assert.Contains("--data-dir", dataFile.stderr);
         Assert.NotEqual(0, shotFolder.code);
         Assert.Contains("cannot be created", shotFolder.stderr);
+        Assert.NotEqual(0, variableFile.code);
+        Assert.Contains("LAMPLIT_DATA_DIR", variableFile.stderr);
         Assert.False(File.Exists(Path.Combine(dir, "x.png")));
         Directory.Delete(dir, recursive: true);
     }

@@ -104,9 +104,10 @@ public class TextFitTests : IDisposable
 
     private static IEnumerable<Words> Notices()
     {
-        yield return new Words(SaveNotices.RecordKeptAside, "lamplit.db.BaseGameData-20270104-093512.damaged");
-        foreach (var id in new[] { SaveNotices.CannotRead, SaveNotices.RecordDamaged, SaveNotices.RestoredFromBackup, SaveNotices.KeptAside, SaveNotices.CannotWrite, SaveNotices.OtherGameRunning })
-            yield return new Words(id);
+        yield return new Words(LSave.SaveNotice.Restored, 3, 8);
+        yield return new Words(LSave.SaveNotice.Unreadable, "/home/player/.local/share/lamplit-way/lamplit.sav.damaged-20270104-093512");
+        for (var id = LSave.SaveNotice.RestoredNewGame; id <= LSave.SaveNotice.Denied; id++)
+            if (id != LSave.SaveNotice.Unreadable) yield return new Words(id);
     }
 
     /// <summary>Each story line in the box its step gives it: the story text's height, the step's width.</summary>

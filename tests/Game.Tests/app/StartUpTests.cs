@@ -44,6 +44,31 @@ public class StartUpTests : GameTest
         Assert.Single(cap.errors);
     }
 
+    [Theory]
+    [InlineData("Resources/Prefab/UIPanel/UIMainWindow.json", "{}", "walk_btn")]
+    [InlineData("Resources/Prefab/UIPanel/UIMainWindow.json", "not a template", "does not read")]
+    [InlineData("Resources/Prefab/UIPanel/UIGamePanel.json", "reset_btn", "reset_btn")]
+    public void An_in_game_window_without_its_level_buttons_stops_the_start_with_a_message(string file, string change, string told)
+    {
+        var real = GameBoot.DefaultAssetsDir;
+        using var dir = new util.TempFolder();
+        foreach (var path in EssentialAssetsOf(real))
+        {
+            var target = Path.Combine(dir.path, Path.GetRelativePath(real, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+        var changed = Path.Combine(dir.path, file);
+        // A name given: that button renamed away; else the whole file replaced.
+        File.WriteAllText(changed, change.EndsWith("_btn") ? File.ReadAllText(changed).Replace("\"" + change + "\"", "\"gone\"") : change);
+        using var cap = new LogCapture();
+
+        Assert.False(GameBoot.Start(assetsDir: dir.path, dataDir: dir.File("data")));
+
+        Assert.Contains(told, GameBoot.startProblem);
+        Assert.Contains(cap.errors, e => e.Contains(told));
+    }
+
     private static IEnumerable<string> EssentialAssetsOf(string real)
     {
         using var empty = new util.TempFolder();

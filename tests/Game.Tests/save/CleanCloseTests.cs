@@ -18,13 +18,14 @@ public class CleanCloseTests
         using var folder = new SaveFolder();
         folder.Prepare(207, playing: true);
         Assert.True(File.Exists(Mark(folder)));
-        File.Delete(folder.dataFile + ".bak");
+        // The close brought the backup up to the progress, so this start has nothing to copy.
+        var backup = File.ReadAllBytes(folder.dataFile + ".bak");
 
         folder.Start();
 
         Assert.True(manager.openedOnce);
         Assert.Equal((207, true), (record.CurrentLevel, record.isPlaying));
-        Assert.True(File.Exists(folder.dataFile + ".bak"));
+        Assert.Equal(backup, File.ReadAllBytes(folder.dataFile + ".bak"));
         Assert.Empty(folder.BrokenFiles());
         Assert.Empty(manager.notices);
         record.CurrentLevel = 208;

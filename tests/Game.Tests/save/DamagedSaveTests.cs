@@ -61,7 +61,7 @@ public class DamagedSaveTests
     }
 
     [Fact]
-    public void A_database_that_cannot_be_opened_is_moved_aside_under_a_time_stamp()
+    public void A_database_that_cannot_be_opened_is_moved_aside_under_a_time_stamp_and_the_backup_takes_its_place()
     {
         using var folder = new SaveFolder();
         folder.Prepare(105, playing: true);
@@ -75,8 +75,8 @@ public class DamagedSaveTests
         Assert.Equal(folder.dataFile + ".20250304-050607.broken", broken);
         Assert.Equal(damaged, File.ReadAllBytes(broken));
         Assert.Contains(cap.errors, e => e.Contains(broken));
-        Assert.Equal((0, false), (record.CurrentLevel, record.isPlaying));
-        Assert.Equal(new[] { LUserDataType.BaseDataInfo }, manager.NeedSavePBDataType);
+        Assert.Equal((105, true), (record.CurrentLevel, record.isPlaying));
+        Assert.Equal(new SaveNotice(SaveNotice.Restored, "1", "5"), Assert.Single(manager.TakeNotices()));
     }
 
     [Fact]

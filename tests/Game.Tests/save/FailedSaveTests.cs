@@ -151,6 +151,6 @@ public class FailedSaveTests
     private sealed class UnreadableDisk : LEncryptDatabaseConfig
     {
         public UnreadableDisk(string root) : base(root) { }
-        protected override Stream OpenFile(string fullName, FileAccess access) => throw new UnauthorizedAccessException("Access to the path is denied.");
+        public override Stream OpenFile(string fullName, FileAccess access) => throw new UnauthorizedAccessException("Access to the path is denied.");
     }
 }

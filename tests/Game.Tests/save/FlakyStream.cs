@@ -38,7 +38,7 @@ public sealed class FlakyStream : Stream
     {
         if (!full) return;
         failedWrites++;
-        throw new IOException("No space left on device");
+        throw new IOException("No space left on device", 28);
     }
 
     protected override void Dispose(bool disposing)
@@ -63,7 +63,7 @@ public sealed class FlakyDisk : LEncryptDatabaseConfig
     public bool isFull { get; private set; }
     public int failedWrites => _files.Sum(f => f.failedWrites);
 
-    protected override Stream OpenFile(string fullName, FileAccess access)
+    public override Stream OpenFile(string fullName, FileAccess access)
     {
         var file = new FlakyStream(base.OpenFile(fullName, access)) { full = isFull };
         _files.Add(file);

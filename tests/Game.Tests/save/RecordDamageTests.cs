@@ -107,7 +107,7 @@ public class RecordDamageTests
         // The start after a save keeps the backup.
         folder.Start();
         folder.Close();
-        if (!backup) File.Delete(folder.dataFile + ".bak");
+        if (!backup) foreach (var copy in new[] { SaveBackup.FileName, SaveBackup.PreviousName }) File.Delete(Path.Combine(folder.path, copy));
         if (how.StartsWith("list-")) CutList(folder, how);
         else Edit(folder, db => Damage(db, how));
         var damaged = File.ReadAllBytes(folder.dataFile);

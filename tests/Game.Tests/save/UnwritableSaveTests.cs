@@ -22,7 +22,7 @@ public class UnwritableSaveTests
 
         Assert.Equal((305, true), (record.CurrentLevel, record.isPlaying));
         Assert.True(manager.isReadOnly);
-        Assert.Contains(new Words(SaveNotices.CannotWrite), manager.TakeNotices());
+        Assert.Contains(manager.TakeNotices(), n => n.textId == SaveNotice.Denied);
         Assert.Contains(cap.errors, e => e.Contains("只能读取"));
         record.CurrentLevel = 306;
         manager.AutoSave(true);
