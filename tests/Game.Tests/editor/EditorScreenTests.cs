@@ -48,8 +48,7 @@ public class EditorScreenTests : UiTest
             Thread.Sleep(10);
             return panel!.proof is { Busy: false, Proof: not null };
         }, 6000), "no proof came");
-        // The panel shows a proof at its next frame.
-        host.Step();
+        host.Step(); // the panel shows the answer on the frame after it came
         Assert.True(panel!.proof!.Proof!.Winnable);
         Assert.Contains(EditorTexts.Get(93102), panel.FindObject("proof")!.GetComponent<Text>()!.text);
 
