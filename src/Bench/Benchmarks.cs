@@ -13,6 +13,7 @@ public static class Benchmarks
     {
         if (game != null && bench != null) StartupBench.Run(output, game, bench, Path.Combine(dir, "startup"));
         DrawBench.Run(output, Path.Combine(dir, "draw"), Desktop.WindowIdentity.Title);
+        SessionBench.Run(output, Path.Combine(dir, "session"), Desktop.WindowIdentity.Title);
         IdleTitleFrame(output, Path.Combine(dir, "title"));
         BoardBench.Run(output);
         SyntheticBoardBench.Run(output);

@@ -1,20 +1,24 @@
 using Bench;
 using Engine;
 
-// The speed figures: dotnet run -c Release --project src/Bench [-- --data-dir DIR]
-// (--bare-reference FILE is the bare Raylib app the start-up figures start).
+// The speed figures: dotnet run -c Release --project src/Bench [-- --data-dir DIR] [--session]
+// (--session runs only the scripted session's frame gaps; --bare-reference FILE is the bare Raylib app the start-up figures start).
 string? dataDir = null;
+var sessionOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--bare-reference" when i + 1 < args.Length:
             return BareApp.Run(args[i + 1]);
+        case "--session":
+            sessionOnly = true;
+            break;
         case "--data-dir" when i + 1 < args.Length:
             dataDir = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: Bench [--data-dir DIR]   (the game's speed figures; a temporary folder when no DIR)");
+            Console.Error.WriteLine("usage: Bench [--data-dir DIR] [--session]   (the game's speed figures; a temporary folder when no DIR)");
             return 2;
     }
 }
@@ -25,6 +29,11 @@ using var log = new LogFile(Path.Combine(dir, "bench.log"), echoToConsole: false
 var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "lamplit-way.exe" : "lamplit-way");
 try
 {
+    if (sessionOnly)
+    {
+        SessionBench.Run(Console.Out, Path.Combine(dir, "session"), Desktop.WindowIdentity.Title);
+        return 0;
+    }
     return Benchmarks.Run(Console.Out, dir, File.Exists(game) ? game : null, Environment.ProcessPath);
 }
 catch (Exception e)

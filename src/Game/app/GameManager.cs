@@ -141,7 +141,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         InitBaseVariable();
         refreshManager();
         State.RaiseLevelBuilt();
-        // Framed once the new board and the HUD's buttons for its stock exist.
+        // Framed once, when the new board and the HUD's buttons for its stock exist.
         ResetCamera();
         // A story seen once is not forced on the player again; the chapter panel can replay it.
         if (!LevelProgress.OpeningSeen(level))
@@ -173,7 +173,6 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         isOnAddUnderFloorHeat = false;
         isSuccess = false;
         isEnd = false;
-        ResetCamera();
     }
 
     /// <summary>The view the last framing chose and the screen size it was for.</summary>
@@ -242,6 +241,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
             AudioManager.Singleton.audioSource?.Stop();
             restartRole();
         }
+        else ResetCamera();
         if (isResetItem) ItemManager.Singleton.reset_operate();
         refreshGamePanel();
     }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Testing;
+using Game.app;
+using Tarn.Config;
+
+namespace Bench;
+
+/// <summary>
+/// A scripted session in a real window at the game's own frame rate, started as the game starts (title built
+/// alongside the window, pictures read ahead, the story texts put in the atlas after the first frame): the gap
+/// between each frame shown and the one before, as a player feels it, with the frames over
+/// <see cref="StallMs"/> listed by where in the session they fell.
+/// </summary>
+public static class SessionBench
+{
+    /// <summary>Two frames' time at 60 frames a second: a frame this late is a stall a player sees.</summary>
+    public const double StallMs = 33;
+
+    public static void Run(TextWriter output, string dir, string title)
+    {
+        Directory.CreateDirectory(dir);
+        FullOptimizationWarmUp.Start(typeof(GameBoot).Assembly);
+        Screen.SetSize(RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        var options = new GameOptions { introductions = false };
+        var built = Task.Run(() =>
+        {
+            if (!GameBoot.Start(options: options, dataDir: dir)) return false;
+            PicturesAhead.StartForScene();
+            return true;
+        });
+        RaylibWindow window;
+        try { window = new RaylibWindow(title, audio: false); }
+        catch (InvalidOperationException e)
+        {
+            output.WriteLine($"scripted session: skipped ({e.Message})");
+            return;
+        }
+        using (window)
+        {
+            if (!built.GetAwaiter().GetResult())
+            {
+                output.WriteLine("scripted session: skipped (the title did not load)");
+                return;
+            }
+            Time.SetFixedRate(60);
+            var input = new ScriptedInput();
+            var script = new SessionScript(input);
+            var gaps = new List<double>();
+            var stalls = new List<(string where, double ms)>();
+            var last = 0L;
+            var frame = 0;
+            foreach (var where in script.Frames())
+            {
+                window.BeginFrame();
+                GameLoop.Frame(window.FrameTime, input);
+                window.Draw();
+                var now = Stopwatch.GetTimestamp();
+                // The first title frame is the start-up's figure; the gaps are counted from it on.
+                if (frame > 0)
+                {
+                    var gap = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                    gaps.Add(gap);
+                    if (gap > StallMs) stalls.Add((where, gap));
+                }
+                else foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+                last = now;
+                frame++;
+                if (GameBoot.quitRequested || window.ShouldClose) break;
+            }
+            GameBoot.Shutdown();
+            BenchReport.Print(output, "scripted session, gap between frames shown", gaps);
+            if (script.Missed != null) output.WriteLine($"  the session stopped early: {script.Missed} was not reached");
+            if (!script.FailedWalkSeen) output.WriteLine("  no walk failed in this session");
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames over {StallMs:0} ms: {stalls.Count} of {gaps.Count}"));
+            foreach (var group in stalls.GroupBy(s => s.where))
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"    {group.Key,-40} {group.Count(),4} frames, worst {group.Max(s => s.ms),8:0.0} ms"));
+        }
+    }
+}
