@@ -4,6 +4,7 @@ using Engine;
 using Engine.RaylibBackend;
 using Engine.Testing;
 using Game.app;
+using Raylib_cs;
 using Tarn.Config;
 
 namespace Bench;
@@ -49,35 +50,74 @@ public static class SessionBench
             var input = new ScriptedInput();
             var script = new SessionScript(input);
             var gaps = new List<double>();
-            var stalls = new List<(string where, double ms)>();
+            var stalls = new List<(string where, double ms, double logic, double render, double rest)>();
+            // The yardstick: the bare app's frame (one full-screen picture) in the same window at the same frame
+            // rate, just before and just after the session, so a load on the machine shows in both.
+            var picture = BarePicture.Load();
+            var bare = BareFrames(picture, YardstickFrames);
             var last = 0L;
             var frame = 0;
             foreach (var where in script.Frames())
             {
+                var start = Stopwatch.GetTimestamp();
                 window.BeginFrame();
                 GameLoop.Frame(window.FrameTime, input);
-                window.Draw();
+                var logicEnd = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                window.Renderer.Render();
+                var renderEnd = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
                 // The first title frame is the start-up's figure; the gaps are counted from it on.
                 if (frame > 0)
                 {
                     var gap = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                     gaps.Add(gap);
-                    if (gap > StallMs) stalls.Add((where, gap));
+                    if (gap > StallMs)
+                    {
+                        double logic = Stopwatch.GetElapsedTime(start, logicEnd).TotalMilliseconds, render = Stopwatch.GetElapsedTime(logicEnd, renderEnd).TotalMilliseconds;
+                        stalls.Add((where, gap, logic, render, gap - logic - render));
+                    }
                 }
-                else foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+                else window.Font.BuildAhead(TextTable.GetConfigs().Select(row => row.text_content ?? ""));
                 last = now;
                 frame++;
                 if (GameBoot.quitRequested || window.ShouldClose) break;
             }
             GameBoot.Shutdown();
+            bare.AddRange(BareFrames(picture, YardstickFrames));
+            Raylib.UnloadTexture(picture);
             BenchReport.Print(output, "scripted session, gap between frames shown", gaps);
+            BenchReport.Print(output, "  bare app's frames at the same rate, before and after", bare);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  bare app's frames over {StallMs:0} ms: {bare.Count(g => g > StallMs)} of {bare.Count} (what the machine's load alone gives)"));
             if (script.Missed != null) output.WriteLine($"  the session stopped early: {script.Missed} was not reached");
             if (!script.FailedWalkSeen) output.WriteLine("  no walk failed in this session");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames over {StallMs:0} ms: {stalls.Count} of {gaps.Count}"));
             foreach (var group in stalls.GroupBy(s => s.where))
+            {
+                var worst = group.MaxBy(s => s.ms);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"    {group.Key,-40} {group.Count(),4} frames, worst {group.Max(s => s.ms),8:0.0} ms"));
+                    $"    {group.Key,-36} {group.Count(),4} frames, worst {worst.ms,7:0.0} ms (logic {worst.logic:0.0}, drawing {worst.render:0.0}, the rest {worst.rest:0.0})"));
+            }
         }
+    }
+
+    private const int YardstickFrames = 600;
+
+    private static List<double> BareFrames(Texture2D picture, int frames)
+    {
+        var gaps = new List<double>(frames);
+        var last = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            BarePicture.DrawFrame(picture);
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (i > 0) gaps.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        return gaps;
     }
 }

@@ -116,8 +116,8 @@ public static class GameRunner
             if (frame != 0) continue;
             if (options.timeMark) TimeMark.Print(Console.Out);
             // Once the title shows, the glyph atlas is built once more with every story text, so no text brings
-            // a rebuild later; the frame that does it still fits in a frame's time.
-            foreach (var row in TextTable.GetConfigs()) window.Font.Include(row.text_content ?? "");
+            // a rebuild later; it is rendered on a worker, and the frames go on meanwhile.
+            window.Font.BuildAhead(TextTable.GetConfigs().Select(row => row.text_content ?? ""));
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         if (!ok) Log.Error("截图无法写入 " + options.screenshot);

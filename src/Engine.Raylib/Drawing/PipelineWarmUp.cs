@@ -10,7 +10,9 @@ namespace Engine.RaylibBackend;
 /// combinations are drawn once more into a render texture like the one the still world is kept in, and that
 /// texture is copied unblended as the kept picture is.
 /// All of it at once froze the title for a quarter of a second, so it goes a few pixels a frame, within a small
-/// budget of time, until every combination has been met.
+/// budget of time, until every combination has been met. The longest single steps are a software GL's first
+/// mipmap build for each pixel format and each of power-of-two and other sizes (60-100 ms each under load):
+/// those cannot be split, so each texture is made in a step of its own, one such frame at a time.
 /// </summary>
 internal sealed class PipelineWarmUp : IDisposable
 {
@@ -51,8 +53,10 @@ internal sealed class PipelineWarmUp : IDisposable
         foreach (var format in new[] { PixelFormat.UncompressedR8G8B8A8, PixelFormat.UncompressedR8G8B8, PixelFormat.UncompressedGrayAlpha })
             foreach (var size in new[] { 128, 100 })
                 foreach (var mipmapped in new[] { false, true })
+                {
                     _textures.Add(Make(format, size, mipmapped));
-        yield return true;
+                    yield return true;
+                }
         foreach (var intoTarget in new[] { false, true })
         {
             if (intoTarget)
