@@ -32,7 +32,7 @@ public sealed class SessionScript
     {
         foreach (var f in Wait("title", 120)) yield return f;
         foreach (var f in Click("title: start", main.Singleton!.UIStartWindow!.m_StartPanel!.start_btn!.sceneObject)) yield return f;
-        foreach (var f in Until("story", () => window.m_PlotPanel!.activeInHierarchy, 60 * 3)) yield return f;
+        foreach (var f in Until("story", () => window.m_PlotPanel!.activeInHierarchy, 60 * 10)) yield return f;
         if (Missed != null) yield break;
         var plot = window.m_PlotPanel!;
         for (var presses = 0; presses < 40 && !PageShown(plot); presses++)
@@ -52,14 +52,15 @@ public sealed class SessionScript
         first = gm.level;
         foreach (var f in Wait($"level {first}", 60)) yield return f;
 
-        // Trial and error until a walk fails, the reset held down, then trial and error until one wins.
+        // A walk on the board as it opens (the child gives up at once where no road is lit), the reset held
+        // down, then trial and error until a walk wins.
         var won = false;
-        foreach (var f in TryUntil(stopOnFailure: true, w => won = w)) yield return f;
+        foreach (var f in Walk($"level {first}", w => won = w)) yield return f;
         if (!won)
         {
             foreach (var f in Hold($"level {first}: reset held", window.m_GamePanel!.reset_btn!.sceneObject, 60 * 5 / 2)) yield return f;
             foreach (var f in Wait($"level {first}: after reset", 60)) yield return f;
-            foreach (var f in TryUntil(stopOnFailure: false, w => won = w)) yield return f;
+            foreach (var f in TryUntilWon(w => won = w)) yield return f;
         }
         if (!won)
         {
@@ -84,9 +85,9 @@ public sealed class SessionScript
 
     /// <summary>
     /// Each light of the level dragged to each free block and tapped round its directions, walking whenever a lit
-    /// road leaves the start; stops at a win, or at the first failure when asked to.
+    /// road leaves the start; stops at a win.
     /// </summary>
-    private IEnumerable<string> TryUntil(bool stopOnFailure, Action<bool> won)
+    private IEnumerable<string> TryUntilWon(Action<bool> won)
     {
         var level = gm.level;
         var light = ItemManager.Singleton.items.Values.First(i => i.sceneObject != null);
@@ -101,22 +102,34 @@ public sealed class SessionScript
             {
                 if (RoadLeavesStart())
                 {
-                    foreach (var f in Click($"level {level}: walk", window.m_GamePanel!.walk_btn!.sceneObject)) yield return f;
-                    foreach (var f in Until($"level {level}: walking", () => window.m_LevelPanel!.activeInHierarchy || !gm.isOnWalk, 60 * 12)) yield return f;
-                    if (window.m_LevelPanel!.activeInHierarchy)
+                    var wins = false;
+                    foreach (var f in Walk($"level {level}", w => wins = w)) yield return f;
+                    if (wins)
                     {
                         won(true);
                         yield break;
                     }
-                    FailedWalkSeen = true;
-                    foreach (var f in Until($"level {level}: failed walk put back", Settled, 60 * 3)) yield return f;
-                    foreach (var f in Wait($"level {level}: failed walk put back", 40)) yield return f;
-                    if (stopOnFailure) yield break;
                 }
                 foreach (var f in Click($"level {level}: arranging", light.sceneObject!)) yield return f;
                 foreach (var f in Wait($"level {level}: arranging", 20)) yield return f;
             }
         }
+    }
+
+    /// <summary>Walk pressed, and the walk to its end: won (the level-end panel) or failed and put back.</summary>
+    private IEnumerable<string> Walk(string where, Action<bool> won)
+    {
+        foreach (var f in Click($"{where}: walk", window.m_GamePanel!.walk_btn!.sceneObject)) yield return f;
+        foreach (var f in Until($"{where}: walking", () => window.m_LevelPanel!.activeInHierarchy || !gm.isOnWalk, 60 * 12)) yield return f;
+        if (window.m_LevelPanel!.activeInHierarchy)
+        {
+            won(true);
+            yield break;
+        }
+        FailedWalkSeen = true;
+        foreach (var f in Until($"{where}: failed walk put back", Settled, 60 * 3)) yield return f;
+        foreach (var f in Wait($"{where}: failed walk put back", 40)) yield return f;
+        won(false);
     }
 
     private static bool PageShown(UIPlotPanel plot) =>
