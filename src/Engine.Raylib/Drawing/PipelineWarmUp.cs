@@ -54,9 +54,16 @@ internal sealed class PipelineWarmUp : IDisposable
             foreach (var size in new[] { 128, 100 })
                 foreach (var mipmapped in new[] { false, true })
                 {
-                    _textures.Add(Make(format, size, mipmapped));
+                    _textures.Add(Make(format, size, size, mipmapped));
                     yield return true;
                 }
+        // A mipmap build for a picture one side of which is a power of two and the other not is a kind of its
+        // own to the driver (the game's first was a 64x96 button mark, 160 ms on the click that showed it).
+        foreach (var (width, height) in new[] { (64, 96), (96, 64) })
+        {
+            _textures.Add(Make(PixelFormat.UncompressedR8G8B8A8, width, height, mipmapped: true));
+            yield return true;
+        }
         foreach (var intoTarget in new[] { false, true })
         {
             if (intoTarget)
@@ -114,9 +121,9 @@ internal sealed class PipelineWarmUp : IDisposable
         _steps = null;
     }
 
-    private static Texture2D Make(PixelFormat format, int size, bool mipmapped)
+    private static Texture2D Make(PixelFormat format, int width, int height, bool mipmapped)
     {
-        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.White);
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.White);
         Raylib.ImageFormat(ref image, format);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
