@@ -8,11 +8,12 @@ namespace Bench;
 public static class Benchmarks
 {
     /// <param name="game">The game's executable, started for the start-up figures; none skips them.</param>
-    /// <param name="bench">The bench's own executable, started for the bare app's start-up; none skips the start-up figures.</param>
-    public static int Run(TextWriter output, string dir, string? game, string? bench)
+    /// <param name="bare">The bare app's executable (src/BareApp), the start-up figures' yardstick; none skips them.</param>
+    public static int Run(TextWriter output, string dir, string? game, string? bare)
     {
-        if (game != null && bench != null) StartupBench.Run(output, game, bench, Path.Combine(dir, "startup"));
+        if (game != null && bare != null) StartupBench.Run(output, game, bare, Path.Combine(dir, "startup"));
         DrawBench.Run(output, Path.Combine(dir, "draw"), Desktop.WindowIdentity.Title);
+        SessionBench.Run(output, Path.Combine(dir, "session"), Desktop.WindowIdentity.Title);
         IdleTitleFrame(output, Path.Combine(dir, "title"));
         BoardBench.Run(output);
         SyntheticBoardBench.Run(output);

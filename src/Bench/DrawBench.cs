@@ -38,7 +38,7 @@ public static class DrawBench
                 return;
             }
             // As the game does at start: every story text in the atlas, so no text rebuilds it mid-play.
-            foreach (var text in csvCtr.Singleton.EveryText()) window.Font.Include(text);
+            window.Font.BuildAhead(csvCtr.Singleton.EveryText());
             // The title's entrance (the shoes step in, the ripple spreads and fades) moves for about a second;
             // after it the title waits, still, as a player looking at it sees it.
             var entrance = DrawnFrames.MeasureFor(window, EntranceSeconds);
@@ -100,12 +100,12 @@ public static class DrawBench
 
     private static List<double> PictureFrames(int frames)
     {
-        var picture = BareApp.LoadPicture();
+        var picture = BarePicture.Load();
         Raylib.SetTargetFPS(0);
         var times = BenchTimer.Measure(frames, () =>
         {
             Raylib.BeginDrawing();
-            BareApp.DrawFrame(picture);
+            BarePicture.DrawFrame(picture);
             Raylib.EndDrawing();
         }, warmup: 30);
         Raylib.SetTargetFPS(RaylibWindow.TargetFps);

@@ -10,7 +10,7 @@ namespace Bench;
 public static class StartupBench
 {
     /// <param name="gameExecutable">The game's executable.</param>
-    /// <param name="bareExecutable">The executable that runs the bare Raylib app with --bare-reference (the bench's own).</param>
+    /// <param name="bareExecutable">The bare Raylib app's own executable (src/BareApp): the same package, font and picture, nothing of the game.</param>
     public static void Run(TextWriter output, string gameExecutable, string bareExecutable, string dir, int rounds = 7)
     {
         Directory.CreateDirectory(dir);
@@ -30,7 +30,7 @@ public static class StartupBench
             }
             if (Start(gameExecutable, dir, out _, "--screenshot", Path.Combine(dir, "game.png"), "--frames", "1", "--data-dir", data, "--time-mark") is { } r)
                 returning.Add(r);
-            if (Start(bareExecutable, dir, out wall, "--bare-reference", Path.Combine(dir, "bare.png")) is { } b)
+            if (Start(bareExecutable, dir, out wall, Path.Combine(dir, "bare.png")) is { } b)
             {
                 bare.Add(b);
                 bareProcess.Add(wall);

@@ -144,8 +144,8 @@ public static class GameRunner
             if (frame != 0) continue;
             if (options.timeMark) TimeMark.Print(Console.Out);
             // Once the title shows, the glyph atlas is built once more with every story text, so no text brings
-            // a rebuild later; the frame that does it still fits in a frame's time.
-            foreach (var text in csvCtr.Singleton.EveryText()) window.Font.Include(text);
+            // a rebuild later; it is rendered on a worker, and the frames go on meanwhile.
+            window.Font.BuildAhead(csvCtr.Singleton.EveryText());
         }
         var ok = options.screenshot == null || window.TakeScreenshot(options.screenshot);
         if (!ok) Log.Error("截图无法写入 " + options.screenshot);

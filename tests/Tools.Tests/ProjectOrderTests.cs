@@ -37,7 +37,7 @@ public class ProjectOrderTests
     public void TheSourceProjectsReferenceOnlyDownward()
     {
         var (projects, references) = ProjectReferences.Load(Path.Combine(RepositoryRoot.Path, "src"));
-        Assert.Equal(["Bench", "Desktop", "Engine", "Engine.Raylib", "Engine.Testing", "Game"], projects.Order(StringComparer.Ordinal));
+        Assert.Equal(["BareApp", "Bench", "Desktop", "Engine", "Engine.Raylib", "Engine.Testing", "Game"], projects.Order(StringComparer.Ordinal));
         var found = OrderCheck.Violations(projects, references, LayerOrder.Projects);
         var report = new StringWriter();
         ViolationReport.Write(report, found);

@@ -11,11 +11,12 @@ public sealed class LayerOrder(IReadOnlyList<string[]> levels, bool peersMayMeet
         [["core"], ["services"], ["config", "save"], ["board", "items"], ["role"], ["input"], ["ui", "editor"], ["app"]], peersMayMeet: true);
 
     /// <summary>
-    /// The source projects: the engine, then its testing loop, its backend and the game (which never see each
-    /// other), then the executable, then the benchmarks (an executable of their own that starts the game's).
+    /// The source projects: the engine and the bare app (the benchmarks' yardstick, which uses nothing of ours),
+    /// then the engine's testing loop, its backend and the game (which never see each other), then the
+    /// executable, then the benchmarks (an executable of their own that starts the game's and the bare app's).
     /// </summary>
     public static LayerOrder Projects { get; } = new(
-        [["Engine"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Desktop"], ["Bench"]], peersMayMeet: false);
+        [["Engine", "BareApp"], ["Engine.Testing", "Engine.Raylib", "Game"], ["Desktop"], ["Bench"]], peersMayMeet: false);
 
     public bool PeersMayMeet { get; } = peersMayMeet;
 

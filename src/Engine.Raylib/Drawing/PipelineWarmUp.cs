@@ -1,60 +1,129 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
 /// A software GL compiles a new pipeline the first time it meets a blend mode, shader or filter; each costs
-/// tens of milliseconds. Drawing a pixel in every combination the renderer uses, once, early on the title,
-/// keeps that stall out of the first frames of a level. The driver compiles again for each target format, so
-/// the combinations are drawn once more into a render texture like the one the still world is kept in, and
-/// that texture is copied unblended as the kept picture is.
+/// tens of milliseconds. Drawing a pixel in every combination the renderer uses, early on the title, keeps that
+/// stall out of the first frames of a level. The driver compiles again for each target format, so the
+/// combinations are drawn once more into a render texture like the one the still world is kept in, and that
+/// texture is copied unblended as the kept picture is.
+/// All of it at once froze the title for a quarter of a second, so it goes a few pixels a frame, within a small
+/// budget of time, until every combination has been met. The longest single steps are a software GL's first
+/// mipmap build for each pixel format and each of power-of-two and other sizes (60-100 ms each under load):
+/// those cannot be split, so each texture is made in a step of its own, one such frame at a time.
 /// </summary>
-internal static class PipelineWarmUp
+internal sealed class PipelineWarmUp : IDisposable
 {
-    /// <summary>Draws the combinations into the current frame; call before the frame is cleared.</summary>
-    public static void Run(LightFloatShader lightFloat)
+    /// <summary>The time a frame gives the warm-up; at least one pixel is drawn each frame all the same.</summary>
+    public const double FrameBudgetMs = 4;
+
+    private readonly LightFloatShader _lightFloat;
+    private readonly List<Texture2D> _textures = new();
+    private RenderTexture2D _target;
+    private IEnumerator<bool>? _steps;
+
+    public PipelineWarmUp(LightFloatShader lightFloat) => _lightFloat = lightFloat;
+
+    /// <summary>Whether every combination has been drawn.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Draws the next few combinations into the current frame; call before the frame is cleared.</summary>
+    public void Advance(double budgetMs = FrameBudgetMs)
     {
-        DrawCombinations(lightFloat);
-        var target = Raylib.LoadRenderTexture(4, 4);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        Raylib.BeginTextureMode(target);
-        DrawCombinations(lightFloat);
-        Raylib.EndTextureMode();
-        Rlgl.DisableColorBlend();
-        Pixel(target.Texture);
-        Rlgl.EnableColorBlend();
-        Raylib.UnloadRenderTexture(target);
+        if (IsDone) return;
+        _steps ??= Steps().GetEnumerator();
+        var start = Stopwatch.GetTimestamp();
+        do
+        {
+            if (!_steps.MoveNext())
+            {
+                Dispose();
+                IsDone = true;
+                return;
+            }
+        } while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
-    private static void DrawCombinations(LightFloatShader lightFloat)
+    /// <summary>Every combination, one pixel a step; no step leaves a texture mode or blend mode open behind it.</summary>
+    private IEnumerable<bool> Steps()
     {
-        var textures = new List<Texture2D>();
         // The driver keys its pipelines on pixel format, filter and whether the size is a power of two.
         foreach (var format in new[] { PixelFormat.UncompressedR8G8B8A8, PixelFormat.UncompressedR8G8B8, PixelFormat.UncompressedGrayAlpha })
             foreach (var size in new[] { 128, 100 })
                 foreach (var mipmapped in new[] { false, true })
-                    textures.Add(Make(format, size, mipmapped));
-        foreach (var texture in textures)
+                {
+                    _textures.Add(Make(format, size, size, mipmapped));
+                    yield return true;
+                }
+        // A mipmap build for a picture one side of which is a power of two and the other not is a kind of its
+        // own to the driver (the game's first was a 64x96 button mark, 160 ms on the click that showed it).
+        foreach (var (width, height) in new[] { (64, 96), (96, 64) })
         {
-            foreach (var blend in new[] { BlendMode.Alpha, BlendMode.Additive })
-            {
-                Rlgl.SetBlendMode(blend);
-                Pixel(texture);
-            }
-            if (!lightFloat.IsAvailable) continue;
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            lightFloat.Begin(0.5f);
-            Pixel(texture);
-            lightFloat.End();
+            _textures.Add(Make(PixelFormat.UncompressedR8G8B8A8, width, height, mipmapped: true));
+            yield return true;
         }
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.DrawRenderBatchActive();
-        foreach (var t in textures) Raylib.UnloadTexture(t);
+        foreach (var intoTarget in new[] { false, true })
+        {
+            if (intoTarget)
+            {
+                _target = Raylib.LoadRenderTexture(4, 4);
+                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+            }
+            foreach (var texture in _textures)
+            {
+                foreach (var blend in new[] { BlendMode.Alpha, BlendMode.Additive })
+                {
+                    Draw(intoTarget, () =>
+                    {
+                        Rlgl.SetBlendMode(blend);
+                        Pixel(texture);
+                        Rlgl.SetBlendMode(BlendMode.Alpha);
+                    });
+                    yield return true;
+                }
+                if (!_lightFloat.IsAvailable) continue;
+                Draw(intoTarget, () =>
+                {
+                    _lightFloat.Begin(0.5f);
+                    Pixel(texture);
+                    _lightFloat.End();
+                });
+                yield return true;
+            }
+        }
+        Rlgl.DisableColorBlend();
+        Pixel(_target.Texture);
+        Rlgl.EnableColorBlend();
+        yield return true;
     }
 
-    private static Texture2D Make(PixelFormat format, int size, bool mipmapped)
+    private void Draw(bool intoTarget, Action draw)
     {
-        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.White);
+        if (!intoTarget)
+        {
+            draw();
+            return;
+        }
+        Raylib.BeginTextureMode(_target);
+        draw();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _steps?.Dispose();
+        _steps = null;
+    }
+
+    private static Texture2D Make(PixelFormat format, int width, int height, bool mipmapped)
+    {
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.White);
         Raylib.ImageFormat(ref image, format);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

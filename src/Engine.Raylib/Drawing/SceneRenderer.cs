@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LaidOutTexts _laidOut;
     private readonly TextureCache _textures = new();
     private readonly LightFloatShader _lightFloat = new();
+    private readonly PipelineWarmUp _warmUp;
     private readonly WorldDrawList _world = new();
     private readonly List<FrameDraw> _draws = new();
     private readonly StillFrame? _still;
@@ -36,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
         _laidOut = new LaidOutTexts(font);
         if (!multisampled) _still = new StillFrame();
         _drawOne = DrawOne;
+        _warmUp = new PipelineWarmUp(_lightFloat);
     }
 
     public FontAtlas Font => _font;
@@ -55,7 +57,8 @@ public sealed class SceneRenderer : IDisposable
         int width = Screen.width, height = Screen.height;
         var camera = Camera.main;
         // Not before the first frame: that one should show as soon as it can.
-        if (++_frames == 2) PipelineWarmUp.Run(_lightFloat);
+        if (_frames > 0) _warmUp.Advance();
+        else _frames++;
         _textures.BeginFrame();
         var background = ToRaylib((camera?.backgroundColor ?? Color.black).WithAlpha(1));
         Rlgl.DisableBackfaceCulling();
@@ -434,6 +437,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _warmUp.Dispose();
         _still?.Dispose();
         _textures.Dispose();
         _lightFloat.Dispose();

@@ -9,6 +9,9 @@ namespace Engine.RaylibBackend;
 /// so no character ever shows as a missing-glyph box. Glyphs are rendered once at <see cref="BaseSize"/> and
 /// sampled bilinearly: mipmapping the whole atlas cost a quarter of a second at start-up and showed no difference
 /// at the sizes the game draws its texts.
+/// Rendering the glyphs of every text the game has takes far longer than a frame, so <see cref="BuildAhead"/>
+/// renders them on a worker and <see cref="Refresh"/> takes the result once it is ready; only the upload of its
+/// picture falls on a frame.
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -23,6 +26,7 @@ public sealed class FontAtlas : IDisposable
     private bool _loaded;
     private bool _ownsFont;
     private bool _stale = true;
+    private Task<Rendered?>? _ahead;
 
     /// <summary>The bundled font beside the executable.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", FontFile);
@@ -47,9 +51,33 @@ public sealed class FontAtlas : IDisposable
             if (rune.Value >= 32 && _codepoints.Add(rune.Value)) _stale = true;
     }
 
+    /// <summary>
+    /// Starts rendering, on a worker, an atlas with the characters of <paramref name="texts"/> beside those it
+    /// already holds; a later <see cref="Refresh"/> takes it in place of the current one once it is ready.
+    /// </summary>
+    public void BuildAhead(IEnumerable<string> texts)
+    {
+        if (_fontData == null) return;
+        var codepoints = new HashSet<int>(_codepoints);
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 32) codepoints.Add(rune.Value);
+        var previous = _ahead;
+        var data = _fontData;
+        _ahead = Task.Run(() =>
+        {
+            previous?.Result?.Free();
+            return Rendered.Of(data, codepoints.Order().ToArray());
+        });
+    }
+
+    /// <summary>Whether an atlas built ahead is still being rendered.</summary>
+    public bool BuildingAhead => _ahead is { IsCompleted: false };
+
     /// <summary>Rebuilds the atlas if characters were added since the last build. Returns whether it did.</summary>
     public unsafe bool Refresh()
     {
+        if (TakeAhead()) return true;
         if (!_stale && _loaded) return false;
         _stale = false;
         Unload();
@@ -61,6 +89,38 @@ public sealed class FontAtlas : IDisposable
         }
         if (!_ownsFont) _font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        IndexGlyphs();
+        return true;
+    }
+
+    /// <summary>The atlas rendered ahead, once ready, when it holds every character asked for since.</summary>
+    private bool TakeAhead()
+    {
+        if (_ahead is not { IsCompleted: true } ahead) return false;
+        _ahead = null;
+        if (ahead.Result is not { } rendered) return false;
+        if (!_codepoints.IsSubsetOf(rendered.codepoints))
+        {
+            // A text with characters of its own came meanwhile: render again with those too, and keep this one meanwhile.
+            var more = new HashSet<int>(_codepoints);
+            more.UnionWith(rendered.codepoints);
+            rendered.Free();
+            var data = _fontData!;
+            _ahead = Task.Run(() => Rendered.Of(data, more.Order().ToArray()));
+            return false;
+        }
+        Unload();
+        _font = rendered.Upload();
+        _ownsFont = true;
+        _codepoints.UnionWith(rendered.codepoints);
+        _stale = false;
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        IndexGlyphs();
+        return true;
+    }
+
+    private unsafe void IndexGlyphs()
+    {
         _loaded = true;
         _glyphIndex.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
@@ -75,7 +135,6 @@ public sealed class FontAtlas : IDisposable
             _glyphIndex[g.Value] = i;
         }
         BuildCount++;
-        return true;
     }
 
     /// <summary>The horizontal advance of a code point drawn <paramref name="size"/> pixels high.</summary>
@@ -110,5 +169,73 @@ public sealed class FontAtlas : IDisposable
         _ownsFont = false;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            ahead.Result?.Free();
+        }
+        Unload();
+    }
+
+    /// <summary>
+    /// An atlas rendered off the window's thread, as Raylib's own font loading renders one: the glyphs, their
+    /// places in the atlas picture, and each glyph's picture cut from it. Only the upload needs the window.
+    /// </summary>
+    private sealed unsafe class Rendered
+    {
+        public required int[] codepoints;
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public Raylib_cs.Image atlas;
+
+        public static Rendered? Of(byte[] fontData, int[] codepoints)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* data = fontData)
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(data, fontData.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Rendered { codepoints = codepoints, glyphs = glyphs, recs = recs, atlas = atlas };
+        }
+
+        /// <summary>The font, its picture uploaded; it owns the glyphs and places from now on (unloaded as Raylib's).</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            glyphs = null;
+            recs = null;
+            return font;
+        }
+
+        public void Free()
+        {
+            if (glyphs == null) return;
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            glyphs = null;
+            recs = null;
+        }
+    }
+
+    /// <summary>The padding Raylib's own font loading leaves round each glyph.</summary>
+    private const int Padding = 4;
 }

@@ -161,7 +161,7 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         InitBaseVariable();
         refreshManager();
         State.RaiseLevelBuilt();
-        // Framed once the new board and the HUD's buttons for its stock exist.
+        // Framed once, when the new board and the HUD's buttons for its stock exist.
         ResetCamera();
         // A story seen once is not forced on the player again; the chapter panel can replay it.
         if (!LevelProgress.OpeningSeen(level))
@@ -193,7 +193,6 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         isOnAddUnderFloorHeat = false;
         isSuccess = false;
         isEnd = false;
-        ResetCamera();
     }
 
     /// <summary>The view the last framing chose and the screen size it was for.</summary>
@@ -259,16 +258,12 @@ public sealed class GameManager : IManager<GameManager>, IGameFlow
         {
             cancelRoleTweens();
             if (Camera.main is { } camera) Tweener.Kill(camera.sceneObject);
-            ResetCamera();
             AudioManager.Singleton.audioSource?.Stop();
             restartRole();
         }
-        if (isResetItem)
-        {
-            ItemManager.Singleton.reset_operate();
-            // Framed again with the lights back where the level starts, not where the player had left them.
-            if (hasRole()) ResetCamera();
-        }
+        if (isResetItem) ItemManager.Singleton.reset_operate();
+        // Framed once, with the lights back where the level starts when they were put back.
+        ResetCamera();
         refreshGamePanel();
     }
 
