@@ -77,6 +77,27 @@ public class LevelGeneratorTests
     }
 
     [Fact]
+    public void Following_the_hints_from_the_start_wins_a_generated_level()
+    {
+        foreach (var day in new[] { 0, 3 })
+        {
+            var level = DailyPuzzle.Make(new DateOnly(2027, 1, 4).AddDays(day))!;
+            var hints = new LevelHints(level.Model);
+            var board = level.Model.Initial();
+            var steps = 0;
+            for (; steps <= level.Report.Actions!.Route!.Count; steps++)
+            {
+                var answer = hints.For(board);
+                if (answer.Verdict == HintVerdict.Walk) break;
+                Assert.Equal(HintVerdict.Step, answer.Verdict);
+                board = hints.Carry(board, answer.Action);
+            }
+            Assert.True(level.Model.Walk(board).IsWin(), $"day {day}: the hints did not lead home");
+            Assert.InRange(steps, level.Gestures, level.Report.Actions.Route.Count);
+        }
+    }
+
+    [Fact]
     public void A_target_that_cannot_be_met_ends_with_none_instead_of_looping()
     {
         // One corner lamp cannot make a level of 18 gestures.
