@@ -5,6 +5,7 @@ using Game.core;
 using Game.services;
 using SharedLibary;
 using Tarn.Config;
+using static Game.ui.BuiltWidgets;
 
 namespace Game.editor;
 
@@ -124,37 +125,9 @@ public sealed class UIEditorPanel : WObject
 
     private static Vec2 CellCentre(CellPos at) => new(BoardLeft + (at.y + 1.5f) * Cell, BoardTop - (at.x + 1.5f) * Cell);
 
-    private static SceneObject Node(SceneObject parent, string name, Vec2 at, Vec2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.transform.SetParent(parent.transform);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = at;
-        return obj;
-    }
-
-    private static Text Label(SceneObject parent, string name, string text, Vec2 at, Vec2 size, float fontSize, TextAlign align = TextAlign.Center)
-    {
-        var label = Node(parent, name, at, size).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = align;
-        label.raycastTarget = false;
-        label.color = new Color(0.85f, 0.88f, 0.95f);
-        return label;
-    }
-
     /// <summary>A small button: a plate with its label, clicked to run <paramref name="click"/>.</summary>
-    private static Image TextButton(SceneObject parent, string name, string text, Vec2 at, float width, Action click)
-    {
-        var obj = Node(parent, name, at, new Vec2(width, 50));
-        var plate = obj.AddComponent<Image>();
-        plate.color = new Color(0.16f, 0.2f, 0.3f, 1);
-        obj.AddComponent<UIButtonExtension>().onClick.AddListener(() => click());
-        Label(obj, "Text", text, Vec2.zero, new Vec2(width, 50), 24);
-        return plate;
-    }
+    private static Image TextButton(SceneObject parent, string name, string text, Vec2 at, float width, Action click) =>
+        Game.ui.BuiltWidgets.TextButton(parent, name, text, at, new Vec2(width, 50), 24, click);
 
     private static Sprite? Sprite(string name) => ResourceManager.Singleton.loadResource<Sprite>(name, "Sprite");
 
