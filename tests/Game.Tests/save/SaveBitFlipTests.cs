@@ -9,16 +9,20 @@ using Xunit.Abstractions;
 namespace Game.Tests.save;
 
 /// <summary>
-/// One bit flipped in every byte of a small saved database, each start in a child process: the game never
-/// dies, and it either reads the progress as it was saved, or restores the backup, or sets the file aside
+/// One bit flipped in every byte of each page's head of a small saved database and in a seeded one in
+/// <see cref="Sample"/> of the rest, each start in a child process: the game never dies, and it either reads the progress as it was saved, or restores the backup, or sets the file aside
 /// and says so. It never starts a new game without a word, nor reads other progress than was saved.
 /// </summary>
 public class SaveBitFlipTests
 {
     private const int Seed = 20261224;
     private const int Level = 305;
-    // Flips per child process: each start of one costs about as much as a dozen flips.
+    // Positions per child process: each start of one costs about as much as a dozen flips.
     private const int Chunk = 1024;
+    // One byte in this many of a page's body is flipped: most of a page is room not yet used, and every start
+    // checks the whole file, so a flip of every byte would take minutes.
+    private const int Sample = 8;
+    private const int PageSize = 8192, PageHead = 64;
     // A memory-backed folder for the flipped copies, where there is one: the game waits for every closed
     // save to reach the disk, which is most of a flip's time on a real disk and tells the scan nothing.
     private const string MemoryFolder = "/dev/shm";
@@ -77,7 +81,10 @@ public class SaveBitFlipTests
         }
         _out.WriteLine($"{outcomes.Count(o => o.broken > 0)} set aside, {outcomes.Count(o => o.broken > 0 && o.level == Level)} restored");
         Assert.Empty(aborts);
-        Assert.Equal(size, outcomes.Count);
+        // Every byte of every page's head, and about one in Sample of the rest.
+        var flipped = outcomes.Select(o => o.position).ToHashSet();
+        Assert.All(Enumerable.Range(0, size).Where(p => p % PageSize < PageHead), p => Assert.Contains(p, flipped));
+        Assert.InRange(outcomes.Count, size / Sample, size / Sample + size / PageSize * PageHead * 2);
         Assert.True(bad.Count == 0, string.Join("\n", bad.Take(20)) + $"\n({bad.Count} in all)");
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == Level);
         Assert.Contains(outcomes, o => o.broken > 0 && o.level == 0);
@@ -100,7 +107,7 @@ public class SaveBitFlipTests
         {
             var current = -1;
             var start = new ProcessStartInfo(ChildProcess.DotnetHost(),
-                $"\"{Path.Combine(AppContext.BaseDirectory, "SaveFlipChild.dll")}\" \"{source}\" \"{work}\" {next} {first + count - next} {Seed}")
+                $"\"{Path.Combine(AppContext.BaseDirectory, "SaveFlipChild.dll")}\" \"{source}\" \"{work}\" {next} {first + count - next} {Seed} {Sample}")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
