@@ -57,11 +57,7 @@ public sealed class SolvedArrangement
     {
         ulong cells = 0;
         foreach (var l in Lights) cells |= Bit(_grid.IndexOf(l.Cell));
-        foreach (var code in Mirrors)
-        {
-            var first = SideMirror.PressedCell(code);
-            cells |= Bit(first) | Bit(_grid.IndexOf(SideMirror.Partner(_grid.Cells[first], SideMirror.Shape(code))));
-        }
+        foreach (var code in Mirrors) cells |= SideMirror.Cells(_grid, code);
         return cells;
     }
 
@@ -70,8 +66,16 @@ public sealed class SolvedArrangement
     /// <summary>Adds the best of a random sample of lights of a kind; false when none lights a new road block.</summary>
     public bool AddLight(SeededRandom random, int type)
     {
+        var options = Gaining(type, Solid());
+        if (options.Count == 0) return false;
+        Lights.Add(PickWeighted(random, options));
+        return true;
+    }
+
+    /// <summary>The lights of a kind that would light new road and nothing beside it, each with the road it adds.</summary>
+    private List<(LightPlan plan, int gain)> Gaining(int type, ulong solid)
+    {
         var before = Lit();
-        var solid = Solid();
         var options = new List<(LightPlan plan, int gain)>();
         foreach (var plan in Candidates(type, solid))
         {
@@ -80,9 +84,7 @@ public sealed class SolvedArrangement
             var gain = BitOperations.PopCount(lit & Needed & ~before);
             if (gain > 0) options.Add((plan, gain));
         }
-        if (options.Count == 0) return false;
-        Lights.Add(PickWeighted(random, options));
-        return true;
+        return options;
     }
 
     /// <summary>
@@ -91,16 +93,8 @@ public sealed class SolvedArrangement
     /// </summary>
     public bool AddSpotlightPair(SeededRandom random)
     {
-        var before = Lit();
         var solid = Solid();
-        var firsts = new List<(LightPlan plan, int gain)>();
-        foreach (var plan in Candidates(ItemTypes.Spotlight, solid))
-        {
-            var lit = LitWith(plan, -1, Heat);
-            if (!Harmless(lit, solid | Bit(_grid.IndexOf(plan.Cell)))) continue;
-            var gain = BitOperations.PopCount(lit & Needed & ~before);
-            if (gain > 0) firsts.Add((plan, gain));
-        }
+        var firsts = Gaining(ItemTypes.Spotlight, solid);
         if (firsts.Count == 0) return false;
         var first = PickWeighted(random, firsts);
         Lights.Add(first);

@@ -79,13 +79,7 @@ public sealed class BoardModel
     {
         ulong cells = 0;
         for (var i = 0; i < Items.Count; i++) cells |= 1UL << s.Cell[i];
-        foreach (var code in s.Mirrors)
-        {
-            var first = SideMirror.PressedCell(code);
-            cells |= 1UL << first;
-            var second = Grid.IndexOf(SideMirror.Partner(Grid.Cells[first], SideMirror.Shape(code)));
-            if (second >= 0) cells |= 1UL << second;
-        }
+        foreach (var code in s.Mirrors) cells |= SideMirror.Cells(Grid, code);
         return cells;
     }
 

@@ -5,7 +5,7 @@ namespace Game.ui.daily;
 /// <summary>The daily and practice screens' texts, from the text table (94000 on).</summary>
 public static class DailyTexts
 {
-    public static string Get(int id, params object[] values) => values.Length == 0 ? TextTable.Text(id) : TextTable.Format(id, values);
+    public static string Get(int id, params object[] values) => TextTable.Format(id, values);
 
     public static string Date(DateOnly date) => Get(94002, date.Month, date.Day);
 

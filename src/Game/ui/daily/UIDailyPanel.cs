@@ -58,6 +58,7 @@ public sealed class UIDailyPanel : WObject
         panel.Build();
         root.AddComponent<DailyKeys>().panel = panel;
         panel.Refresh();
+        panel._met = MetKinds();
         panel.StartAhead();
         return panel;
     }
@@ -151,11 +152,14 @@ public sealed class UIDailyPanel : WObject
         if (making) return;
         _makingToShare = false;
         var step = DailyRecords.InDataFolder().PracticeBest() + 1;
-        var met = MetKinds();
+        var met = _met;
         Make(step, DailyTexts.Get(94012, step + 1), token => PracticeLadder.Make(step, met, token));
     }
 
-    /// <summary>The kinds the player has met in the chapters: those of the shipped levels up to the furthest reached.</summary>
+    /// <summary>
+    /// The kinds the player has met in the chapters: those of the shipped levels up to the furthest reached. Their
+    /// item tables are read into tables of their own, so the level the game has loaded is left alone.
+    /// </summary>
     private static IReadOnlyCollection<int> MetKinds()
     {
         var met = new HashSet<int> { ItemTypes.Lamp };
@@ -164,8 +168,9 @@ public sealed class UIDailyPanel : WObject
         {
             if (row.sidemirror_count > 0) met.Add(ItemTypes.SideMirror);
             if (row.underfloorheat_count > 0) met.Add(ItemTypes.Heat);
-            if (LevelTables.Shipped(row.ID) is { } tables)
-                foreach (var item in tables.Items) met.Add(item.type);
+            var items = new Table<ItemTable>();
+            if (items.Load("items_" + row.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".csv", () => new ItemTable()))
+                foreach (var item in items.GetValues()) met.Add(item.type);
         }
         met.IntersectWith(GenerateTarget.KnownKinds);
         return met;
@@ -196,12 +201,14 @@ public sealed class UIDailyPanel : WObject
     }
 
     private readonly Dictionary<int, Task<GeneratedLevel?>> _ahead = new();
+    /// <summary>The kinds of light and placing the player has met, read once as the screen opens.</summary>
+    private IReadOnlyCollection<int> _met = Array.Empty<int>();
 
     private void StartAhead()
     {
         Ahead(DailyPuzzle.LevelOf(_today), token => DailyPuzzle.Make(_today, token));
         var step = DailyRecords.InDataFolder().PracticeBest() + 1;
-        var met = MetKinds();
+        var met = _met;
         Ahead(step, token => PracticeLadder.Make(step, met, token));
     }
 
